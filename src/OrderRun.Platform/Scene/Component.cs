@@ -1,0 +1,90 @@
+using OrderRun.Platform.Physics;
+using OrderRun.Platform.Routines;
+
+namespace OrderRun.Platform.Scene;
+
+/// <summary>
+/// One behaviour on a scene object. Override the steps it needs: on creation, at start,
+/// every frame, after every frame, every fixed step, on trigger entry and on destroy.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public World World => SceneObject.World;
+
+    /// <summary>Start order: lower values start first; equal values start in creation order.</summary>
+    public virtual int StartOrder => 0;
+
+    public bool Enabled { get; set; } = true;
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal long Sequence { get; set; }
+
+    /// <summary>Enabled, not destroyed and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    protected internal virtual void OnFixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnTriggerEntry(BoxCollider other)
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>Starts a timed routine; its first step runs now, up to its first wait.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
+
+    /// <summary>Stops every timed routine of this component at once.</summary>
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Calls this component's own operation <paramref name="methodName"/> after <paramref name="seconds"/> of scaled time.</summary>
+    public void Invoke(string methodName, float seconds) => World.Routines.Invoke(this, methodName, seconds);
+
+    /// <summary>Requests destruction of this component alone at the end of the frame.</summary>
+    public void DestroyComponent()
+    {
+        if (!IsDestroyed)
+        {
+            IsDestroyed = true;
+            World.RequestDestroy(this);
+        }
+    }
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    public override string ToString() => $"{GetType().Name} on {_sceneObject?.Name}";
+}

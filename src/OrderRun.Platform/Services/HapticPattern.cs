@@ -1,0 +1,10 @@
+namespace OrderRun.Platform.Services;
+
+public enum HapticPattern
+{
+    Success,
+    Warning,
+    Failure,
+    LightImpact,
+    HeavyImpact,
+}

@@ -1,0 +1,6 @@
+namespace OrderRun.Platform.Services;
+
+public interface ILog
+{
+    void Write(string line);
+}

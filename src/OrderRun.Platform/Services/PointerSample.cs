@@ -1,0 +1,3 @@
+namespace OrderRun.Platform.Services;
+
+public readonly record struct PointerSample(bool IsDown, float X, float Y);

@@ -1,0 +1,145 @@
+using System.Numerics;
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Platform.Tweens;
+
+/// <summary>One running tween; pooled by the service and reached through <see cref="TweenHandle"/>.</summary>
+internal sealed class Tween
+{
+    public int Version;
+    public bool Alive;
+    public bool Started;
+    public TweenProperty Property;
+    public object? Target;
+    public Transform? TargetTransform;
+    public IFillAmount? TargetFill;
+    public Func<float>? CustomGetter;
+    public Action<float>? CustomSetter;
+    public Vector3 StartVector;
+    public Vector3 EndVector;
+    public Quaternion StartRotation;
+    public Quaternion EndRotation;
+    public float Duration;
+    public float Elapsed;
+    public Ease Ease;
+    public int Loops;
+    public LoopType LoopType;
+    public bool RealTime;
+    public bool Snapping;
+    public Action? OnComplete;
+
+    public void Reset()
+    {
+        Alive = false;
+        Started = false;
+        Target = null;
+        TargetTransform = null;
+        TargetFill = null;
+        CustomGetter = null;
+        CustomSetter = null;
+        OnComplete = null;
+        Elapsed = 0f;
+        Ease = Ease.Default;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        RealTime = false;
+        Snapping = false;
+    }
+
+    public bool TargetGone => TargetTransform is { SceneObject.IsDestroyed: true } || TargetFill is { IsAlive: false };
+
+    public void ReadStart()
+    {
+        switch (Property)
+        {
+            case TweenProperty.LocalPosition:
+                StartVector = TargetTransform!.LocalPosition;
+                break;
+            case TweenProperty.Position:
+                StartVector = TargetTransform!.Position;
+                break;
+            case TweenProperty.LocalPositionX:
+                StartVector = new Vector3(TargetTransform!.LocalPosition.X, 0, 0);
+                break;
+            case TweenProperty.LocalPositionY:
+                StartVector = new Vector3(TargetTransform!.LocalPosition.Y, 0, 0);
+                break;
+            case TweenProperty.LocalPositionZ:
+                StartVector = new Vector3(TargetTransform!.LocalPosition.Z, 0, 0);
+                break;
+            case TweenProperty.LocalRotation:
+                StartRotation = TargetTransform!.LocalRotation;
+                break;
+            case TweenProperty.Rotation:
+                StartRotation = TargetTransform!.Rotation;
+                break;
+            case TweenProperty.LocalScale:
+                StartVector = TargetTransform!.LocalScale;
+                break;
+            case TweenProperty.LocalScaleY:
+                StartVector = new Vector3(TargetTransform!.LocalScale.Y, 0, 0);
+                break;
+            case TweenProperty.FillAmount:
+                StartVector = new Vector3(TargetFill!.FillAmount, 0, 0);
+                break;
+            case TweenProperty.Custom:
+                StartVector = new Vector3(CustomGetter!(), 0, 0);
+                break;
+        }
+        Started = true;
+    }
+
+    /// <summary>Writes the value at eased progress <paramref name="k"/> (0 start, 1 end; may overshoot).</summary>
+    public void Apply(float k)
+    {
+        if (Property is TweenProperty.LocalRotation or TweenProperty.Rotation)
+        {
+            var q = k == 1f ? EndRotation : Quaternion.Slerp(StartRotation, EndRotation, k);
+            if (Property == TweenProperty.LocalRotation)
+            {
+                TargetTransform!.LocalRotation = q;
+            }
+            else
+            {
+                TargetTransform!.Rotation = q;
+            }
+            return;
+        }
+        var v = k == 1f ? EndVector : StartVector + (EndVector - StartVector) * k;
+        if (Snapping)
+        {
+            v = new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z));
+        }
+        var t = TargetTransform;
+        switch (Property)
+        {
+            case TweenProperty.LocalPosition:
+                t!.LocalPosition = v;
+                break;
+            case TweenProperty.Position:
+                t!.Position = v;
+                break;
+            case TweenProperty.LocalPositionX:
+                t!.LocalPosition = t.LocalPosition with { X = v.X };
+                break;
+            case TweenProperty.LocalPositionY:
+                t!.LocalPosition = t.LocalPosition with { Y = v.X };
+                break;
+            case TweenProperty.LocalPositionZ:
+                t!.LocalPosition = t.LocalPosition with { Z = v.X };
+                break;
+            case TweenProperty.LocalScale:
+                t!.LocalScale = v;
+                break;
+            case TweenProperty.LocalScaleY:
+                t!.LocalScale = t.LocalScale with { Y = v.X };
+                break;
+            case TweenProperty.FillAmount:
+                TargetFill!.FillAmount = v.X;
+                break;
+            case TweenProperty.Custom:
+                CustomSetter!(v.X);
+                break;
+        }
+    }
+}
