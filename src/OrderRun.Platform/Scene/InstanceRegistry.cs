@@ -12,6 +12,11 @@ public sealed class InstanceRegistry
         where T : class =>
         _instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
 
+    /// <summary>The instance of <typeparamref name="T"/>; a clear error when the scene has none.</summary>
+    public T Require<T>()
+        where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"This world has no {typeof(T).Name}: the scene must carry one.");
+
     public void Set<T>(T? value)
         where T : class
     {

@@ -1,0 +1,26 @@
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Platform.Look;
+
+/// <summary>Bool parameters and a current state played by name; the renderer poses the character from them.</summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+
+    public string CurrentState { get; private set; } = "";
+
+    /// <summary>Scaled seconds since the current state was played.</summary>
+    public float StateTime { get; private set; }
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    public void Play(string state)
+    {
+        CurrentState = state;
+        StateTime = 0f;
+    }
+
+    protected internal override void OnUpdate() => StateTime += World.Clock.DeltaTime;
+}

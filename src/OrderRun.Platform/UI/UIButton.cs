@@ -1,0 +1,21 @@
+using System.Numerics;
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Platform.UI;
+
+/// <summary>A tappable area bound to an operation.</summary>
+public sealed class UIButton : Component
+{
+    public Vector2 Size { get; set; } = new(200, 100);
+
+    public Action? OnClick { get; set; }
+
+    public int Clicks { get; private set; }
+
+    /// <summary>Runs the bound operation, as a tap on the button does.</summary>
+    public void Click()
+    {
+        Clicks++;
+        OnClick?.Invoke();
+    }
+}
