@@ -26,7 +26,6 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     private bool _fileProtected;
     private bool _saveFailureReported;
     private bool _leftOutReported;
-    private int _tempCounter;
 
     public JsonPreferenceStore(string folder, ILog log)
         : this(folder, log, DefaultAsideNameLimit)
@@ -52,6 +51,9 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     public string Folder { get; }
 
     public string FilePath { get; }
+
+    /// <summary>Where a save is written before it is renamed over the file; one per process.</summary>
+    public string TempPath => $"{FilePath}.tmp-{Environment.ProcessId}";
 
     /// <summary>True while changes reach only memory: the last save failed, or the file on disk must not be replaced.</summary>
     public bool SessionOnly { get; private set; }
@@ -186,7 +188,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         try
         {
             Directory.CreateDirectory(Folder);
-            temp = $"{FilePath}.tmp-{Environment.ProcessId}-{++_tempCounter}";
+            temp = TempPath;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(text);
