@@ -1,3 +1,5 @@
+using OrderRun.Platform.Services;
+
 namespace OrderRun.Desktop;
 
 internal static class Program
@@ -7,7 +9,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var log = new ConsoleErrorLog();
+        var log = new StandardErrorLog();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             log.Write(error);
