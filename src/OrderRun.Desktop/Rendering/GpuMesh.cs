@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using LookMesh = OrderRun.Platform.Look.Mesh;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// A mesh's vertex and index buffers on the GPU. Vertices stay in the mesh's own (left-handed)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// The one place that knows OpenGL is right-handed: the left-handed world goes in with Z mirrored,

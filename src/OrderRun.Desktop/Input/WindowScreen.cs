@@ -1,7 +1,7 @@
 using OrderRun.Platform.Services;
 using Raylib_cs;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Input;
 
 /// <summary>The window's current size in pixels.</summary>
 internal sealed class WindowScreen : IScreen

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>Writes what the window shows to a PNG file; call it after drawing, before the frame ends.</summary>
 internal static class ScreenshotWriter

@@ -4,7 +4,7 @@ using OrderRun.Platform.Scene;
 using Raylib_cs;
 using Camera = OrderRun.Platform.Look.Camera;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's mesh renderers from its main camera: the sky first, then the opaque meshes,
@@ -15,15 +15,20 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly SkyDome _sky = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly BlobShadows _shadows = new();
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<TransparentDraw> _transparent = [];
 
     /// <summary>Meshes and skinned copies held on the GPU now.</summary>
     public int GpuMeshCount => _meshes.Count;
 
+    /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
+        DrawCalls = 0;
         _meshes.BeginFrame();
         Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
         var eye = world.MainCamera;
@@ -40,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective));
         _sky.Draw(position, (near + far) * 0.5f);
+        DrawCalls++;
         _lit.SetView(position);
 
         _renderers.Clear();
@@ -66,8 +72,12 @@ internal sealed class SceneRenderer : IDisposable
             else
             {
                 _lit.Draw(gpu, renderer.Transform.LocalToWorld, renderer.Color, renderer.Unlit);
+                DrawCalls++;
             }
         }
+
+        _shadows.Draw(world, _lit);
+        DrawCalls += _shadows.DrawCalls;
 
         if (_transparent.Count > 0)
         {
@@ -79,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
                 var draw = _transparent[i];
                 _lit.Draw(draw.Mesh, draw.Renderer.Transform.LocalToWorld, draw.Renderer.Color, draw.Renderer.Unlit);
             }
+            DrawCalls += _transparent.Count;
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
@@ -89,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadows.Dispose();
         _sky.Dispose();
         _lit.Dispose();
     }

@@ -1,6 +1,6 @@
 using OrderRun.Platform.Look;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>A see-through mesh waiting to be drawn after the opaque ones, far to near.</summary>
 internal readonly record struct TransparentDraw(MeshRenderer Renderer, GpuMesh Mesh, float DistanceSquared)

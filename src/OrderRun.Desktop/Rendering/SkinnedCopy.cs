@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrderRun.Platform.Look;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>One skinned mesh's own GPU copy of its mesh, blended with its weights.</summary>
 internal sealed class SkinnedCopy : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>The light, sky and fog every scene is drawn with (colours linear 0..1, directions in world space).</summary>
 internal static class SceneLighting

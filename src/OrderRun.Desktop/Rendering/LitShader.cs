@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>The lit, fogged mesh shader and the material that carries it.</summary>
 internal sealed unsafe class LitShader : IDisposable

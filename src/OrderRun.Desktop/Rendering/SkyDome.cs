@@ -2,7 +2,7 @@ using System.Numerics;
 using OrderRun.Platform.Look;
 using Raylib_cs;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>The sky: a sphere around the eye, shaded by view direction, drawn behind everything.</summary>
 internal sealed class SkyDome : IDisposable

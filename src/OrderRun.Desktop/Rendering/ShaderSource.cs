@@ -1,4 +1,4 @@
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 sources of the renderer's shaders. Positions and directions arrive in the renderer's

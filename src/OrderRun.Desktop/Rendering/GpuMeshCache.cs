@@ -1,6 +1,6 @@
 using OrderRun.Platform.Look;
 
-namespace OrderRun.Desktop;
+namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of meshes: one per shared mesh, one per skinned mesh (its weights are its own).

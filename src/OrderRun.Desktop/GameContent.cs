@@ -1,0 +1,14 @@
+using OrderRun.Desktop.Ui;
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Desktop;
+
+/// <summary>What the window plays: the scene built into the world and the pictures its UI names.</summary>
+internal static class GameContent
+{
+    /// <summary>Builds the scene into a world, at every load.</summary>
+    public static Action<World> Scene => PreviewScene.Build;
+
+    /// <summary>Paints the UI's pictures by name.</summary>
+    public static IPictureSource Pictures() => new NoPictureSource();
+}
