@@ -5,12 +5,27 @@ namespace OrderRun.Game.Flow;
 /// <summary>Switches that survive scene reloads; the first copy wins.</summary>
 public sealed class GlobalVariables : Component
 {
-    public bool isContinue;
-    public bool saveLevel;
-
     public static GlobalVariables? instance
     {
         get => World.Current.Instances.Get<GlobalVariables>();
         set => World.Current.Instances.Set(value);
+    }
+
+    public bool isContinue;
+    public bool saveLevel;
+
+    protected override void OnCreate() => MakeSingleton();
+
+    /// <summary>Keeps the first live copy; a later one goes away with its whole scene object.</summary>
+    private void MakeSingleton()
+    {
+        var existing = instance;
+        if (existing is not null && !ReferenceEquals(existing, this) && !existing.SceneObject.IsDestroyed)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        instance = this;
+        SceneObject.KeepAcrossReloads();
     }
 }

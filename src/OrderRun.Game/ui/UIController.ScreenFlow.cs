@@ -1,13 +1,117 @@
+using System.Globalization;
+using OrderRun.Game.Camera;
+using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
+using OrderRun.Platform.Routines;
+using OrderRun.Platform.Tweens;
+using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
+
 namespace OrderRun.Game.UI;
 
 /// <summary>The panels and the flow between them.</summary>
 public sealed partial class UIController
 {
-    public void StartThePlayer() => throw new NotImplementedException();
+    /// <summary>Delay before the end panels' buttons reload the scene.</summary>
+    private const float ReloadDelay = 0.1f;
 
-    public void ShowRestart() => throw new NotImplementedException();
+    // An end panel's button acts once per scene load, so a double click never skips a level.
+    private bool levelEndRequested;
 
-    public void ShowNext() => throw new NotImplementedException();
+    /// <summary>True while the first press is awaited.</summary>
+    public bool IsWaitingForFirstTap => isFirstTap;
 
-    public void ShowPassPanel() => throw new NotImplementedException();
+    protected override void OnStart()
+    {
+        mainPanel?.SetActive(true);
+        restartPanel?.SetActive(false);
+        winPanel?.SetActive(false);
+        inGamePanel?.SetActive(false);
+        passPanel?.SetActive(false);
+
+        string number = (GamePreferences.GetLevel() + 1).ToString(CultureInfo.InvariantCulture);
+        foreach (var label in levelText)
+        {
+            label.Text += number;
+        }
+
+        isFirstTap = true;
+
+        if (startText is not null)
+        {
+            World.Tweens.Scale(startText.Transform, 1f, 0.75f)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (World.Input.Pressed && isFirstTap)
+        {
+            StartTheGame();
+            isFirstTap = false;
+        }
+    }
+
+    public void StartTheGame()
+    {
+        NewCameraController.instance.MoveInGame();
+        GirlController.instance.RemoveFemaleOrder();
+        AnalyticsGateway.instance?.GameStartLevel(GamePreferences.GetLevel());
+    }
+
+    public void StartThePlayer() => StartRoutine(StartRoutine());
+
+    public void ShowRestart()
+    {
+        AnalyticsGateway.instance?.GameRetryLevel(GamePreferences.GetLevel());
+        restartPanel?.SetActive(true);
+        inGamePanel?.SetActive(false);
+        GameManager.instance.isGameOn = false;
+    }
+
+    public void ShowNext()
+    {
+        winPanel?.SetActive(true);
+        inGamePanel?.SetActive(false);
+        GameManager.instance.isGameOn = false;
+    }
+
+    public void ShowPassPanel()
+    {
+        AnalyticsGateway.instance?.GameEndLevel(GamePreferences.GetLevel(), 100);
+        passPanel?.SetActive(true);
+        inGamePanel?.SetActive(false);
+        GameManager.instance.isGameOn = false;
+    }
+
+    public void RestartLevel()
+    {
+        if (levelEndRequested)
+        {
+            return;
+        }
+        levelEndRequested = true;
+        GameManager.instance.RestartLevel(ReloadDelay);
+    }
+
+    public void NextLevel()
+    {
+        if (levelEndRequested)
+        {
+            return;
+        }
+        levelEndRequested = true;
+        GameManager.instance.NextLevel(ReloadDelay);
+    }
+
+    private IEnumerator<Wait> StartRoutine()
+    {
+        yield return Wait.RealSeconds(0.2f);
+        GameManager.instance.isGameOn = true;
+        mainPanel?.SetActive(false);
+        inGamePanel?.SetActive(true);
+        PlayerController.instance.StartGame();
+    }
 }
