@@ -1,0 +1,105 @@
+using System.Buffers;
+using System.Text.Json;
+using OrderRun.Platform.Services;
+
+namespace OrderRun.Platform.Analytics;
+
+/// <summary>
+/// Appends each analytics event as one JSON line to <c>events.jsonl</c> in a given folder,
+/// made on the first event. A write that fails is reported once in the log and never reaches
+/// the game; later events are still tried.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsService
+{
+    public const string FileName = "events.jsonl";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
+
+    private readonly string _folder;
+    private readonly TimeProvider _time;
+    private readonly ILog _log;
+    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private readonly Utf8JsonWriter _json;
+    private bool _failureReported;
+
+    /// <param name="folder">Where the events file goes; created with the first event.</param>
+    /// <param name="time">The clock that stamps each event.</param>
+    /// <param name="log">Where a failed write is reported.</param>
+    public JsonLinesAnalytics(string folder, TimeProvider time, ILog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(log);
+        _folder = folder;
+        _time = time;
+        _log = log;
+        FilePath = Path.Combine(folder, FileName);
+        _json = new Utf8JsonWriter(_buffer, WriterOptions);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Nothing to set up: the file is made with the first event.</summary>
+    public void Initialize()
+    {
+    }
+
+    public void Progression(ProgressionStatus status, string name) => Write("progression", status, name, null);
+
+    public void Progression(ProgressionStatus status, string name, int score) => Write("progression", status, name, score);
+
+    public void Design(string eventId) => Write("design", ProgressionStatus.Undefined, eventId, null);
+
+    private static string StatusText(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        ProgressionStatus.Fail => "fail",
+        _ => "undefined",
+    };
+
+    /// <summary>A progression carries its status, name and optional score; a design event its id.</summary>
+    private void Write(string kind, ProgressionStatus status, string text, int? score)
+    {
+        try
+        {
+            _buffer.Clear();
+            _json.Reset(_buffer);
+            _json.WriteStartObject();
+            _json.WriteString("time", _time.GetUtcNow().UtcDateTime);
+            _json.WriteString("kind", kind);
+            if (kind == "design")
+            {
+                _json.WriteString("id", text);
+            }
+            else
+            {
+                _json.WriteString("status", StatusText(status));
+                _json.WriteString("name", text);
+                if (score is int value)
+                {
+                    _json.WriteNumber("score", value);
+                }
+            }
+            _json.WriteEndObject();
+            _json.Flush();
+            Append(_buffer.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidOperationException or System.Security.SecurityException)
+        {
+            if (!_failureReported)
+            {
+                _failureReported = true;
+                _log.Write($"Analytics events cannot be written to {FilePath}: {e.Message}");
+            }
+        }
+    }
+
+    private void Append(ReadOnlySpan<byte> line)
+    {
+        Directory.CreateDirectory(_folder);
+        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        file.Write(line);
+        file.WriteByte((byte)'\n');
+    }
+}
