@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Game.Flow;
+using GameAnalytics = OrderRun.Game.Analytics.Analytics;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.UI;
@@ -15,6 +16,11 @@ namespace OrderRun.Game.Tests.Player;
 internal sealed record RigOptions
 {
     public OrderType[] Orders { get; init; } = [OrderType.Brain];
+
+    /// <summary>Whether the level's custom orders are the ones in play; the other list gets <see cref="OtherOrders"/>.</summary>
+    public bool Custom { get; init; } = true;
+
+    public OrderType[] OtherOrders { get; init; } = [];
 
     public int ScreenWidth { get; init; } = 1200;
 
@@ -182,6 +188,28 @@ internal sealed class RunnerRig
         return chapter;
     }
 
+    /// <summary>
+    /// Runs the runner through a row of gates, one character each: '+' an increase gate, '-' a
+    /// decrease gate, 'x' an obstacle. Each gets time for its tweens before the next.
+    /// </summary>
+    public void Gates(string row)
+    {
+        foreach (char c in row)
+        {
+            Enter(c switch
+            {
+                '+' => "Increase",
+                '-' => "Decrease",
+                'x' => "Obstacle",
+                _ => throw new ArgumentException($"Unknown gate '{c}' in \"{row}\".", nameof(row)),
+            });
+            Wait(0.15f);
+        }
+    }
+
+    /// <summary>The order slot showing the first order of <paramref name="kind"/>.</summary>
+    public UIImage Slot(OrderType kind) => Slots[Array.IndexOf(_options.Orders, kind)];
+
     public static string PictureOf(OrderType kind) => $"order-{kind}";
 
     public float Weight(SceneObject mesh, int shape) => mesh.GetComponent<SkinnedMesh>()!.GetBlendShapeWeight(shape);
@@ -190,6 +218,7 @@ internal sealed class RunnerRig
     {
         var gameObject = world.CreateObject("GameManager");
         Game = gameObject.AddComponent<GameManager>();
+        world.CreateObject("Analytics").AddComponent<GameAnalytics>();
 
         BuildCanvas(world);
         BuildLevel(world);
@@ -265,15 +294,13 @@ internal sealed class RunnerRig
         ending.LocalPosition = new Vector3(4f, 3f, 54f);
         ending.LocalEulerAngles = new Vector3(10f, 300f, 0f);
 
-        var orders = new List<Orders>();
-        foreach (var kind in _options.Orders)
-        {
-            orders.Add(new Orders { type = kind, orderSprite = PictureOf(kind), orderSpriteBG = $"bg-{kind}" });
-        }
+        var orders = OrdersOf(_options.Orders);
+        var others = OrdersOf(_options.OtherOrders);
         Level = root.AddComponent<Levelinfo>(l =>
         {
-            l.customLevel = true;
-            l.customOrder = orders;
+            l.customLevel = _options.Custom;
+            l.customOrder = _options.Custom ? orders : others;
+            l.randomOrder = _options.Custom ? others : orders;
             l.ordersNumber = orders.Count;
             l.femalePosition = female;
             l.malePosition = male;
@@ -287,6 +314,16 @@ internal sealed class RunnerRig
             g.currentLevel = root;
         });
         LevelGenerator.instance = generator;
+    }
+
+    private static List<Orders> OrdersOf(OrderType[] kinds)
+    {
+        var orders = new List<Orders>();
+        foreach (var kind in kinds)
+        {
+            orders.Add(new Orders { type = kind, orderSprite = PictureOf(kind), orderSpriteBG = $"bg-{kind}" });
+        }
+        return orders;
     }
 
     private void BuildGirl(World world)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
 using OrderRun.Platform.Mathematics;
+using static OrderRun.Game.Tests.Player.Approx;
 
 namespace OrderRun.Game.Tests.Player;
 
@@ -17,12 +18,6 @@ public class SteeringTests
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
-
-    private static void Near(float expected, float actual, float tolerance = 1e-3f) =>
-        Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
-
-    private static void NearAngle(float expected, float actual, float tolerance = 0.01f) =>
-        Assert.True(MathF.Abs(Rotations.DeltaAngle(expected, actual)) <= tolerance, $"expected {expected}°, got {actual}°");
 
     /// <summary>Presses, then drags by <paramref name="pixels"/> in the next frame, both frames of <paramref name="frame"/> seconds.</summary>
     private static void Drag(RunnerRig rig, float pixels, float frame = SteerFrame)
