@@ -30,6 +30,8 @@ public abstract class Component
 
     internal long Sequence { get; set; }
 
+    internal ComponentSteps Steps { get; set; }
+
     /// <summary>Enabled, not destroyed and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
 
@@ -66,11 +68,17 @@ public abstract class Component
 
     public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
 
-    /// <summary>Stops every timed routine of this component at once.</summary>
+    /// <summary>Stops every timed routine of this component at once; its delayed calls stay scheduled.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
-    /// <summary>Calls this component's own operation <paramref name="methodName"/> after <paramref name="seconds"/> of scaled time.</summary>
+    /// <summary>
+    /// Calls this component's own operation <paramref name="methodName"/> (no arguments, private allowed)
+    /// after <paramref name="seconds"/> of scaled time, at the earliest in the next frame.
+    /// </summary>
     public void Invoke(string methodName, float seconds) => World.Routines.Invoke(this, methodName, seconds);
+
+    /// <summary>Cancels every delayed call of this component that has not run yet.</summary>
+    public void CancelInvoke() => World.Routines.CancelCalls(this);
 
     /// <summary>Requests destruction of this component alone at the end of the frame.</summary>
     public void DestroyComponent()

@@ -47,7 +47,8 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            // A zero quaternion is no rotation at all; read it as none rather than spreading NaN.
+            _localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
             Invalidate();
         }
     }
@@ -136,9 +137,17 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        if (Matrix4x4.Invert(LocalToWorld, out var inverse))
+        {
+            return Vector3.Transform(world, inverse);
+        }
+        // A zero scale somewhere up the chain: undo the turn and divide by the scale axes that are left.
+        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var scale = LossyScale;
+        return new Vector3(SafeDivide(local.X, scale.X), SafeDivide(local.Y, scale.Y), SafeDivide(local.Z, scale.Z));
     }
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Re-parents this transform; by default the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
@@ -178,10 +187,7 @@ public sealed class Transform
                 _localPosition = parent.InverseTransformPoint(worldPosition);
                 _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
                 var ps = parent.LossyScale;
-                _localScale = new Vector3(
-                    ps.X == 0 ? 0 : worldScale.X / ps.X,
-                    ps.Y == 0 ? 0 : worldScale.Y / ps.Y,
-                    ps.Z == 0 ? 0 : worldScale.Z / ps.Z);
+                _localScale = new Vector3(SafeDivide(worldScale.X, ps.X), SafeDivide(worldScale.Y, ps.Y), SafeDivide(worldScale.Z, ps.Z));
             }
         }
         Invalidate();
@@ -227,6 +233,8 @@ public sealed class Transform
     }
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
 
     private void Invalidate()
     {

@@ -10,7 +10,7 @@ namespace OrderRun.Platform.Scene;
 
 /// <summary>
 /// One running game: its scene objects, clock, routines, tweens, physics and services.
-/// <see cref="Step"/> runs one frame: input, fixed steps, every-frame steps, tweens,
+/// <see cref="Step"/> runs one frame: input, pending starts, fixed steps, every-frame steps, tweens,
 /// the trigger pass, routines and delayed calls, after-frame steps, drawing, then the
 /// deferred destroys and a requested scene reload.
 /// </summary>
@@ -18,25 +18,36 @@ namespace OrderRun.Platform.Scene;
 /// The game's class-wide <c>instance</c> references resolve through <see cref="Current"/>,
 /// the world last made current on this thread: every call into a world (construction,
 /// <see cref="Step"/>, scene loads) makes it current, so two worlds on two threads never meet.
+/// <para>
+/// A component gets no frame callback before its start step. Start steps run at the start of a
+/// frame, in start order, once the component is enabled on an active object; starts of components
+/// made by a start step run in the same pass. The per-frame lists change only in the start pass
+/// and in the destroy pass, never while a phase walks them.
+/// </para>
 /// </remarks>
 public sealed class World
 {
     [ThreadStatic]
     private static World? s_current;
 
+    private static readonly Comparer<Component> StartOrderComparer = Comparer<Component>.Create(CompareStartOrder);
+
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
     private readonly List<Component> _fixedUpdaters = [];
-    private readonly List<Component> _newUpdaters = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _pendingCreate = [];
-    private readonly List<SceneObject> _destroyObjects = [];
-    private readonly List<Component> _destroyComponents = [];
     private readonly List<Component> _startBatch = [];
+    private List<SceneObject> _destroyObjects = [];
+    private List<SceneObject> _destroyingObjects = [];
+    private List<Component> _destroyComponents = [];
+    private List<Component> _destroyingComponents = [];
     private long _nextObjectId;
     private long _nextComponentSequence;
     private int _batchDepth;
+    private bool _creating;
+    private bool _inFrame;
     private bool _reloadRequested;
     private Action<World>? _scene;
 
@@ -98,7 +109,10 @@ public sealed class World
 
     public bool ReloadPending => _reloadRequested;
 
-    /// <summary>Live scene objects (not destroyed).</summary>
+    /// <summary>True while <see cref="Step"/> runs a frame.</summary>
+    public bool InFrame => _inFrame;
+
+    /// <summary>Scene objects of the world, those waiting for their destroy at the end of this frame included.</summary>
     public int ObjectCount => _objects.Count;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
@@ -119,8 +133,8 @@ public sealed class World
     public SceneObject CreateObject(string name, SceneObject parent) => CreateObject(name, parent.Transform);
 
     /// <summary>
-    /// Components added inside a batch get their creation step when the batch ends, after their
-    /// authored fields and the rest of the batch are in place.
+    /// Components added inside a batch get their creation step when the outermost batch ends, after
+    /// their authored fields and the rest of the batch are in place.
     /// </summary>
     public CreationBatch BeginBatch()
     {
@@ -128,26 +142,21 @@ public sealed class World
         return new CreationBatch(this);
     }
 
-    /// <summary>Loads the scene: destroys everything not kept across reloads, builds it, runs the creation steps.</summary>
+    /// <summary>
+    /// Loads the scene: destroys everything not kept across reloads, builds it, runs the creation steps.
+    /// Called during a frame, the load waits for the end of that frame, like <see cref="RequestReload"/>.
+    /// </summary>
     public void LoadScene(Action<World> build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        MakeCurrent();
         _scene = build;
-        for (int i = 0; i < _objects.Count; i++)
+        if (_inFrame)
         {
-            if (!_objects[i].SurvivesReload && !SurvivesViaAncestor(_objects[i]))
-            {
-                _objects[i].Destroy();
-            }
+            _reloadRequested = true;
+            return;
         }
-        ApplyDestroys();
-        _reloadRequested = false;
-        SceneLoads++;
-        using (BeginBatch())
-        {
-            build(this);
-        }
+        MakeCurrent();
+        LoadSceneNow(build);
     }
 
     /// <summary>Reloads the current scene at the end of this frame.</summary>
@@ -163,52 +172,23 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="realSeconds"/>; <paramref name="draw"/> is the host's drawing.</summary>
     public void Step(float realSeconds, Action<World>? draw = null)
     {
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("A world cannot step inside one of its own frames.");
+        }
         MakeCurrent();
-        Clock.BeginFrame(realSeconds);
-
-        // 1. input
-        Input.Read(Pointer, Screen);
-        RunPendingStarts();
-
-        // 2. fixed steps
-        int fixedSteps = 0;
-        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime && fixedSteps < Clock.MaxFixedStepsPerFrame)
+        _inFrame = true;
+        try
         {
-            Clock.InFixedStep = true;
-            RunSteps(_fixedUpdaters, static c => c.OnFixedUpdate());
-            Clock.InFixedStep = false;
-            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
-            fixedSteps++;
+            RunFrame(realSeconds, draw);
         }
-        if (fixedSteps == Clock.MaxFixedStepsPerFrame)
+        finally
         {
-            Clock.FixedAccumulator = Math.Min(Clock.FixedAccumulator, Clock.FixedDeltaTime);
+            _inFrame = false;
         }
-
-        // 3. every frame, in start order
-        MergeNewUpdaters();
-        RunSteps(_updaters, static c => c.OnUpdate());
-
-        // 4. tweens
-        Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
-
-        // 5. trigger pass
-        Physics.TriggerPass();
-
-        // 6. timed routines and delayed calls
-        Routines.Resume();
-
-        // 7. after every frame
-        RunSteps(_lateUpdaters, static c => c.OnLateUpdate());
-
-        // 8. drawing
-        draw?.Invoke(this);
-
-        // 9. destroys, then a requested reload
-        ApplyDestroys();
         if (_reloadRequested && _scene is not null)
         {
-            LoadScene(_scene);
+            LoadSceneNow(_scene);
         }
     }
 
@@ -216,6 +196,7 @@ public sealed class World
     public void FindAll<T>(List<T> into, bool activeOnly = true)
         where T : class
     {
+        ArgumentNullException.ThrowIfNull(into);
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
@@ -253,16 +234,25 @@ public sealed class World
     internal void EndBatch()
     {
         _batchDepth--;
-        if (_batchDepth > 0)
+        if (_batchDepth > 0 || _creating)
         {
+            // An inner batch made by a creation step joins the pass already running.
             return;
         }
-        // Creation steps may add components of their own; those join this pass.
-        for (int i = 0; i < _pendingCreate.Count; i++)
+        _creating = true;
+        try
         {
-            Create(_pendingCreate[i]);
+            // Creation steps may add components of their own; those join this pass.
+            for (int i = 0; i < _pendingCreate.Count; i++)
+            {
+                Create(_pendingCreate[i]);
+            }
         }
-        _pendingCreate.Clear();
+        finally
+        {
+            _pendingCreate.Clear();
+            _creating = false;
+        }
     }
 
     internal void OnComponentAdded(Component component)
@@ -280,7 +270,7 @@ public sealed class World
 
     internal void OnActivated(SceneObject sceneObject)
     {
-        // Components waiting for their start are picked up at the next frame.
+        // Components waiting for their start are picked up at the next start pass.
     }
 
     internal void OnHierarchyChanged(SceneObject sceneObject)
@@ -291,6 +281,77 @@ public sealed class World
 
     internal void RequestDestroy(Component component) => _destroyComponents.Add(component);
 
+    private void RunFrame(float realSeconds, Action<World>? draw)
+    {
+        Clock.BeginFrame(realSeconds);
+
+        // 1. input
+        Input.Read(Pointer, Screen);
+        RunPendingStarts();
+
+        // 2. fixed steps
+        int fixedSteps = 0;
+        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime && fixedSteps < Clock.MaxFixedStepsPerFrame)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                RunSteps(_fixedUpdaters, FramePhase.Fixed);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
+            fixedSteps++;
+        }
+        if (fixedSteps >= Clock.MaxFixedStepsPerFrame)
+        {
+            // The rest of a long stall is dropped rather than caught up later.
+            Clock.FixedAccumulator = Math.Min(Clock.FixedAccumulator, Clock.FixedDeltaTime);
+        }
+
+        // 3. every frame, in start order
+        RunSteps(_updaters, FramePhase.Update);
+
+        // 4. tweens
+        Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+
+        // 5. trigger pass
+        Physics.TriggerPass();
+
+        // 6. timed routines and delayed calls
+        Routines.Resume();
+
+        // 7. after every frame
+        RunSteps(_lateUpdaters, FramePhase.LateUpdate);
+
+        // 8. drawing
+        draw?.Invoke(this);
+
+        // 9. destroys; the reload follows once the frame is over
+        ApplyDestroys();
+    }
+
+    private void LoadSceneNow(Action<World> build)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.SurvivesReload && !SurvivesViaAncestor(o))
+            {
+                o.Destroy();
+            }
+        }
+        ApplyDestroys();
+        _reloadRequested = false;
+        SceneLoads++;
+        using (BeginBatch())
+        {
+            build(this);
+        }
+    }
+
     private void Create(Component component)
     {
         if (component.IsDestroyed || component.SceneObject.IsDestroyed)
@@ -298,19 +359,16 @@ public sealed class World
             return;
         }
         var steps = ComponentSteps.Of(component.GetType());
+        component.Steps = steps;
         component.Created = true;
         component.OnCreate();
-        if (steps.Start)
+        if (steps.Start || steps.Update || steps.LateUpdate || steps.FixedUpdate)
         {
             _pendingStart.Add(component);
         }
         else
         {
             component.Started = true;
-        }
-        if (steps.Update || steps.LateUpdate || steps.FixedUpdate)
-        {
-            _newUpdaters.Add(component);
         }
         if (steps.TriggerEntry)
         {
@@ -324,84 +382,119 @@ public sealed class World
         while (_pendingStart.Count > 0)
         {
             _startBatch.Clear();
+            int keep = 0;
             for (int i = 0; i < _pendingStart.Count; i++)
             {
                 var c = _pendingStart[i];
-                if (c.IsDestroyed || c.SceneObject.IsDestroyed || c.IsActiveAndEnabled)
+                if (c.IsDestroyed || c.SceneObject.IsDestroyed)
+                {
+                    continue;
+                }
+                if (c.IsActiveAndEnabled)
                 {
                     _startBatch.Add(c);
                 }
+                else
+                {
+                    _pendingStart[keep++] = c;
+                }
             }
+            _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
             if (_startBatch.Count == 0)
             {
                 return;
             }
-            for (int i = 0; i < _startBatch.Count; i++)
-            {
-                _pendingStart.Remove(_startBatch[i]);
-            }
-            _startBatch.Sort(CompareStartOrder);
+            _startBatch.Sort(StartOrderComparer);
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
-                if (c.IsDestroyed || c.SceneObject.IsDestroyed || !c.IsActiveAndEnabled)
+                if (c.IsDestroyed || c.SceneObject.IsDestroyed)
                 {
                     continue;
                 }
+                if (!c.IsActiveAndEnabled)
+                {
+                    // Hidden by an earlier start of this pass: it starts when shown again.
+                    _pendingStart.Add(c);
+                    continue;
+                }
                 c.Started = true;
-                c.OnStart();
+                JoinFrameSteps(c);
+                if (c.Steps.Start)
+                {
+                    c.OnStart();
+                }
             }
         }
     }
 
-    private static int CompareStartOrder(Component a, Component b)
+    private static int CompareStartOrder(Component? a, Component? b)
     {
+        if (ReferenceEquals(a, b))
+        {
+            return 0;
+        }
+        if (a is null)
+        {
+            return -1;
+        }
+        if (b is null)
+        {
+            return 1;
+        }
         int byOrder = a.StartOrder.CompareTo(b.StartOrder);
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private void MergeNewUpdaters()
+    private void JoinFrameSteps(Component c)
     {
-        if (_newUpdaters.Count == 0)
+        if (c.Steps.Update)
         {
-            return;
+            InsertSorted(_updaters, c);
         }
-        for (int i = 0; i < _newUpdaters.Count; i++)
+        if (c.Steps.LateUpdate)
         {
-            var c = _newUpdaters[i];
-            var steps = ComponentSteps.Of(c.GetType());
-            if (steps.Update)
-            {
-                InsertSorted(_updaters, c);
-            }
-            if (steps.LateUpdate)
-            {
-                InsertSorted(_lateUpdaters, c);
-            }
-            if (steps.FixedUpdate)
-            {
-                InsertSorted(_fixedUpdaters, c);
-            }
+            InsertSorted(_lateUpdaters, c);
         }
-        _newUpdaters.Clear();
+        if (c.Steps.FixedUpdate)
+        {
+            InsertSorted(_fixedUpdaters, c);
+        }
     }
 
     private static void InsertSorted(List<Component> list, Component c)
     {
-        int index = list.BinarySearch(c, Comparer<Component>.Create(CompareStartOrder));
+        // Most starts belong at the end; check that before searching.
+        if (list.Count == 0 || CompareStartOrder(list[^1], c) < 0)
+        {
+            list.Add(c);
+            return;
+        }
+        int index = list.BinarySearch(c, StartOrderComparer);
         list.Insert(index < 0 ? ~index : index, c);
     }
 
-    private void RunSteps(List<Component> list, Action<Component> step)
+    private static void RunSteps(List<Component> list, FramePhase phase)
     {
-        MergeNewUpdaters();
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled)
             {
-                step(c);
+                continue;
+            }
+            switch (phase)
+            {
+                case FramePhase.Fixed:
+                    c.OnFixedUpdate();
+                    break;
+                case FramePhase.Update:
+                    c.OnUpdate();
+                    break;
+                default:
+                    c.OnLateUpdate();
+                    break;
             }
         }
     }
@@ -415,35 +508,37 @@ public sealed class World
         // Destroy steps may request more destroys; keep going until none are left.
         while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
         {
-            var components = _destroyComponents.ToArray();
-            _destroyComponents.Clear();
-            foreach (var c in components)
+            (_destroyingComponents, _destroyComponents) = (_destroyComponents, _destroyingComponents);
+            (_destroyingObjects, _destroyObjects) = (_destroyObjects, _destroyingObjects);
+            for (int i = 0; i < _destroyingComponents.Count; i++)
             {
+                var c = _destroyingComponents[i];
                 DestroyComponentNow(c);
                 c.SceneObject.DetachDestroyedComponent(c);
             }
-            var objects = _destroyObjects.ToArray();
-            _destroyObjects.Clear();
-            foreach (var o in objects)
+            for (int i = 0; i < _destroyingObjects.Count; i++)
             {
-                foreach (var c in o.Components.ToArray())
+                var components = _destroyingObjects[i].Components;
+                for (int c = 0; c < components.Count; c++)
                 {
-                    DestroyComponentNow(c);
+                    DestroyComponentNow(components[c]);
                 }
             }
-            foreach (var o in objects)
+            for (int i = 0; i < _destroyingObjects.Count; i++)
             {
+                var o = _destroyingObjects[i];
                 if (o.Parent is { IsDestroyed: false })
                 {
                     o.Transform.SetParent(null, keepWorldPose: false);
                 }
-                _objects.Remove(o);
             }
+            _destroyingComponents.Clear();
+            _destroyingObjects.Clear();
         }
+        _objects.RemoveAll(static o => o.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
-        _newUpdaters.RemoveAll(static c => c.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
         Tweens.ForgetDestroyed();
         Routines.ForgetDestroyed();
@@ -476,13 +571,20 @@ public sealed class World
         return false;
     }
 
+    private enum FramePhase
+    {
+        Fixed,
+        Update,
+        LateUpdate,
+    }
+
     /// <summary>Ends a creation batch when disposed.</summary>
     public readonly struct CreationBatch : IDisposable
     {
-        private readonly World _world;
+        private readonly World? _world;
 
         internal CreationBatch(World world) => _world = world;
 
-        public void Dispose() => _world.EndBatch();
+        public void Dispose() => _world?.EndBatch();
     }
 }

@@ -13,6 +13,12 @@ internal sealed class Tween
     public object? Target;
     public Transform? TargetTransform;
     public IFillAmount? TargetFill;
+
+    /// <summary>The scene object whose destroy ends the tween, when the target belongs to one.</summary>
+    public SceneObject? OwnerObject;
+
+    /// <summary>The component whose destroy ends the tween, when the target is one.</summary>
+    public Component? OwnerComponent;
     public Func<float>? CustomGetter;
     public Action<float>? CustomSetter;
     public Vector3 StartVector;
@@ -35,6 +41,8 @@ internal sealed class Tween
         Target = null;
         TargetTransform = null;
         TargetFill = null;
+        OwnerObject = null;
+        OwnerComponent = null;
         CustomGetter = null;
         CustomSetter = null;
         OnComplete = null;
@@ -46,7 +54,26 @@ internal sealed class Tween
         Snapping = false;
     }
 
-    public bool TargetGone => TargetTransform is { SceneObject.IsDestroyed: true } || TargetFill is { IsAlive: false };
+    public bool TargetGone =>
+        OwnerObject is { IsDestroyed: true } || OwnerComponent is { IsDestroyed: true } || TargetFill is { IsAlive: false };
+
+    /// <summary>Notes which scene object and component the target belongs to, so their destroy ends the tween.</summary>
+    public void FindOwner(object target)
+    {
+        switch (target)
+        {
+            case Transform transform:
+                OwnerObject = transform.SceneObject;
+                break;
+            case Component component:
+                OwnerComponent = component;
+                OwnerObject = component.SceneObject;
+                break;
+            case SceneObject sceneObject:
+                OwnerObject = sceneObject;
+                break;
+        }
+    }
 
     public void ReadStart()
     {

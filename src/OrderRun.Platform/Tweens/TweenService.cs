@@ -138,8 +138,12 @@ public sealed class TweenService
     /// <summary>Advances scaled tweens by <paramref name="scaledDelta"/> and real-time ones by <paramref name="realDelta"/>.</summary>
     internal void Update(float scaledDelta, float realDelta)
     {
-        _active.AddRange(_added);
-        _added.Clear();
+        // Tweens made since the last pass (in on-complete callbacks too) join here, never mid-pass.
+        if (_added.Count > 0)
+        {
+            _active.AddRange(_added);
+            _added.Clear();
+        }
         int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
@@ -195,6 +199,13 @@ public sealed class TweenService
         {
             Finish(tween, complete: true);
             return;
+        }
+        if (tween.Loops < 0 && raw >= 2f)
+        {
+            // Endless loops fold their clock back by whole there-and-back pairs so it never loses precision.
+            float pair = 2f * tween.Duration;
+            tween.Elapsed -= MathF.Floor(tween.Elapsed / pair) * pair;
+            raw = tween.Elapsed / tween.Duration;
         }
         float cycle = MathF.Floor(raw);
         float local = raw - cycle;
@@ -278,6 +289,7 @@ public sealed class TweenService
         tween.Alive = true;
         tween.Property = property;
         tween.Target = target;
+        tween.FindOwner(target);
         tween.Duration = float.IsFinite(duration) ? duration : 0f;
         _added.Add(tween);
         return tween;

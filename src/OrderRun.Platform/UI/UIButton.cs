@@ -3,7 +3,10 @@ using OrderRun.Platform.Scene;
 
 namespace OrderRun.Platform.UI;
 
-/// <summary>A tappable area bound to an operation.</summary>
+/// <summary>
+/// A tappable area of <see cref="Size"/> reference pixels centred on its object, bound to an operation.
+/// The <see cref="Canvas"/> above it clicks it on a tap; hide it with its object's active flag.
+/// </summary>
 public sealed class UIButton : Component
 {
     public Vector2 Size { get; set; } = new(200, 100);

@@ -1,0 +1,123 @@
+using System.Numerics;
+using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
+using OrderRun.Game.UI;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Services;
+
+namespace OrderRun.Game.Player;
+
+/// <summary>The walk to the girl at the finish and the verdict on the orders when he arrives.</summary>
+public sealed partial class PlayerController
+{
+    private const float CameraGlideSeconds = 0.5f;
+    private const float FinishWalkSeconds = 1f;
+
+    private void Finish()
+    {
+        defaultSpeed = 0f;
+        GameManager.instance.isGameOn = false;
+
+        var level = CurrentLevelinfo();
+        Transform.SetParent(level.malePosition, keepWorldPose: true);
+        joystick!.Parent?.SetActive(false);
+
+        var tweens = World.Tweens;
+        var camera = World.MainCamera;
+        if (camera is not null)
+        {
+            camera.SetParent(level.endingCameraPosition, keepWorldPose: true);
+            tweens.LocalMove(camera, Vector3.Zero, CameraGlideSeconds);
+            tweens.LocalRotate(camera, Vector3.Zero, CameraGlideSeconds);
+        }
+
+        tweens.LocalMove(Transform, Vector3.Zero, FinishWalkSeconds).OnComplete(_verdict);
+        tweens.LocalRotate(Transform, Vector3.Zero, FinishWalkSeconds);
+    }
+
+    /// <summary>Judges every order by the counters as they stand when the runner reaches the girl.</summary>
+    private void Verdict()
+    {
+        maleAnimator!.SetBool("Idle", false);
+
+        for (int i = 0; i < currentOrders.Count; i++)
+        {
+            var (met, perfect) = Judge(currentOrders[i].type);
+            if (met)
+            {
+                ordersCheck[i] = true;
+                if (perfect)
+                {
+                    perfectCheck[i] = true;
+                }
+            }
+        }
+        for (int i = 0; i < ordersCheck.Count; i++)
+        {
+            finalCheck = finalCheck && ordersCheck[i];
+        }
+        for (int i = 0; i < perfectCheck.Count; i++)
+        {
+            if (perfectCheck[i])
+            {
+                finaPerfectlCheck = true;
+            }
+        }
+
+        bool nothingCollected = collectedBrainNum == 0 && collectedMuscleNum == 0 && collectedClothesNum == 0
+            && collectedAntiBrainNum == 0 && collectedAntiMuscleNum == 0 && collectedAntiClothesNum == 0;
+
+        var ui = UIController.instance;
+        var girl = GirlController.instance.SceneObject.GetComponent<Animator>()!;
+        if (nothingCollected || !finalCheck)
+        {
+            ui.ShowRestart();
+            girl.Play("Sad");
+            PlayEffect(cryParticles!);
+            PlayHaptic(HapticPattern.Failure);
+        }
+        else if (finaPerfectlCheck)
+        {
+            ui.ShowNext();
+            girl.Play("Happy");
+            PlayEffect(loveConfetti!);
+            PlayHaptic(HapticPattern.Success);
+        }
+        else
+        {
+            ui.ShowPassPanel();
+            girl.Play("Normal");
+            StartWinConfetti();
+            PlayHaptic(HapticPattern.Success);
+        }
+    }
+
+    /// <summary>
+    /// Whether an order of <paramref name="kind"/> is met, and if so whether perfectly. Both
+    /// body orders measure their share against the chapter's scale.
+    /// </summary>
+    private (bool Met, bool Perfect) Judge(OrderType kind) => kind switch
+    {
+        OrderType.Brain => Share(collectedBrainNum, collectedAntiBrainNum, maXScale),
+        OrderType.Muscles => Share(collectedMuscleNum, collectedAntiMuscleNum, maXScale),
+        OrderType.Suits => Share(collectedClothesNum, collectedAntiClothesNum, maxGreenSuit),
+        OrderType.Monkey => Share(collectedAntiBrainNum, collectedBrainNum, maXScale),
+        OrderType.Fat => Share(collectedAntiMuscleNum, collectedMuscleNum, maXScale),
+        OrderType.Untidy => Share(collectedAntiClothesNum, collectedClothesNum, maxRedSuit),
+        _ => (false, false),
+    };
+
+    private (bool Met, bool Perfect) Share(int wanted, int opposite, int scale)
+    {
+        bool met = wanted > opposite;
+        return (met, met && winPercentage * scale <= wanted);
+    }
+
+    private static void PlayEffect(ParticleEffect effect)
+    {
+        effect.SceneObject.SetActive(true);
+        effect.Play();
+    }
+
+    private void StartWinConfetti() => PlayEffect(winConfetti!);
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace OrderRun.Platform.Look;
+
+/// <summary>
+/// Immutable triangle mesh data shared by renderers: positions, normals, optional per-vertex
+/// colours (RGBA 0..1), a triangle list and blend shapes. A triangle (a, b, c) faces the side
+/// that Cross(b − a, c − a) points to, in the world's own (left-handed) coordinates.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>Most vertices a mesh may have, so that every mesh fits 16-bit indices.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly Vector4[]? _colors;
+    private readonly int[] _indices;
+    private readonly BlendShape[] _blendShapes;
+
+    public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, IReadOnlyList<BlendShape>? blendShapes = null)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        ArgumentNullException.ThrowIfNull(normals);
+        ArgumentNullException.ThrowIfNull(indices);
+        int count = positions.Length;
+        if (count > MaxVertices)
+        {
+            throw new ArgumentException($"A mesh holds at most {MaxVertices} vertices, not {count}.", nameof(positions));
+        }
+        if (normals.Length != count)
+        {
+            throw new ArgumentException($"The mesh has {count} positions but {normals.Length} normals.", nameof(normals));
+        }
+        if (colors is not null && colors.Length != count)
+        {
+            throw new ArgumentException($"The mesh has {count} positions but {colors.Length} colours.", nameof(colors));
+        }
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"A triangle list needs a multiple of 3 indices, not {indices.Length}.", nameof(indices));
+        }
+        for (int i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)count)
+            {
+                throw new ArgumentException($"Index {indices[i]} at {i} is outside the {count} vertices.", nameof(indices));
+            }
+        }
+        var shapes = blendShapes is null ? [] : new BlendShape[blendShapes.Count];
+        for (int s = 0; s < shapes.Length; s++)
+        {
+            var shape = blendShapes![s] ?? throw new ArgumentException($"Blend shape {s} is missing.", nameof(blendShapes));
+            if (shape.VertexCount != count)
+            {
+                throw new ArgumentException($"Blend shape '{shape.Name}' moves {shape.VertexCount} vertices but the mesh has {count}.", nameof(blendShapes));
+            }
+            shapes[s] = shape;
+        }
+
+        _positions = (Vector3[])positions.Clone();
+        _normals = (Vector3[])normals.Clone();
+        _colors = colors is null ? null : (Vector4[])colors.Clone();
+        _indices = (int[])indices.Clone();
+        _blendShapes = shapes;
+
+        if (count > 0)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int i = 0; i < count; i++)
+            {
+                min = Vector3.Min(min, _positions[i]);
+                max = Vector3.Max(max, _positions[i]);
+            }
+            BoundsMin = min;
+            BoundsMax = max;
+        }
+    }
+
+    public int VertexCount => _positions.Length;
+
+    public int TriangleCount => _indices.Length / 3;
+
+    public ReadOnlySpan<Vector3> Positions => _positions;
+
+    public ReadOnlySpan<Vector3> Normals => _normals;
+
+    public bool HasColors => _colors is not null;
+
+    /// <summary>Per-vertex colours, or empty when the mesh has none (then it is white).</summary>
+    public ReadOnlySpan<Vector4> Colors => _colors;
+
+    public ReadOnlySpan<int> Indices => _indices;
+
+    public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
+
+    public int BlendShapeCount => _blendShapes.Length;
+
+    /// <summary>Smallest corner of the box around every vertex (zero for an empty mesh).</summary>
+    public Vector3 BoundsMin { get; }
+
+    /// <summary>Largest corner of the box around every vertex (zero for an empty mesh).</summary>
+    public Vector3 BoundsMax { get; }
+
+    /// <summary>The index of the blend shape called <paramref name="name"/>, or −1.</summary>
+    public int FindBlendShape(string name)
+    {
+        for (int i = 0; i < _blendShapes.Length; i++)
+        {
+            if (string.Equals(_blendShapes[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Writes the blended vertices: each shape moves positions and normals by weight / 100 of its
+    /// deltas (weights past the end count as 0, weights for missing shapes are ignored); normals
+    /// come out unit length.
+    /// </summary>
+    public void Blend(ReadOnlySpan<float> weights, Span<Vector3> positions, Span<Vector3> normals)
+    {
+        if (positions.Length < VertexCount || normals.Length < VertexCount)
+        {
+            throw new ArgumentException($"The blend targets need room for {VertexCount} vertices.");
+        }
+        _positions.CopyTo(positions);
+        _normals.CopyTo(normals);
+        int shapes = Math.Min(weights.Length, _blendShapes.Length);
+        for (int s = 0; s < shapes; s++)
+        {
+            float w = weights[s] / 100f;
+            if (w == 0f)
+            {
+                continue;
+            }
+            var dp = _blendShapes[s].PositionDeltas;
+            var dn = _blendShapes[s].NormalDeltas;
+            for (int i = 0; i < _positions.Length; i++)
+            {
+                positions[i] += dp[i] * w;
+                normals[i] += dn[i] * w;
+            }
+        }
+        for (int i = 0; i < _positions.Length; i++)
+        {
+            float length = normals[i].Length();
+            normals[i] = length > 1e-8f ? normals[i] / length : _normals[i];
+        }
+    }
+
+    /// <summary>
+    /// A copy of this mesh with one more blend shape that moves every vertex by
+    /// <paramref name="displace"/>(position, normal) at full weight; the normal deltas follow from
+    /// the moved surface, so smooth parts stay smooth and hard edges stay hard.
+    /// </summary>
+    public Mesh WithBlendShape(string name, Func<Vector3, Vector3, Vector3> displace)
+    {
+        ArgumentNullException.ThrowIfNull(displace);
+        var moved = new Vector3[_positions.Length];
+        var positionDeltas = new Vector3[_positions.Length];
+        for (int i = 0; i < moved.Length; i++)
+        {
+            positionDeltas[i] = displace(_positions[i], _normals[i]);
+            moved[i] = _positions[i] + positionDeltas[i];
+        }
+        var before = SurfaceNormals.Compute(_positions, _normals, _indices);
+        var after = SurfaceNormals.Compute(moved, _normals, _indices);
+        var normalDeltas = new Vector3[_positions.Length];
+        for (int i = 0; i < normalDeltas.Length; i++)
+        {
+            normalDeltas[i] = after[i] - before[i];
+        }
+        return WithBlendShape(new BlendShape(name, positionDeltas, normalDeltas));
+    }
+
+    /// <summary>A copy of this mesh with <paramref name="shape"/> added after its blend shapes.</summary>
+    public Mesh WithBlendShape(BlendShape shape)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        var shapes = new BlendShape[_blendShapes.Length + 1];
+        _blendShapes.CopyTo(shapes, 0);
+        shapes[^1] = shape;
+        return new Mesh(_positions, _normals, _indices, _colors, shapes);
+    }
+
+    /// <summary>A copy of this mesh with every vertex coloured <paramref name="color"/>.</summary>
+    public Mesh WithColor(Vector4 color)
+    {
+        var colors = new Vector4[_positions.Length];
+        Array.Fill(colors, color);
+        return new Mesh(_positions, _normals, _indices, colors, _blendShapes);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using OrderRun.Platform.Look;
+
+namespace OrderRun.Platform.Tests.Look;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string, Vector3, float> Shapes => new()
+    {
+        { "box", new Vector3(1f, 0.5f, 2f), 8f },
+        { "rounded box", new Vector3(1f, 0.5f, 2f), RoundedBoxVolume(new Vector3(2f, 1f, 4f), 0.3f) },
+        { "sphere", new Vector3(1.5f), 4f / 3f * MathF.PI * 1.5f * 1.5f * 1.5f },
+        { "capsule", new Vector3(0.5f, 1.5f, 0.5f), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f },
+        { "cylinder", new Vector3(0.7f, 1f, 0.7f), MathF.PI * 0.49f * 2f },
+    };
+
+    private static Mesh Make(string shape) => shape switch
+    {
+        "box" => MeshBuilder.Box(new Vector3(2f, 1f, 4f)),
+        "rounded box" => MeshBuilder.RoundedBox(new Vector3(2f, 1f, 4f), 0.3f),
+        "sphere" => MeshBuilder.Sphere(1.5f),
+        "capsule" => MeshBuilder.Capsule(0.5f, 3f),
+        "cylinder" => MeshBuilder.Cylinder(0.7f, 2f),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Shapes_are_closed_have_their_size_and_face_outward(string shape, Vector3 halfExtent, float volume)
+    {
+        var mesh = Make(shape);
+
+        Near(-halfExtent, mesh.BoundsMin, 1e-4f);
+        Near(halfExtent, mesh.BoundsMax, 1e-4f);
+        // The enclosed volume comes out right only for a closed surface whose triangles all face out.
+        Assert.InRange(SignedVolume(mesh), volume * 0.97f, volume * 1.0001f);
+        AssertFacesAgreeWithNormals(mesh);
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var a = positions[indices[t]];
+            var b = positions[indices[t + 1]];
+            var c = positions[indices[t + 2]];
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) > 0f, $"{shape}: triangle {t / 3} faces the centre");
+        }
+    }
+
+    public static TheoryData<string, Matrix4x4, Vector3, Vector3> Placements => new()
+    {
+        { "as built", Matrix4x4.Identity, new Vector3(-1f, -0.5f, -2f), new Vector3(1f, 0.5f, 2f) },
+        { "turned and moved", MeshBuilder.Place(new Vector3(10f, 0f, 5f), new Vector3(0f, 90f, 0f)), new Vector3(8f, -0.5f, 4f), new Vector3(12f, 0.5f, 6f) },
+        { "mirrored", MeshBuilder.Place(Vector3.Zero, default, new Vector3(-1f, 2f, 1f)), new Vector3(-1f, -1f, -2f), new Vector3(1f, 1f, 2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Placed_parts_move_and_still_face_outward(string placement, Matrix4x4 transform, Vector3 min, Vector3 max)
+    {
+        var mesh = new MeshBuilder().Add(MeshBuilder.Box(new Vector3(2f, 1f, 4f)), transform).Build();
+
+        Near(min, mesh.BoundsMin, 1e-4f);
+        Near(max, mesh.BoundsMax, 1e-4f);
+        var size = max - min;
+        Assert.True(MathF.Abs(SignedVolume(mesh) - size.X * size.Y * size.Z) < 1e-3f, $"{placement}: the box is turned inside out");
+        AssertFacesAgreeWithNormals(mesh);
+    }
+
+    [Fact]
+    public void Part_colours_become_vertex_colours_and_plain_parts_stay_white()
+    {
+        var red = new Vector4(1f, 0f, 0f, 1f);
+        var box = MeshBuilder.Box(Vector3.One);
+
+        var plain = new MeshBuilder().Add(box).Add(box, MeshBuilder.Place(Vector3.UnitX)).Build();
+        var mixed = new MeshBuilder().Add(box, Matrix4x4.Identity, red).Add(box, MeshBuilder.Place(Vector3.UnitX)).Build();
+
+        Assert.False(plain.HasColors);
+        Assert.True(mixed.HasColors);
+        for (int i = 0; i < mixed.VertexCount; i++)
+        {
+            Assert.Equal(i < box.VertexCount ? red : Vector4.One, mixed.Colors[i]);
+        }
+    }
+
+    [Fact]
+    public void Blend_shapes_of_parts_join_by_name_and_turn_with_their_part()
+    {
+        var box = MeshBuilder.Box(Vector3.One);
+        var grown = box.WithBlendShape("Grow", static (p, _) => new Vector3(0f, 0f, p.Z));
+
+        var mesh = new MeshBuilder()
+            .Add(grown, MeshBuilder.Place(new Vector3(5f, 0f, 0f), new Vector3(0f, 90f, 0f)))
+            .Add(box)
+            .Add(grown)
+            .Build();
+
+        Assert.Equal(1, mesh.BlendShapeCount);
+        var deltas = mesh.BlendShapes[0].PositionDeltas;
+        int n = box.VertexCount;
+        for (int i = 0; i < n; i++)
+        {
+            // The turned copy grows along world X, the plain box not at all, the last copy along Z.
+            var own = grown.BlendShapes[0].PositionDeltas[i];
+            Near(new Vector3(own.Z, 0f, 0f), deltas[i], 1e-5f);
+            Assert.Equal(Vector3.Zero, deltas[n + i]);
+            Near(own, deltas[2 * n + i], 1e-6f);
+        }
+    }
+
+    [Fact]
+    public void A_flattening_placement_is_refused()
+    {
+        var builder = new MeshBuilder();
+        Assert.Throws<ArgumentException>(() => builder.Add(MeshBuilder.Box(Vector3.One), Matrix4x4.CreateScale(1f, 0f, 1f)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Sphere(0f));
+    }
+
+    internal static float SignedVolume(Mesh mesh)
+    {
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        double volume = 0;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            volume += Vector3.Dot(positions[indices[t]], Vector3.Cross(positions[indices[t + 1]], positions[indices[t + 2]])) / 6.0;
+        }
+        return (float)volume;
+    }
+
+    private static void AssertFacesAgreeWithNormals(Mesh mesh)
+    {
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var indices = mesh.Indices;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            Assert.True(MathF.Abs(normals[i].Length() - 1f) < 1e-4f, $"normal {i} is {normals[i]}");
+        }
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var a = positions[indices[t]];
+            var face = Vector3.Cross(positions[indices[t + 1]] - a, positions[indices[t + 2]] - a);
+            var along = normals[indices[t]] + normals[indices[t + 1]] + normals[indices[t + 2]];
+            Assert.True(Vector3.Dot(face, along) > 0f, $"triangle {t / 3} faces against its normals");
+        }
+    }
+
+    private static float RoundedBoxVolume(Vector3 size, float r)
+    {
+        var core = size - new Vector3(2f * r);
+        return core.X * core.Y * core.Z
+            + 2f * r * (core.X * core.Y + core.Y * core.Z + core.X * core.Z)
+            + MathF.PI * r * r * (core.X + core.Y + core.Z)
+            + 4f / 3f * MathF.PI * r * r * r;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,11 @@
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Platform.Tests.Probes;
+
+/// <summary>Calls back on every fixed step.</summary>
+public sealed class FixedCounter : Component
+{
+    public Action? OnStep;
+
+    protected internal override void OnFixedUpdate() => OnStep?.Invoke();
+}
