@@ -182,7 +182,7 @@ internal sealed class SmallLevelScene
         var orders = new TemplateValue[Orders.Length];
         for (int i = 0; i < Orders.Length; i++)
         {
-            orders[i] = TemplateValue.Record<Orders>().With(nameof(Levels.Orders.type), Orders[i]);
+            orders[i] = TemplateValue.Record<Orders>().With(nameof(global::OrderRun.Game.Levels.Orders.type), Orders[i]);
         }
         var info = TemplateComponent.Of<Levelinfo>()
             .With(nameof(Levelinfo.customLevel), true)
