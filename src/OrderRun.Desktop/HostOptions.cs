@@ -14,6 +14,7 @@ internal sealed record HostOptions
           --screenshot PATH  write a PNG of the window after the frames, then exit
           --frames N         run N frames, then exit (with --screenshot: frames before the shot, default 30)
           --seed N           seed of the game's random numbers (default: a new one every run)
+          --preview          show the small preview scene instead of the game
           --help             show this text
         """;
 
@@ -24,6 +25,9 @@ internal sealed record HostOptions
     public int? Seed { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Show the preview scene rather than the game.</summary>
+    public bool Preview { get; init; }
 
     /// <summary>The frame after which the host stops, or null to run until the window closes.</summary>
     public int? LastFrame => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -40,6 +44,9 @@ internal sealed record HostOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--preview":
+                    options = options with { Preview = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var path, out error))

@@ -21,6 +21,6 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        return new DesktopHost(options, log, GameContent.Scene, GameContent.Pictures()).Run();
+        return new DesktopHost(options, log, GameContent.Scene(options), GameContent.Pictures()).Run();
     }
 }
