@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Ui;
+using OrderRun.Desktop.Ui.Pictures;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Desktop;
@@ -10,5 +11,5 @@ internal static class GameContent
     public static Action<World> Scene(HostOptions options) => PreviewScene.Build;
 
     /// <summary>Paints the UI's pictures by name.</summary>
-    public static IPictureSource Pictures() => new NoPictureSource();
+    public static IPictureSource Pictures() => new PaintedPictures();
 }

@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyDome _sky = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly BlobShadows _shadows = new();
+    private readonly ParticleDrawer _particles = new();
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<TransparentDraw> _transparent = [];
 
@@ -79,6 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Draw(world, _lit);
         DrawCalls += _shadows.DrawCalls;
 
+        // Particles keep their depth, so a see-through gate drawn next covers only those behind it.
+        _particles.Draw(world, _lit);
+        DrawCalls += _particles.DrawCalls;
+
         if (_transparent.Count > 0)
         {
             _transparent.Sort(TransparentDraw.FarToNear);
@@ -101,6 +106,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shadows.Dispose();
+        _particles.Dispose();
         _sky.Dispose();
         _lit.Dispose();
     }

@@ -16,6 +16,13 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Segments of a full turn of a radial fill.</summary>
     private const int RadialSegments = 48;
 
+    // The drop shadow under cards, in reference pixels.
+    private const float ShadowMinimumSize = 100f;
+    private const float ShadowSpread = 18f;
+    private const float ShadowDrop = 14f;
+    private const int ShadowLayers = 4;
+    private const int ShadowAlpha = 120;
+
     private readonly PictureTextures _pictures;
     private readonly UiFont _font = new();
     private readonly List<Canvas> _canvases = [];
@@ -126,6 +133,10 @@ internal sealed class UiRenderer : IDisposable
         float shortSide = MathF.Min(dest.Width, dest.Height);
         if (radius > 0f && shortSide > 1f)
         {
+            if (CastsShadow(image, color))
+            {
+                DrawSoftShadow(dest, radius);
+            }
             Raylib.DrawRectangleRounded(dest, Math.Clamp(radius * 2f / shortSide, 0f, 1f), 8, color);
         }
         else
@@ -133,6 +144,26 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(dest, color);
         }
         DrawCalls++;
+    }
+
+    /// <summary>Solid rounded cards of some size (panels, buttons) lift off the screen with a drop shadow.</summary>
+    private static bool CastsShadow(UIImage image, Color color) =>
+        color.A > 200 && image.FillDirection == FillDirection.None && MathF.Min(image.Size.X, image.Size.Y) >= ShadowMinimumSize;
+
+    /// <summary>A soft shadow below a rounded card: a few widening, fainter layers, dropped a little.</summary>
+    private void DrawSoftShadow(Rectangle card, float radius)
+    {
+        float spread = ShadowSpread * _canvas.Scale;
+        float drop = ShadowDrop * _canvas.Scale;
+        for (int layer = ShadowLayers; layer >= 1; layer--)
+        {
+            float grow = spread * layer / ShadowLayers;
+            var rect = new Rectangle(card.X - grow, card.Y - grow + drop, card.Width + (grow * 2f), card.Height + (grow * 2f));
+            float shortSide = MathF.Min(rect.Width, rect.Height);
+            float roundness = Math.Clamp((radius + grow) * 2f / shortSide, 0f, 1f);
+            Raylib.DrawRectangleRounded(rect, roundness, 8, new Color((byte)10, (byte)12, (byte)30, (byte)(ShadowAlpha / ShadowLayers)));
+            DrawCalls++;
+        }
     }
 
     private void DrawRadial(Texture2D? texture, Vector2 min, Vector2 size, float amount, Color color)
