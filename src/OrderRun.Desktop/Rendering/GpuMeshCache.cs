@@ -19,6 +19,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _shared.Count + _skinned.Count;
 
+    /// <summary>Times a skinned copy was blended and sent to the GPU, since the cache was made.</summary>
+    public int BlendUploads { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
@@ -49,7 +52,10 @@ internal sealed class GpuMeshCache : IDisposable
             _skinned[skin] = copy;
         }
         _lastUsed[skin] = _frame;
-        copy.Refresh(skin);
+        if (copy.Refresh(skin))
+        {
+            BlendUploads++;
+        }
         return copy.Gpu;
     }
 

@@ -23,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes and skinned copies held on the GPU now.</summary>
     public int GpuMeshCount => _meshes.Count;
 
+    /// <summary>Times blended vertices went to the GPU so far.</summary>
+    public int BlendUploads => _meshes.BlendUploads;
+
     /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
     public int DrawCalls { get; private set; }
 

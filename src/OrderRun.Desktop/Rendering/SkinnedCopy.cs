@@ -24,16 +24,17 @@ internal sealed class SkinnedCopy : IDisposable
     /// <summary>The weights version last blended; a new copy has none yet.</summary>
     public int WeightsVersion { get; private set; } = -1;
 
-    /// <summary>Blends and uploads the vertices if the weights changed since the last time.</summary>
-    public void Refresh(SkinnedMesh skin)
+    /// <summary>Blends and uploads the vertices if the weights changed since the last time; true when it did.</summary>
+    public bool Refresh(SkinnedMesh skin)
     {
         if (WeightsVersion == skin.WeightsVersion)
         {
-            return;
+            return false;
         }
         WeightsVersion = skin.WeightsVersion;
         Mesh.Blend(skin.Weights, _positions, _normals);
         Gpu.UpdateVertices(_positions, _normals);
+        return true;
     }
 
     public void Dispose() => Gpu.Dispose();
