@@ -1,3 +1,4 @@
+using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Analytics;
 using OrderRun.Platform.Preferences;
@@ -16,8 +17,13 @@ internal sealed class DesktopHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>Exit code when the window cannot open or the screenshot cannot be written.</summary>
+    /// <summary>Exit code when the window cannot open, the screenshot cannot be written or the scripted run fails.</summary>
     public const int Failure = 1;
+
+    /// <summary>A scripted run gives up after this many frames (four minutes of play).</summary>
+    public const int MaxScriptFrames = 60 * 240;
+
+    private const float ScriptFrameSeconds = 1f / 60f;
 
     private readonly HostOptions _options;
     private readonly ILog _log;
@@ -35,19 +41,20 @@ internal sealed class DesktopHost
     /// <summary>Folder of the preferences and the analytics file; null picks the user's config folder.</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>Runs until the window closes or the last frame; the process exit code.</summary>
+    /// <summary>Runs until the window closes, the last frame or the scripted moment; the process exit code.</summary>
     public int Run()
     {
-        using var window = GameWindow.TryOpen(DefaultWidth, DefaultHeight, _pictures, _log, out var error);
+        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error);
         if (window is null)
         {
             _log.Write(error);
             return Failure;
         }
+        var script = _options.Moment is { } moment ? new ScriptedRun(moment, new StraightSteering()) : null;
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
         {
-            Pointer = window.Pointer,
+            Pointer = script ?? (IPointer)window.Pointer,
             Screen = window.Screen,
             Haptics = window.Haptics,
             Preferences = preferences,
@@ -55,7 +62,7 @@ internal sealed class DesktopHost
             Log = _log,
         });
         world.LoadScene(_scene);
-        return Loop(window, world);
+        return script is null ? Loop(window, world) : Script(window, world, script);
     }
 
     private int Loop(GameWindow window, World world)
@@ -68,9 +75,8 @@ internal sealed class DesktopHost
             window.PollInput(seconds);
             world.Step(seconds, window.DrawStep);
             bool last = frame == lastFrame;
-            if (last && _options.ScreenshotPath is { } path && !GameWindow.TryCapture(path, out var error))
+            if (last && !Capture())
             {
-                _log.Write(error);
                 GameWindow.Present();
                 return Failure;
             }
@@ -81,5 +87,46 @@ internal sealed class DesktopHost
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Plays the scripted run in fixed frames of 1/60 s as fast as the window draws, so the same
+    /// seed always reaches the same moment; the shot is of the frame at which the moment came.
+    /// </summary>
+    private int Script(GameWindow window, World world, ScriptedRun script)
+    {
+        window.FollowFrameRate(0);
+        int lastFrame = _options.Frames ?? MaxScriptFrames;
+        for (int frame = 1; frame <= lastFrame && !GameWindow.CloseRequested; frame++)
+        {
+            window.PollInput(ScriptFrameSeconds);
+            script.Advance(world, window.Screen.Width, window.Screen.Height);
+            if (script.Failure is { } failure)
+            {
+                _log.Write(failure);
+                return Failure;
+            }
+            world.Step(ScriptFrameSeconds, window.DrawStep);
+            if (script.Reached)
+            {
+                bool written = Capture();
+                GameWindow.Present();
+                return written ? 0 : Failure;
+            }
+            GameWindow.Present();
+        }
+        _log.Write($"The scripted run did not reach '{RunMoments.NameOf(_options.Moment!.Value)}' within {lastFrame} frames.");
+        return Failure;
+    }
+
+    /// <summary>Writes the screenshot, if one was asked for, of the frame drawn so far.</summary>
+    private bool Capture()
+    {
+        if (_options.ScreenshotPath is { } path && !GameWindow.TryCapture(path, out var error))
+        {
+            _log.Write(error);
+            return false;
+        }
+        return true;
     }
 }

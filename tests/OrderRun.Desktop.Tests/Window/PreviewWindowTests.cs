@@ -42,6 +42,27 @@ public sealed class PreviewWindowTests
         Assert.True(Brightness(beside) < Brightness(road) - 0.03f, $"no shadow beside the runner: {beside} against the road {road}");
     }
 
+    [WindowTheory]
+    [InlineData(960, 540)]
+    [InlineData(540, 960)]
+    [InlineData(600, 1600)]
+    public void Any_window_shape_keeps_the_portrait_layout_centred(int width, int height)
+    {
+        var shot = Capture($"preview-{width}x{height}.png", "--frames", "5", "--size", $"{width}x{height}");
+
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        // The title card is 860 of the 1080 reference pixels wide, centred 760 above the middle.
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        float cardY = 0.5f - (760f * scale / height);
+        var span = shot.SpanOf(cardY, IsTitleCard);
+        Assert.NotNull(span);
+        float expectedHalf = 430f * scale / width;
+        Assert.Equal(0.5f - expectedHalf, span.Value.From, 0.02f);
+        Assert.Equal(0.5f + expectedHalf, span.Value.To, 0.02f);
+        // The 3D view fills the whole window: sky above the card, road below the middle.
+        Assert.True(shot.AtFraction(0.02f, 0.01f).Z > 0.7f, "no sky at the window's top left");
+    }
+
     [WindowFact]
     public void A_screenshot_into_a_missing_folder_fails_with_the_folder_named()
     {
@@ -62,6 +83,8 @@ public sealed class PreviewWindowTests
         Assert.True(exitCode == 0, $"the host exited with {exitCode}:\n{log}");
         return Screenshot.Load(path);
     }
+
+    private static bool IsTitleCard(Vector4 c) => c.Z > c.X + 0.1f && c.Z < 0.6f && c.X < 0.4f;
 
     private static bool IsRunnerOrange(Vector4 c) => c.X > 0.45f && c.X > c.Y + 0.2f && c.Y > c.Z + 0.1f;
 
