@@ -117,6 +117,16 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         var dest = new Rectangle(min.X + (fill.U0 * size.X), min.Y + (fill.V0 * size.Y), (fill.U1 - fill.U0) * size.X, (fill.V1 - fill.V0) * size.Y);
+        float turn = texture is null || image.FillDirection != FillDirection.None ? 0f : TurnOf(image.Transform);
+        if (turn != 0f && texture is { } turned)
+        {
+            // A turned picture (the joystick) spins about its centre; counter-clockwise is positive.
+            var centre = min + (size * 0.5f);
+            var whole = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+            Raylib.DrawTexturePro(turned, new Rectangle(0f, 0f, turned.Width, turned.Height), whole, size * 0.5f, -turn, color);
+            DrawCalls++;
+            return;
+        }
         if (texture is { } t)
         {
             var source = new Rectangle(fill.U0 * t.Width, fill.V0 * t.Height, (fill.U1 - fill.U0) * t.Width, (fill.V1 - fill.V0) * t.Height);
@@ -164,6 +174,18 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawRectangleRounded(rect, roundness, 8, new Color((byte)10, (byte)12, (byte)30, (byte)(ShadowAlpha / ShadowLayers)));
             DrawCalls++;
         }
+    }
+
+    /// <summary>The element's turn on the screen in degrees: its own and its parents' below the canvas.</summary>
+    private float TurnOf(Transform element)
+    {
+        float degrees = 0f;
+        for (var t = element; t is not null && t != _canvas.Transform; t = t.Parent)
+        {
+            float z = t.LocalEulerAngles.Z;
+            degrees += z > 180f ? z - 360f : z;
+        }
+        return degrees;
     }
 
     private void DrawRadial(Texture2D? texture, Vector2 min, Vector2 size, float amount, Color color)

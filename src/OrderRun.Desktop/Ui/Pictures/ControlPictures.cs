@@ -39,6 +39,10 @@ internal static class ControlPictures
     {
         c.Fill(Circle(0.5f, 0.5f, 0.48f), s_white with { W = 0.28f });
         c.Fill(Ring(0.5f, 0.5f, 0.46f, 0.02f), s_white with { W = 0.8f });
+        // Chevrons to each side and a mark on top, so a turn of the stick shows.
+        c.FillOutlined(Polygon(0.12f, 0.5f, 0.24f, 0.38f, 0.24f, 0.62f), s_white, 0.02f);
+        c.FillOutlined(Polygon(0.88f, 0.5f, 0.76f, 0.38f, 0.76f, 0.62f), s_white, 0.02f);
+        c.FillOutlined(Box(0.5f, 0.12f, 0.035f, 0.08f, 0.03f), s_white, 0.02f);
         c.Fill(Circle(0.5f, 0.52f, 0.22f), PictureCanvas.Ink with { W = 0.3f });
         c.Fill(Circle(0.5f, 0.5f, 0.2f), s_white);
     }
