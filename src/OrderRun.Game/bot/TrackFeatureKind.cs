@@ -1,0 +1,10 @@
+namespace OrderRun.Game.Bot;
+
+internal enum TrackFeatureKind
+{
+    Increase,
+    Decrease,
+    Obstacle,
+    Death,
+    Bend,
+}
