@@ -36,6 +36,20 @@ internal static class OrderWishes
         return 0;
     }
 
+    /// <summary>What touching <paramref name="feature"/> does for <paramref name="orders"/>.</summary>
+    public static FeatureWorth WorthOf(TrackFeature feature, Chapterinfo? chapterInfo, List<Orders> orders)
+    {
+        var chapter = chapterInfo?._chapterType?.type ?? OrderType.None;
+        int wish = For(chapter, orders);
+        return feature.Kind switch
+        {
+            TrackFeatureKind.Increase => wish > 0 ? FeatureWorth.Good : wish < 0 ? FeatureWorth.Bad : FeatureWorth.Neutral,
+            TrackFeatureKind.Decrease => wish < 0 ? FeatureWorth.Good : wish > 0 ? FeatureWorth.Bad : FeatureWorth.Neutral,
+            TrackFeatureKind.Obstacle => wish != 0 && ObstaclesHurt(chapter) ? FeatureWorth.Harmful : FeatureWorth.Neutral,
+            _ => FeatureWorth.Neutral,
+        };
+    }
+
     /// <summary>True for chapters whose obstacles wipe out what was gained.</summary>
     public static bool ObstaclesHurt(OrderType chapter) => chapter is OrderType.Brain or OrderType.Muscles;
 }

@@ -1,21 +1,36 @@
+using System.Numerics;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Levels;
 using OrderRun.Platform.Physics;
 
 namespace OrderRun.Game.Bot;
 
-/// <summary>A trigger volume of the placed level that matters for steering, with what is known of it once.</summary>
-internal sealed class TrackFeature(BoxCollider collider, TrackFeatureKind kind, Chapterinfo? chapter, float sweep)
+/// <summary>A box of the placed level that matters for steering, with what a player learns of it by watching.</summary>
+internal sealed class TrackFeature(BoxCollider collider, TrackFeatureKind kind, Chapterinfo? chapter, float sweep, bool spins)
 {
     public BoxCollider Collider { get; } = collider;
 
     public TrackFeatureKind Kind { get; } = kind;
 
-    /// <summary>The chapter the volume lies in, if it lies below one.</summary>
+    /// <summary>The chapter the box lies in, if it lies below one.</summary>
     public Chapterinfo? Chapter { get; } = chapter;
 
-    /// <summary>How far sideways, either way, scenery motion may carry the volume from where it stands.</summary>
+    /// <summary>How far sideways, either way, scenery motion may carry the box from where it stands.</summary>
     public float Sweep { get; } = sweep;
+
+    /// <summary>Turns about its own upright axis, so its footprint may point any way.</summary>
+    public bool Spins { get; } = spins;
+
+    /// <summary>What touching it does for the girl's orders; set when the orders are known.</summary>
+    public FeatureWorth Worth { get; set; }
+
+    /// <summary>Where the box stood when last looked at, and when (scaled seconds).</summary>
+    public Vector3 SeenAt { get; set; }
+
+    public double SeenTime { get; set; } = double.NaN;
+
+    /// <summary>Gates go once passed, and a used bend stops turning: such a box no longer counts.</summary>
+    public bool IsLive => Collider.IsActiveAndEnabled;
 
     public static float SweepOf(BoxCollider collider)
     {
@@ -36,4 +51,7 @@ internal sealed class TrackFeature(BoxCollider collider, TrackFeatureKind kind, 
         }
         return sweep;
     }
+
+    public static bool SpinsInPlace(BoxCollider collider) =>
+        collider.SceneObject.GetComponent<Rotate>() is { } spin && (spin.Rotate_Y || spin.Rotate_X || spin.Rotate_Z);
 }
