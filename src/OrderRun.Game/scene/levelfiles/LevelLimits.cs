@@ -7,7 +7,7 @@ internal static class LevelLimits
     public const int NameLength = 60;
     public const float MinTrackWidth = 6f;
     public const float MaxTrackWidth = 20f;
-    public const float DefaultTrackWidth = 10f;
+    public const float DefaultTrackWidth = 12f;
     public const int MaxPieces = 200;
     public const float MinStraight = 2f;
     public const float MaxStraight = 400f;

@@ -11,14 +11,17 @@ internal static class LevelRules
     /// <summary>Gates closer than this along the run, in lanes that overlap, stand in each other.</summary>
     private const float GateSpacing = 1f;
 
+    /// <summary>Room a gate or obstacle keeps from its chapter's start and end volumes, so it is met inside the chapter.</summary>
+    private const float ChapterClearance = 2f;
+
     public static void Check(LevelDescription level, LevelLibraryOptions options, ContentReport report)
     {
-        CheckTrack(level, report);
+        CheckTrack(level, options, report);
         CheckOrders(level, options, report);
         CheckFootprints(level, report);
     }
 
-    private static void CheckTrack(LevelDescription level, ContentReport report)
+    private static void CheckTrack(LevelDescription level, LevelLibraryOptions options, ContentReport report)
     {
         var track = level.Track;
         if (track.Count == 0)
@@ -40,10 +43,10 @@ internal static class LevelRules
                     }
                     break;
                 case ChapterPiece chapter:
-                    CheckChapter(chapter, level.TrackWidth, report);
+                    CheckChapter(chapter, level.TrackWidth, options, report);
                     break;
                 case StraightPiece straight:
-                    CheckStraight(straight, null, level.TrackWidth, report);
+                    CheckStraight(straight, null, level.TrackWidth, options, report);
                     break;
             }
         }
@@ -57,13 +60,14 @@ internal static class LevelRules
         }
     }
 
-    private static void CheckChapter(ChapterPiece chapter, float width, ContentReport report)
+    private static void CheckChapter(ChapterPiece chapter, float width, LevelLibraryOptions options, ContentReport report)
     {
         if (chapter.Track.Count == 0)
         {
             report.Add($"{chapter.Path}.track", "a chapter's track is empty");
             return;
         }
+        CheckClearance(chapter, width, report);
         int gates = 0;
         foreach (var piece in chapter.Track)
         {
@@ -76,7 +80,7 @@ internal static class LevelRules
                     report.Add(piece.Path, "the finish cannot lie inside a chapter");
                     break;
                 case StraightPiece straight:
-                    CheckStraight(straight, chapter, width, report);
+                    CheckStraight(straight, chapter, width, options, report);
                     gates += straight.Gates.Count;
                     break;
             }
@@ -87,7 +91,7 @@ internal static class LevelRules
         }
     }
 
-    private static void CheckStraight(StraightPiece straight, ChapterPiece? chapter, float width, ContentReport report)
+    private static void CheckStraight(StraightPiece straight, ChapterPiece? chapter, float width, LevelLibraryOptions options, ContentReport report)
     {
         if (chapter is null)
         {
@@ -110,9 +114,14 @@ internal static class LevelRules
             Within(obstacle.Path, obstacle.At, obstacle.Size.Z / 2f, straight, report);
             CheckMotion(obstacle.Motion, $"{obstacle.Path}.motion", width, report);
         }
+        float lead = StraightBuilder.DoorLead(options);
         foreach (var door in straight.Doors)
         {
             Within(door.Path, door.At, 0f, straight, report);
+            if (door.At < lead)
+            {
+                report.Add($"{door.Path}.at", $"a door needs {lead:R} units of its straight before it, where its trigger stands so it opens in time");
+            }
             InGap(door.Path, door.At, TrackLane.Full, straight, "door", report);
         }
         foreach (var gap in straight.Gaps)
@@ -122,6 +131,7 @@ internal static class LevelRules
                 report.Add($"{gap.Path}.length", $"the gap runs from {gap.At:R} to {gap.At + gap.Length:R}, past the end of its {straight.Length:R}-unit straight");
             }
         }
+        CheckPassable(straight, width, report);
         foreach (var scenery in straight.Scenery)
         {
             Within(scenery.Path, scenery.At, 0f, straight, report);
@@ -135,6 +145,85 @@ internal static class LevelRules
             }
         }
         CheckGateSpacing(straight, report);
+    }
+
+    /// <summary>Gates and obstacles keep clear of their chapter's start and end, measured along the run.</summary>
+    private static void CheckClearance(ChapterPiece chapter, float width, ContentReport report)
+    {
+        float total = 0f;
+        foreach (var piece in chapter.Track)
+        {
+            total += piece is StraightPiece s ? s.Length : piece is BendPiece ? width : 0f;
+        }
+        float along = 0f;
+        foreach (var piece in chapter.Track)
+        {
+            if (piece is StraightPiece straight)
+            {
+                foreach (var gate in straight.Gates)
+                {
+                    Clear(gate.Path, along + gate.At, total, report);
+                }
+                foreach (var obstacle in straight.Obstacles)
+                {
+                    Clear(obstacle.Path, along + obstacle.At, total, report);
+                }
+                along += straight.Length;
+            }
+            else if (piece is BendPiece)
+            {
+                along += width;
+            }
+        }
+    }
+
+    private static void Clear(string path, float along, float total, ContentReport report)
+    {
+        if (along < ChapterClearance || along > total - ChapterClearance)
+        {
+            report.Add($"{path}.at", $"it stands {along:R} units into a {total:R}-unit chapter; keep {ChapterClearance:R} units from the chapter's start and end so it is met inside the chapter");
+        }
+    }
+
+    /// <summary>The runner cannot jump: beside every gap at least a lane's width of floor must remain.</summary>
+    private static void CheckPassable(StraightPiece straight, float width, ContentReport report)
+    {
+        if (straight.Gaps.Count == 0)
+        {
+            return;
+        }
+        var slabs = FloorPlan.Slabs(straight, width);
+        foreach (var gap in straight.Gaps)
+        {
+            if (!HasFloorAlong(slabs, gap, width))
+            {
+                report.Add(gap.Path, "the runner cannot jump: beside a gap at least one lane of floor must stay open all along it");
+            }
+        }
+    }
+
+    /// <summary>Every stretch along the gap keeps some floor at all.</summary>
+    private static bool HasFloorAlong(List<(float X, float Z, float Width, float Length)> slabs, GapSpec gap, float width)
+    {
+        float z = gap.At;
+        float end = gap.At + gap.Length;
+        while (z < end - 1e-3f)
+        {
+            float next = float.MaxValue;
+            foreach (var slab in slabs)
+            {
+                if (slab.Z <= z + 1e-3f && slab.Z + slab.Length > z + 1e-3f && slab.Width >= width / 3f - 1e-3f)
+                {
+                    next = MathF.Min(next, slab.Z + slab.Length);
+                }
+            }
+            if (next == float.MaxValue)
+            {
+                return false;
+            }
+            z = next;
+        }
+        return true;
     }
 
     private static void CheckMotion(MotionSpec motion, string path, float width, ContentReport report)
