@@ -32,8 +32,8 @@ public static class LevelLibrary
         }
         CheckUnlisted(directory, index, messages);
 
-        var levels = LoadAll(directory, index.Levels, "$.levels", options, messages, out var levelDescriptions);
-        var replays = LoadAll(directory, index.Replays, "$.replays", options, messages, out var replayDescriptions);
+        var levels = LoadAll(directory, index.Levels, options, messages, out var levelDescriptions);
+        var replays = LoadAll(directory, index.Replays, options, messages, out var replayDescriptions);
         if (messages.Count > 0)
         {
             return Refused(messages);
@@ -44,7 +44,6 @@ public static class LevelLibrary
     private static List<LevelTemplate> LoadAll(
         string directory,
         IReadOnlyList<string> files,
-        string listPath,
         LevelLibraryOptions options,
         List<ContentMessage> messages,
         out List<LevelDescription> descriptions)
@@ -54,26 +53,39 @@ public static class LevelLibrary
         foreach (string file in files)
         {
             var report = new ContentReport(file, messages);
-            if (ReadFile(directory, file, options, report) is not { } text || LevelFileReader.Read(text, report) is not { } level)
+            if (ReadFile(directory, file, options, report) is { } text && Build(text, options, report) is var (template, level))
             {
-                continue;
-            }
-            LevelRules.Check(level, options, report);
-            if (report.HasErrors)
-            {
-                continue;
-            }
-            try
-            {
-                templates.Add(LevelTemplateBuilder.Build(level, options));
+                templates.Add(template);
                 descriptions.Add(level);
-            }
-            catch (LevelDataException e)
-            {
-                report.Add(listPath, $"the level cannot be built: {e.Message}");
             }
         }
         return templates;
+    }
+
+    /// <summary>Reads, checks and builds one level file's text; every breach goes to <paramref name="messages"/>.</summary>
+    internal static LevelTemplate? LoadText(string file, ReadOnlyMemory<byte> text, LevelLibraryOptions options, List<ContentMessage> messages) =>
+        Build(text, options, new ContentReport(file, messages)) is var (template, _) ? template : null;
+
+    private static (LevelTemplate, LevelDescription)? Build(ReadOnlyMemory<byte> text, LevelLibraryOptions options, ContentReport report)
+    {
+        if (LevelFileReader.Read(text, report) is not { } level)
+        {
+            return null;
+        }
+        LevelRules.Check(level, options, report);
+        if (report.HasErrors)
+        {
+            return null;
+        }
+        try
+        {
+            return (LevelTemplateBuilder.Build(level, options), level);
+        }
+        catch (LevelDataException e)
+        {
+            report.Add("$", $"the level cannot be built: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The file's bytes, or null (reported) when it is missing, too large or unreadable.</summary>

@@ -160,13 +160,20 @@ internal static class LevelRules
         {
             if (piece is StraightPiece straight)
             {
+                // Places past the straight's end are reported as such.
                 foreach (var gate in straight.Gates)
                 {
-                    Clear(gate.Path, along + gate.At, total, report);
+                    if (gate.At <= straight.Length)
+                    {
+                        Clear(gate.Path, along + gate.At, total, report);
+                    }
                 }
                 foreach (var obstacle in straight.Obstacles)
                 {
-                    Clear(obstacle.Path, along + obstacle.At, total, report);
+                    if (obstacle.At <= straight.Length)
+                    {
+                        Clear(obstacle.Path, along + obstacle.At, total, report);
+                    }
                 }
                 along += straight.Length;
             }
