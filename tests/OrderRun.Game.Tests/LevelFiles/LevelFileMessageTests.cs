@@ -99,8 +99,12 @@ public class LevelFileMessageTests
     [Fact]
     public void Bytes_that_are_not_text_and_a_file_full_of_faults_are_reported_without_flooding()
     {
-        var binary = Load("noise.json", [0xFF, 0xFE, 0x00, 0x7B, 0xC3], LevelLibraryOptions.Default, out _);
-        Assert.Equal("$", Assert.Single(binary).Path);
+        byte[] text = Encoding.UTF8.GetBytes(SmallLevels.Level());
+        int inName = Array.IndexOf(text, (byte)'S');
+        text[inName] = 0xC3;
+        var binary = Load("noise.json", text, LevelLibraryOptions.Default, out _);
+        var message = Assert.Single(binary);
+        Assert.Equal(("$", $"the file is not UTF-8 text: byte {inName + 1} cannot be read"), (message.Path, message.Rule));
 
         var gates = string.Join(", ", Enumerable.Range(0, 150).Select(i => $"{{ \"at\": {i}, \"lane\": \"middle\", \"effect\": \"up\" }}"));
         var many = Load("many.json", Encoding.UTF8.GetBytes(InBrain($"{{ \"type\": \"straight\", \"length\": 40, \"gates\": [ {gates} ] }}")), LevelLibraryOptions.Default, out _);

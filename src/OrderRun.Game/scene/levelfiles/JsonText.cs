@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
@@ -14,6 +17,12 @@ internal static class JsonText
 
     public static JsonDocument? Parse(ReadOnlyMemory<byte> text, ContentReport report)
     {
+        // The parser checks the encoding of names and texts only when they are read, deep inside the reader.
+        if (FirstInvalidByte(text.Span) is { } bad)
+        {
+            report.Add("$", $"the file is not UTF-8 text: byte {bad + 1} cannot be read");
+            return null;
+        }
         try
         {
             return JsonDocument.Parse(text, s_options);
@@ -29,6 +38,20 @@ internal static class JsonText
             report.Add("$", $"the file is not readable text: {Reason(e.Message)}");
             return null;
         }
+    }
+
+    private static int? FirstInvalidByte(ReadOnlySpan<byte> bytes)
+    {
+        if (Utf8.IsValid(bytes))
+        {
+            return null;
+        }
+        int at = 0;
+        while (at < bytes.Length && Rune.DecodeFromUtf8(bytes[at..], out _, out int used) == OperationStatus.Done)
+        {
+            at += used;
+        }
+        return at;
     }
 
     /// <summary>The parser's own reason without its position, which the message gives already.</summary>

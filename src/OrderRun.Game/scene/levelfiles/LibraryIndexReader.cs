@@ -18,7 +18,7 @@ internal static class LibraryIndexReader
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var levels = Names(root.Required("levels"), root.PathOf("levels"), report, seen);
         var replays = Names(root.Required("replays"), root.PathOf("replays"), report, seen);
-        if (replays is { Count: 0 })
+        if (root.Optional("replays") is { ValueKind: JsonValueKind.Array } listed && listed.GetArrayLength() == 0)
         {
             report.Add(root.PathOf("replays"), "the stored level runs on past the last authored level, so at least one replay template is needed");
         }
