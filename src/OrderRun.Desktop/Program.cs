@@ -1,3 +1,4 @@
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Services;
 
 namespace OrderRun.Desktop;
@@ -9,6 +10,10 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (ContentCheck.TryRun(args, Console.Out, out int checkExit))
+        {
+            return checkExit;
+        }
         var log = new StandardErrorLog();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
