@@ -23,12 +23,20 @@ public sealed class AutoplayBot
     /// <summary>How close to the screen's side the finger goes before it lifts and grips again at the centre.</summary>
     private const float EdgeRoom = 40f;
 
+    /// <summary>Frames between two looks at the road ahead: about a person's reaction, a third of the planning work.</summary>
+    private const int FramesPerPlan = 3;
+
     private readonly HeadlessHost _host;
     private readonly SteeringPlanner _planner = new();
     private readonly TrackSurvey _survey = new();
     private readonly List<OrderType> _orders = [];
     private int _surveyedLoad = -1;
     private double _pressTime;
+    private int _framesToPlan;
+    private int _planLoad = -1;
+
+    /// <summary>The world point whose sideways place the runner makes for until the next plan.</summary>
+    private Vector3 _aim;
 
     public AutoplayBot(HeadlessHost host)
     {
@@ -116,7 +124,13 @@ public sealed class AutoplayBot
         }
 
         var view = ViewOf(player);
-        float target = _planner.Plan(view, _survey, World.Clock.Time);
+        if (--_framesToPlan <= 0 || _planLoad != World.SceneLoads)
+        {
+            _framesToPlan = FramesPerPlan;
+            _planLoad = World.SceneLoads;
+            _aim = view.Position + (view.Right * _planner.Plan(view, _survey, World.Clock.Time));
+        }
+        float target = Vector3.Dot(_aim - view.Position, view.Right);
         float most = _planner.SidewaysSpeed * HeadlessHost.FrameSeconds;
         float move = Math.Clamp(target, -most, most);
         float worldPerPixel = player.platformWidth / MathF.Max(1f, World.Input.ScreenWidth) * player.screenToWorldRatio;
@@ -132,10 +146,8 @@ public sealed class AutoplayBot
             return;
         }
         Pointer.MoveTo(x, World.Input.ScreenHeight * 0.6f);
-        Trace?.Invoke($"t {World.Clock.Time:0.00} pos {player.Transform.Position} target {target:0.00} ptr {x:0}");
     }
 
-    public Action<string>? Trace { get; set; }
 
     private static RunnerView ViewOf(PlayerController player)
     {

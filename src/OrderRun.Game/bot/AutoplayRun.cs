@@ -1,4 +1,5 @@
 using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
@@ -14,6 +15,9 @@ public static class AutoplayRun
     /// <summary>Exit code when a level never reached its end panel.</summary>
     public const int Stuck = 1;
 
+    /// <summary>Exit code when the levels or the stored progress cannot be played.</summary>
+    public const int Broken = 3;
+
     /// <summary>
     /// Plays <paramref name="count"/> levels from the stored level of <paramref name="stored"/> on; the
     /// progress made stays in a copy, so the player's own preferences are not touched.
@@ -28,12 +32,30 @@ public static class AutoplayRun
         preferences.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
         preferences.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
 
-        var host = new HeadlessHost(GameScene.For(levels), seed, preferences);
+        HeadlessHost host;
+        try
+        {
+            host = new HeadlessHost(GameScene.For(levels), seed, preferences);
+        }
+        catch (LevelDataException e)
+        {
+            output.WriteLine(e.Message);
+            return Broken;
+        }
         var bot = new AutoplayBot(host);
         int wins = 0;
         for (int i = 0; i < count; i++)
         {
-            var result = bot.PlayLevel();
+            LevelResult result;
+            try
+            {
+                result = bot.PlayLevel();
+            }
+            catch (LevelDataException e)
+            {
+                output.WriteLine(e.Message);
+                return Broken;
+            }
             output.WriteLine(result.ToString());
             if (result.Outcome == LevelOutcome.None)
             {

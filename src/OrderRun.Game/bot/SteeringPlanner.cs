@@ -31,10 +31,14 @@ internal sealed class SteeringPlanner
     private const float FloorInset = 0.3f;
     private const float EdgeInset = 1.1f;
 
+    /// <summary>How far inside a gate's sides the runner's centre passes to be sure of it.</summary>
+    private const float GateInset = 0.3f;
+
     /// <summary>Extra room kept from things to avoid, beyond the runner's radius.</summary>
     private const float AvoidMargin = 0.35f;
 
     private readonly float[] _cost = new float[Slices * Places];
+    private readonly float[] _reward = new float[Slices * Places];
     private readonly float[] _best = new float[Slices * Places];
     private readonly sbyte[] _step = new sbyte[Slices * Places];
     private readonly List<TrackBox> _nearSolids = [];
@@ -51,6 +55,7 @@ internal sealed class SteeringPlanner
     public float Plan(in RunnerView runner, TrackSurvey survey, double now)
     {
         Array.Clear(_cost);
+        Array.Clear(_reward);
         int reach = SliceReach(runner, survey);
         CostFloorAndWalls(runner, survey, reach);
         CostFeatures(runner, survey, reach, now);
@@ -197,7 +202,7 @@ internal sealed class SteeringPlanner
                 case TrackFeatureKind.Decrease:
                     if (feature.Worth == FeatureWorth.Good)
                     {
-                        CostBox(runner, box, reach, -GoodGateReward, runner.Radius * 0.5f, allSlices: false, shift, feature.Spins);
+                        RewardBox(runner, box, reach, GoodGateReward, shift);
                     }
                     else if (feature.Worth == FeatureWorth.Bad)
                     {
@@ -226,6 +231,38 @@ internal sealed class SteeringPlanner
     /// <summary>Adds <paramref name="cost"/> to the places whose runner would touch the box, grown by <paramref name="room"/> sideways.</summary>
     private void CostBox(in RunnerView runner, in TrackBox box, int reach, float cost, float room, bool allSlices, float shift, bool spins = false)
     {
+        if (Span(runner, box, reach, room, shift, spins) is not var (first, last, from, to))
+        {
+            return;
+        }
+        last = allSlices ? last : first;
+        for (int k = first; k <= last; k++)
+        {
+            int row = k * Places;
+            for (int j = from; j <= to; j++)
+            {
+                _cost[row + j] += cost;
+            }
+        }
+    }
+
+    /// <summary>Credits the places that pass well inside a gate, in the slice where the runner meets it.</summary>
+    private void RewardBox(in RunnerView runner, in TrackBox box, int reach, float reward, float shift)
+    {
+        if (Span(runner, box, reach, -GateInset, shift, spins: false) is not var (first, _, from, to))
+        {
+            return;
+        }
+        int row = first * Places;
+        for (int j = from; j <= to; j++)
+        {
+            _reward[row + j] -= reward;
+        }
+    }
+
+    /// <summary>The slices and places where the runner's body overlaps the box, its sides moved out by <paramref name="room"/>; null when out of reach.</summary>
+    private static (int First, int Last, int From, int To)? Span(in RunnerView runner, in TrackBox box, int reach, float room, float shift, bool spins)
+    {
         var rel = box.Centre - runner.Position;
         float ahead = Vector3.Dot(rel, runner.Forward);
         float side = Vector3.Dot(rel, runner.Right);
@@ -241,50 +278,60 @@ internal sealed class SteeringPlanner
         float far = ahead + halfAhead + runner.Radius;
         if (far < 0f || near >= reach * SliceLength)
         {
-            return;
+            return null;
         }
         int first = Math.Max(0, (int)MathF.Floor(near / SliceLength));
-        int last = allSlices ? Math.Min(reach - 1, (int)MathF.Floor(far / SliceLength)) : first;
+        int last = Math.Min(reach - 1, (int)MathF.Floor(far / SliceLength));
         float left = side - halfSide + MathF.Min(0f, shift) - room;
         float right = side + halfSide + MathF.Max(0f, shift) + room;
         var (from, to) = PlacesWithin(left, right);
-        for (int k = first; k <= last; k++)
-        {
-            int row = k * Places;
-            for (int j = from; j <= to; j++)
-            {
-                _cost[row + j] += cost;
-            }
-        }
+        return from > to ? null : (first, last, from, to);
     }
 
-    /// <summary>Cheapest paths from the far slice back to the runner; returns the place to make for in slice 1.</summary>
+    /// <summary>
+    /// Cheapest paths from the far slice back to the runner; returns the place to make for in slice 1.
+    /// Moving from one place to another happens during a slice, so it pays the worst cost of every place
+    /// swept on the way.
+    /// </summary>
     private int Solve(in RunnerView runner)
     {
         float perSlice = SidewaysSpeed * SliceLength / MathF.Max(runner.Speed, 0.1f);
         int width = Math.Clamp((int)(perSlice / PlaceStep), 1, Centre);
         int lastRow = (Slices - 1) * Places;
-        Array.Copy(_cost, lastRow, _best, lastRow, Places);
+        for (int j = 0; j < Places; j++)
+        {
+            _best[lastRow + j] = _cost[lastRow + j] + _reward[lastRow + j];
+        }
         for (int k = Slices - 2; k >= 0; k--)
         {
             int row = k * Places;
             int nextRow = row + Places;
             for (int j = 0; j < Places; j++)
             {
-                float best = float.PositiveInfinity;
+                float stay = _cost[row + j];
+                float best = _best[nextRow + j] + stay;
                 int choice = 0;
-                int from = Math.Max(0, j - width);
-                int to = Math.Min(Places - 1, j + width);
-                for (int n = from; n <= to; n++)
+                float swept = stay;
+                for (int n = j - 1; n >= Math.Max(0, j - width); n--)
                 {
-                    float value = _best[nextRow + n] + (MoveCost * Math.Abs(n - j));
+                    swept = MathF.Max(swept, _cost[row + n]);
+                    float value = _best[nextRow + n] + swept + (MoveCost * (j - n));
                     if (value < best)
                     {
-                        best = value;
-                        choice = n - j;
+                        (best, choice) = (value, n - j);
                     }
                 }
-                _best[row + j] = _cost[row + j] + best;
+                swept = stay;
+                for (int n = j + 1; n <= Math.Min(Places - 1, j + width); n++)
+                {
+                    swept = MathF.Max(swept, _cost[row + n]);
+                    float value = _best[nextRow + n] + swept + (MoveCost * (n - j));
+                    if (value < best)
+                    {
+                        (best, choice) = (value, n - j);
+                    }
+                }
+                _best[row + j] = _reward[row + j] + best;
                 _step[row + j] = (sbyte)choice;
             }
         }

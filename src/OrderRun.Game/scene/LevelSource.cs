@@ -1,4 +1,5 @@
 using OrderRun.Game.Levels;
+using OrderRun.Game.Scene.LevelFiles;
 
 namespace OrderRun.Game.Scene;
 
@@ -11,6 +12,18 @@ public sealed class LevelSource
         ArgumentNullException.ThrowIfNull(replays);
         Levels = [.. levels];
         Replays = [.. replays];
+    }
+
+    /// <summary>The templates of a level folder that loaded without a breach.</summary>
+    /// <exception cref="LevelDataException">The folder has breaches; the message lists them.</exception>
+    public static LevelSource From(LevelLibraryResult library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        if (!library.IsValid)
+        {
+            throw new LevelDataException(string.Join(Environment.NewLine, library.Messages));
+        }
+        return new LevelSource(library.Levels, library.RandomOrederLevels);
     }
 
     public IReadOnlyList<LevelTemplate> Levels { get; }
