@@ -1,3 +1,5 @@
+using OrderRun.Game.Bot;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Services;
 
 namespace OrderRun.Desktop;
@@ -9,7 +11,15 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (ContentCheck.TryRun(args, Console.Out, out int checkExit))
+        {
+            return checkExit;
+        }
         var log = new StandardErrorLog();
+        if (AutoplayCommand.TryRun(args, Console.Out, log, out int autoplayExit))
+        {
+            return autoplayExit;
+        }
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             log.Write(error);
