@@ -55,7 +55,11 @@ internal static class WindowFrameRun
             Preferences = new MemoryPreferenceStore(),
             Log = log,
         });
-        world.LoadScene(GameContent.Scene(options));
+        if (!GameContent.TryScene(options, log, out var scene))
+        {
+            return false;
+        }
+        world.LoadScene(scene);
 
         var frameTimes = new FrameSamples(MeasuredFrames);
         var cpuTimes = new FrameSamples(MeasuredFrames);

@@ -20,6 +20,9 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>Height above the ground at which a shadow has faded away.</summary>
     public const float FadeHeight = 4f;
 
+    /// <summary>How far above the ground the shadow lies, clear of marks painted on the road.</summary>
+    public const float LiftAboveGround = 0.05f;
+
     private readonly GpuMesh _disc = new(BuildDisc(), dynamic: false);
     private readonly List<SceneObject> _casters = [];
     private readonly List<CharacterMover> _movers = [];
@@ -56,7 +59,7 @@ internal sealed class BlobShadows : IDisposable
             float radius = RadiusOf(caster) * (1f + (rise * 0.15f));
             var placement = Matrix4x4.CreateScale(radius, 1f, radius * 1.15f) *
                 Matrix4x4.CreateRotationY(YawOf(caster)) *
-                Matrix4x4.CreateTranslation(position.X, ground + 0.03f, position.Z);
+                Matrix4x4.CreateTranslation(position.X, ground + LiftAboveGround, position.Z);
             lit.Draw(_disc, placement, new Vector4(0.05f, 0.07f, 0.15f, Darkness * fade), unlit: true);
             DrawCalls++;
         }

@@ -68,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var gpu = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
-            if (renderer.IsTransparent)
+            if (renderer.IsTransparent || gpu.IsTranslucent)
             {
                 var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
                 _transparent.Add(new TransparentDraw(renderer, gpu, Vector3.DistanceSquared(centre, position)));
