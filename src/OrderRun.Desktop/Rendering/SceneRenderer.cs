@@ -8,7 +8,9 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's mesh renderers from its main camera: the sky first, then the opaque meshes,
-/// then the see-through ones from far to near, one DrawMesh per object.
+/// then the see-through ones from far to near, one DrawMesh per object. Meshes the eye cannot
+/// see (behind it, outside the field of view, lost in the fog) are skipped: with software GL every
+/// draw costs our thread its vertex work.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<TransparentDraw> _transparent = [];
+    private ViewVolume _view;
 
     /// <summary>Meshes and skinned copies held on the GPU now.</summary>
     public int GpuMeshCount => _meshes.Count;
@@ -51,6 +54,8 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Draw(position, (near + far) * 0.5f);
         DrawCalls++;
         _lit.SetView(position);
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(far, SceneLighting.FogEnd));
 
         _renderers.Clear();
         _transparent.Clear();
@@ -67,10 +72,17 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
+            var transform = renderer.Transform;
+            var centre = transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
+            var scale = Vector3.Abs(transform.LossyScale);
+            float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            if (!_view.MaySee(centre, radius))
+            {
+                continue;
+            }
             var gpu = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
             if (renderer.IsTransparent || gpu.IsTranslucent)
             {
-                var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
                 _transparent.Add(new TransparentDraw(renderer, gpu, Vector3.DistanceSquared(centre, position)));
             }
             else
