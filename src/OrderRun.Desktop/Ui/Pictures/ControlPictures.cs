@@ -42,7 +42,7 @@ internal static class ControlPictures
         // Chevrons to each side and a mark on top, so a turn of the stick shows.
         c.FillOutlined(Polygon(0.12f, 0.5f, 0.24f, 0.38f, 0.24f, 0.62f), s_white, 0.02f);
         c.FillOutlined(Polygon(0.88f, 0.5f, 0.76f, 0.38f, 0.76f, 0.62f), s_white, 0.02f);
-        c.FillOutlined(Box(0.5f, 0.12f, 0.035f, 0.08f, 0.03f), s_white, 0.02f);
+        c.FillOutlined(Polygon(0.5f, 0.08f, 0.6f, 0.22f, 0.4f, 0.22f), s_white, 0.02f);
         c.Fill(Circle(0.5f, 0.52f, 0.22f), PictureCanvas.Ink with { W = 0.3f });
         c.Fill(Circle(0.5f, 0.5f, 0.2f), s_white);
     }
