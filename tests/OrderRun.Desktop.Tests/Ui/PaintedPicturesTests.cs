@@ -15,7 +15,7 @@ public sealed class PaintedPicturesTests
         var image = Paint(name);
 
         Assert.True(image.IsValid);
-        Assert.Equal((PaintedPictures.Size, PaintedPictures.Size), (image.Width, image.Height));
+        Assert.Contains((image.Width, image.Height), new[] { (PaintedPictures.Size, PaintedPictures.Size), (PaintedPictures.WideWidth, PaintedPictures.WideHeight) });
         float opaque = Share(image, a => a > 0.9f);
         Assert.InRange(opaque, 0.12f, 0.95f);
         // Soft edges: some pixels are partly covered.
@@ -26,7 +26,7 @@ public sealed class PaintedPicturesTests
     [Fact]
     public void No_two_pictures_look_alike()
     {
-        var images = PaintedPictures.Names.Select(n => (Name: n, Image: Paint(n))).ToList();
+        var images = PaintedPictures.Names.Select(n => (Name: n, Image: Paint(n))).Where(p => p.Image.Height == PaintedPictures.Size).ToList();
         for (int i = 0; i < images.Count; i++)
         {
             for (int j = i + 1; j < images.Count; j++)
@@ -41,6 +41,8 @@ public sealed class PaintedPicturesTests
     public void An_unknown_name_is_not_painted()
     {
         Assert.False(new PaintedPictures().TryPaint("ui/panel", out var image));
+        Assert.Null(image);
+        Assert.False(new PaintedPictures().TryPaint("", out image));
         Assert.Null(image);
     }
 

@@ -47,6 +47,15 @@ internal static class ControlPictures
         c.Fill(Circle(0.5f, 0.5f, 0.2f), s_white);
     }
 
+    /// <summary>The bar's indicator: a light pill with a dark outline and a notch pointing in from each end; painted wide.</summary>
+    public static void BarIndicator(PictureCanvas c)
+    {
+        float w = c.Aspect;
+        c.FillOutlined(Box(w * 0.5f, 0.5f, (w * 0.5f) - 0.22f, 0.26f, 0.26f), s_white, 0.09f);
+        c.Fill(Polygon(0.08f, 0.2f, 0.3f, 0.5f, 0.08f, 0.8f), PictureCanvas.Ink);
+        c.Fill(Polygon(w - 0.08f, 0.2f, w - 0.3f, 0.5f, w - 0.08f, 0.8f), PictureCanvas.Ink);
+    }
+
     public static void Settings(PictureCanvas c)
     {
         var teeth = new Shape[9];

@@ -6,8 +6,17 @@ namespace OrderRun.Desktop.Ui.Pictures;
 /// </summary>
 internal sealed class PaintedPictures : IPictureSource
 {
-    /// <summary>Pixels across every picture is painted at; it stays sharp down to a quarter of that.</summary>
+    /// <summary>Pixels across a square picture; it stays sharp down to a quarter of that.</summary>
     public const int Size = 128;
+
+    /// <summary>Pixels of the wide pictures: the bar's indicator is drawn about 3.5 times as wide as high.</summary>
+    public const int WideWidth = 128;
+    public const int WideHeight = 36;
+
+    private static readonly Dictionary<string, Action<PictureCanvas>> s_wide = new(StringComparer.Ordinal)
+    {
+        ["ui/bar-indicator"] = ControlPictures.BarIndicator,
+    };
 
     private static readonly Dictionary<string, Action<PictureCanvas>> s_painters = new(StringComparer.Ordinal)
     {
@@ -33,16 +42,24 @@ internal sealed class PaintedPictures : IPictureSource
     };
 
     /// <summary>Every name this source paints.</summary>
-    public static IEnumerable<string> Names => s_painters.Keys;
+    public static IEnumerable<string> Names => s_painters.Keys.Concat(s_wide.Keys);
 
     public bool TryPaint(string name, out PictureImage? image)
     {
         image = null;
-        if (!s_painters.TryGetValue(name, out var paint))
+        PictureCanvas canvas;
+        if (s_painters.TryGetValue(name, out var paint))
+        {
+            canvas = new PictureCanvas(Size);
+        }
+        else if (s_wide.TryGetValue(name, out paint))
+        {
+            canvas = new PictureCanvas(WideWidth, WideHeight);
+        }
+        else
         {
             return false;
         }
-        var canvas = new PictureCanvas(Size);
         paint(canvas);
         image = canvas.ToImage();
         return true;

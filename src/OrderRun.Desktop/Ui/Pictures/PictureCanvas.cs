@@ -3,8 +3,9 @@ using System.Numerics;
 namespace OrderRun.Desktop.Ui.Pictures;
 
 /// <summary>
-/// A square picture being painted: shapes are laid over each other with smooth edges, then the
-/// result is handed over as RGBA bytes.
+/// A picture being painted: shapes are laid over each other with smooth edges, then the result is
+/// handed over as RGBA bytes. Shapes are placed in units of the picture's height: y runs 0..1 down,
+/// x runs 0..<see cref="Aspect"/> across (0..1 in a square picture).
 /// </summary>
 internal sealed class PictureCanvas
 {
@@ -17,26 +18,37 @@ internal sealed class PictureCanvas
     private readonly Vector4[] _pixels;
 
     public PictureCanvas(int size)
+        : this(size, size)
     {
-        Size = size;
-        _pixels = new Vector4[size * size];
     }
 
-    public int Size { get; }
+    public PictureCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _pixels = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Width over height: the x of the picture's right edge.</summary>
+    public float Aspect => Width / (float)Height;
 
     /// <summary>Lays <paramref name="colour"/> over the picture wherever the shape is.</summary>
     public void Fill(Shape shape, Vector4 colour)
     {
-        float pixel = 1f / Size;
-        for (int y = 0; y < Size; y++)
+        float pixel = 1f / Height;
+        for (int y = 0; y < Height; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < Width; x++)
             {
                 var point = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
                 float coverage = Math.Clamp(0.5f - (shape(point) / pixel), 0f, 1f);
                 if (coverage > 0f)
                 {
-                    Blend(ref _pixels[(y * Size) + x], colour, coverage);
+                    Blend(ref _pixels[(y * Width) + x], colour, coverage);
                 }
             }
         }
@@ -63,7 +75,7 @@ internal sealed class PictureCanvas
             rgba[(i * 4) + 2] = ToByte(straight.Z);
             rgba[(i * 4) + 3] = ToByte(alpha);
         }
-        return new PictureImage(Size, Size, rgba);
+        return new PictureImage(Width, Height, rgba);
     }
 
     /// <summary>Premultiplied "over": the canvas keeps colour times alpha.</summary>
