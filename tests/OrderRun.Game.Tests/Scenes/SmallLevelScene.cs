@@ -135,6 +135,9 @@ internal sealed class SmallLevelScene
             p.maleAnimator = animator;
             p.greenArrow = greenArrow;
             p.redArrow = redArrow;
+            p.winConfetti = world.CreateObject("Win Confetti", runner).AddComponent<ParticleEffect>();
+            p.loveConfetti = world.CreateObject("Love Confetti", runner).AddComponent<ParticleEffect>();
+            p.cryParticles = world.CreateObject("Cry Particles", runner).AddComponent<ParticleEffect>();
         });
 
         var girl = world.CreateObject("Girl");
@@ -149,6 +152,7 @@ internal sealed class SmallLevelScene
             }
             clouds.Add(cloud);
         }
+        girl.AddComponent<Animator>();
         girl.AddComponent<GirlController>(g => g.girlOrderCloud = clouds);
 
         var rig = world.CreateObject("Camera Rig");
@@ -204,7 +208,7 @@ internal sealed class SmallLevelScene
         });
     }
 
-    /// <summary>One slot set: each slot sits two levels below its group, with its background beside it.</summary>
+    /// <summary>One slot set: each slot sits two levels below its group, with its background beside it and its hidden mark as its first child.</summary>
     private sealed record SlotSet(List<UIImage> Pictures, List<UIImage> Backgrounds)
     {
         public static SlotSet Build(World world, SceneObject parent, int count)
@@ -219,6 +223,7 @@ internal sealed class SmallLevelScene
                 var slot = world.CreateObject("Slot " + i, frame);
                 slot.AddComponent<OrdersSpritesController>();
                 set.Pictures.Add(slot.AddComponent<UIImage>());
+                world.CreateObject("Slot Mark " + i, slot).SetActive(false);
             }
             return set;
         }
