@@ -36,6 +36,11 @@ internal sealed class SmallLevelScene
     /// <summary>The girl's orders in the one authored level.</summary>
     public OrderType[] Orders { get; init; } = [OrderType.Brain];
 
+    /// <summary>Tidy and untidy outfit pieces the runner carries, all hidden at load.</summary>
+    public int TidyPieces { get; init; }
+
+    public int UntidyPieces { get; init; }
+
     /// <summary>The one level played, in place of the built-in one; it brings its own floor.</summary>
     public LevelTemplate? Level { get; init; }
 
@@ -122,6 +127,16 @@ internal sealed class SmallLevelScene
             world.CreateObject("Body", skin),
             world.CreateObject("Clothes", skin),
         };
+        var tidy = new List<SceneObject>();
+        var untidy = new List<SceneObject>();
+        for (int i = 0; i < TidyPieces; i++)
+        {
+            tidy.Add(Hidden(world.CreateObject("Tidy " + i, parts[2])));
+        }
+        for (int i = 0; i < UntidyPieces; i++)
+        {
+            untidy.Add(Hidden(world.CreateObject("Untidy " + i, parts[2])));
+        }
         var joystick = world.CreateObject("Joystick", runner);
         var greenArrow = world.CreateObject("Green Arrow", runner);
         var redArrow = world.CreateObject("Red Arrow", runner);
@@ -135,6 +150,8 @@ internal sealed class SmallLevelScene
             p.maleAnimator = animator;
             p.greenArrow = greenArrow;
             p.redArrow = redArrow;
+            p.greenClothe = tidy;
+            p.redclothe = untidy;
             p.winConfetti = world.CreateObject("Win Confetti", runner).AddComponent<ParticleEffect>();
             p.loveConfetti = world.CreateObject("Love Confetti", runner).AddComponent<ParticleEffect>();
             p.cryParticles = world.CreateObject("Cry Particles", runner).AddComponent<ParticleEffect>();
@@ -206,6 +223,12 @@ internal sealed class SmallLevelScene
             Components = [info],
             Children = [girlSpot, runnerSpot, endCamera],
         });
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
     }
 
     /// <summary>One slot set: each slot sits two levels below its group, with its background beside it and its hidden mark as its first child.</summary>
