@@ -212,6 +212,18 @@ internal sealed class RunnerRig
 
     public static string PictureOf(OrderType kind) => $"order-{kind}";
 
+    /// <summary>Order kinds from a comma-separated list such as "Brain,Suits"; empty gives none.</summary>
+    public static OrderType[] Kinds(string list)
+    {
+        var names = list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var kinds = new OrderType[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            kinds[i] = Enum.Parse<OrderType>(names[i]);
+        }
+        return kinds;
+    }
+
     public float Weight(SceneObject mesh, int shape) => mesh.GetComponent<SkinnedMesh>()!.GetBlendShapeWeight(shape);
 
     private void Build(World world)
