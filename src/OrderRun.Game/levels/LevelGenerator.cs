@@ -48,31 +48,39 @@ public sealed class LevelGenerator : Component
         HideSlots(ui);
 
         var (template, place) = ChooseTemplate();
+        if (!template.RootCarries<Levelinfo>())
+        {
+            throw new LevelDataException($"{place}: the root of the template carries no Levelinfo.");
+        }
         currentLevel = template.Instantiate(Transform);
-        var info = currentLevel.GetComponent<Levelinfo>()
-            ?? throw new LevelDataException($"{place}: the root of the template carries no Levelinfo.");
+        var info = currentLevel.GetComponent<Levelinfo>()!;
+        RequireAnchors(info, place);
 
         SplitOrders();
 
         if (info.customLevel)
         {
             CopyPictures(info.customOrder);
+            string set = "the authored ordersSprites";
             switch (info.customOrder.Count)
             {
                 case 3:
                     ui.ordersSprites = ui.threeOrderSprites;
                     ui.ordersSpritesBG = ui.threeOrderSpritesBG;
+                    set = nameof(ui.threeOrderSprites);
                     break;
                 case 2:
                     ui.ordersSprites = ui.twoOrderSprites;
                     ui.ordersSpritesBG = ui.twoOrderSpritesBG;
+                    set = nameof(ui.twoOrderSprites);
                     break;
                 case 1:
                     ui.ordersSprites = ui.oneOrderSprites;
                     ui.ordersSpritesBG = ui.oneOrderSpritesBG;
+                    set = nameof(ui.oneOrderSprites);
                     break;
             }
-            FillSlots(ui, info.customOrder, place);
+            FillSlots(ui, info.customOrder, place, set);
             return;
         }
 
@@ -83,7 +91,20 @@ public sealed class LevelGenerator : Component
         CopyPictures(info.randomOrder);
         ui.ordersSprites = ui.threeOrderSprites;
         ui.ordersSpritesBG = ui.threeOrderSpritesBG;
-        FillSlots(ui, info.randomOrder, place);
+        FillSlots(ui, info.randomOrder, place, nameof(ui.threeOrderSprites));
+    }
+
+    /// <summary>The girl and the finish move onto these anchors; a level without one cannot be played.</summary>
+    private static void RequireAnchors(Levelinfo info, string place)
+    {
+        string? missing = info.femalePosition is null ? nameof(info.femalePosition)
+            : info.malePosition is null ? nameof(info.malePosition)
+            : info.endingCameraPosition is null ? nameof(info.endingCameraPosition)
+            : null;
+        if (missing is not null)
+        {
+            throw new LevelDataException($"{place}: the Levelinfo has no {missing} anchor.");
+        }
     }
 
     private static void HideSlots(UIController ui)
@@ -111,7 +132,7 @@ public sealed class LevelGenerator : Component
         {
             string place = $"levels[{levelID}]";
             var authored = levels[levelID] ?? throw new LevelDataException($"{place}: the level template is missing.");
-            return (authored, $"{place} '{authored.Name}'");
+            return (authored, $"{place} '{authored}'");
         }
 
         var globals = GlobalVariables.instance
@@ -132,7 +153,7 @@ public sealed class LevelGenerator : Component
         }
         string replayPlace = $"randomOrederLevels[{retry}]";
         var replay = randomOrederLevels[retry] ?? throw new LevelDataException($"{replayPlace}: the level template is missing.");
-        return (replay, $"{replayPlace} '{replay.Name}'");
+        return (replay, $"{replayPlace} '{replay}'");
     }
 
     private void SplitOrders()
@@ -149,6 +170,37 @@ public sealed class LevelGenerator : Component
                 badOrders.Add(order);
             }
         }
+        RequireEveryKind();
+    }
+
+    /// <summary>The draws and the picture copy rely on one record of each kind at least.</summary>
+    private void RequireEveryKind()
+    {
+        string missing = "";
+        for (var kind = OrderType.Brain; kind <= OrderType.Untidy; kind++)
+        {
+            if (!Holds(generalOrders, kind))
+            {
+                missing = missing.Length == 0 ? kind.ToString() : $"{missing}, {kind}";
+            }
+        }
+        if (missing.Length > 0)
+        {
+            throw new LevelDataException(
+                $"generalOrders holds no record of {missing}: the game's orders need one record of each of Brain, Muscles, Suits, Monkey, Fat and Untidy.");
+        }
+    }
+
+    private static bool Holds(List<Orders> orders, OrderType kind)
+    {
+        for (int i = 0; i < orders.Count; i++)
+        {
+            if (orders[i].type == kind)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Each order takes the pictures of every generalOrders record of its kind; a later match overwrites.</summary>
@@ -223,12 +275,12 @@ public sealed class LevelGenerator : Component
         }
     }
 
-    private static void FillSlots(UIController ui, List<Orders> orders, string place)
+    private static void FillSlots(UIController ui, List<Orders> orders, string place, string set)
     {
         if (ui.ordersSprites.Count < orders.Count || ui.ordersSpritesBG.Count < orders.Count)
         {
             throw new LevelDataException(
-                $"{place}: the level has {orders.Count} orders but its slot set holds {ui.ordersSprites.Count} slots and {ui.ordersSpritesBG.Count} backgrounds.");
+                $"{place}: the level has {orders.Count} orders but its slot set {set} holds {ui.ordersSprites.Count} slots and {ui.ordersSpritesBG.Count} backgrounds.");
         }
         for (int i = 0; i < orders.Count; i++)
         {

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace OrderRun.Desktop;
+
+/// <summary>The desktop host's command line.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>Frames run before the screenshot when <c>--frames</c> is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    public const string Usage =
+        """
+        Usage: OrderRun.Desktop [options]
+          --screenshot PATH  write a PNG of the window after the frames, then exit
+          --frames N         run N frames, then exit (with --screenshot: frames before the shot, default 30)
+          --seed N           seed of the game's random numbers (default: a new one every run)
+          --help             show this text
+        """;
+
+    public string? ScreenshotPath { get; init; }
+
+    public int? Frames { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The frame after which the host stops, or null to run until the window closes.</summary>
+    public int? LastFrame => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+
+    /// <summary>Reads the arguments; on a fault, <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var path, out error))
+                    {
+                        return false;
+                    }
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG file: '{path}' does not end in .png.";
+                        return false;
+                    }
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (!TryNumber(args, ref i, out int frames, out error))
+                    {
+                        return false;
+                    }
+                    if (frames < 1)
+                    {
+                        error = $"--frames needs at least 1 frame, not {frames}.";
+                        return false;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryNumber(args, ref i, out int seed, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    error = arg.StartsWith('-')
+                        ? $"Unknown option '{arg}'."
+                        : $"Unexpected argument '{arg}': every option starts with --.";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{option} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        error = "";
+        return true;
+    }
+
+    private static bool TryNumber(IReadOnlyList<string> args, ref int i, out int number, out string error)
+    {
+        string option = args[i];
+        number = 0;
+        if (!TryValue(args, ref i, out var text, out error))
+        {
+            return false;
+        }
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number))
+        {
+            error = $"{option} needs a whole number, not '{text}'.";
+            return false;
+        }
+        return true;
+    }
+}

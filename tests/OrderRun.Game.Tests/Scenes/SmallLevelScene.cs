@@ -1,0 +1,220 @@
+using System.Numerics;
+using OrderRun.Game.Camera;
+using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
+using OrderRun.Game.UI;
+using OrderRun.Platform.Headless;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Physics;
+using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
+using OrderRun.Platform.UI;
+using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
+
+namespace OrderRun.Game.Tests.Scenes;
+
+/// <summary>
+/// The smallest whole level scene, built in code: the surviving switches and analytics, the game
+/// manager, the screens with their panels, labels and slot sets, a generator with one custom level,
+/// the runner on a floor, the girl, a follow rig carrying the in-game anchor, and the main camera
+/// at the girl view.
+/// </summary>
+internal sealed class SmallLevelScene
+{
+    public static readonly Vector3 GirlViewPosition = new(0f, 3f, 14f);
+    public static readonly Vector3 GirlViewEuler = new(10f, 180f, 0f);
+    public static readonly Vector3 AnchorPosition = new(0f, 8f, -9f);
+    public static readonly Vector3 AnchorEuler = new(25f, 0f, 0f);
+
+    /// <summary>Seconds of scaled time the camera glides from the girl view to the anchor.</summary>
+    public float TransitionTime { get; init; } = 0.5f;
+
+    /// <summary>The authored text of each level label; the level number is appended at start.</summary>
+    public string[] LabelTexts { get; init; } = ["LEVEL "];
+
+    /// <summary>The girl's orders in the one authored level.</summary>
+    public OrderType[] Orders { get; init; } = [OrderType.Brain];
+
+    /// <summary>Where the camera stands at scene load; the girl view unless set.</summary>
+    public Vector3? CameraPosition { get; init; }
+
+    public Vector3? CameraEuler { get; init; }
+
+    public HeadlessHost Open(IPreferenceStore? preferences = null, int seed = 1) => new(Build, seed, preferences);
+
+    public void Build(World world)
+    {
+        world.CreateObject("Global Variables").AddComponent<GlobalVariables>();
+        world.CreateObject("Analytics").AddComponent<AnalyticsGateway>();
+        world.CreateObject("Game Manager").AddComponent<GameManager>();
+
+        var canvas = world.CreateObject("Canvas");
+        var main = world.CreateObject("Main Panel", canvas);
+        var startText = world.CreateObject("Start Text", main);
+        startText.Transform.LocalScale = new Vector3(0.8f);
+        var labels = new List<UIText>();
+        for (int i = 0; i < LabelTexts.Length; i++)
+        {
+            string text = LabelTexts[i];
+            labels.Add(world.CreateObject("Level Text " + i, main).AddComponent<UIText>(t => t.Text = text));
+        }
+        var inGame = world.CreateObject("In Game Panel", canvas);
+        var fill = world.CreateObject("Fill Bar", inGame).AddComponent<UIImage>();
+        var barPicture = world.CreateObject("Bar Order", inGame).AddComponent<UIImage>();
+        var indicator = world.CreateObject("Bar Indicator", inGame);
+        var slots = new SlotSet[3];
+        for (int n = 1; n <= 3; n++)
+        {
+            slots[n - 1] = SlotSet.Build(world, inGame, n);
+        }
+        var restart = world.CreateObject("Restart Panel", canvas);
+        var win = world.CreateObject("Win Panel", canvas);
+        var pass = world.CreateObject("Pass Panel", canvas);
+        canvas.AddComponent<UIController>(ui =>
+        {
+            ui.mainPanel = main;
+            ui.restartPanel = restart;
+            ui.winPanel = win;
+            ui.inGamePanel = inGame;
+            ui.passPanel = pass;
+            ui.startText = startText;
+            ui.fillBar = fill;
+            ui.barOrderImage = barPicture;
+            ui.barIndicator = indicator;
+            ui.levelText = labels;
+            (ui.oneOrderSprites, ui.oneOrderSpritesBG) = (slots[0].Pictures, slots[0].Backgrounds);
+            (ui.twoOrderSprites, ui.twoOrderSpritesBG) = (slots[1].Pictures, slots[1].Backgrounds);
+            (ui.threeOrderSprites, ui.threeOrderSpritesBG) = (slots[2].Pictures, slots[2].Backgrounds);
+        });
+
+        var template = LevelTemplate();
+        world.CreateObject("Level Generator").AddComponent<LevelGenerator>(g =>
+        {
+            // Levels past the authored one replay it.
+            g.levels = [template];
+            g.randomOrederLevels = [template];
+            foreach (var kind in Enum.GetValues<OrderType>())
+            {
+                if (kind != OrderType.None)
+                {
+                    g.generalOrders.Add(new Orders { type = kind, orderSprite = kind + ".png", orderSpriteBG = kind + "-bg.png" });
+                }
+            }
+        });
+
+        var floor = world.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 50f);
+        floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 200f));
+
+        var runner = world.CreateObject("Runner");
+        var skin = world.CreateObject("Skin", runner);
+        var animator = skin.AddComponent<Animator>();
+        var parts = new List<SceneObject>
+        {
+            world.CreateObject("Head", skin),
+            world.CreateObject("Body", skin),
+            world.CreateObject("Clothes", skin),
+        };
+        var joystick = world.CreateObject("Joystick", runner);
+        var greenArrow = world.CreateObject("Green Arrow", runner);
+        var redArrow = world.CreateObject("Red Arrow", runner);
+        runner.AddComponent<CharacterMover>();
+        runner.AddComponent<PlayerController>(p =>
+        {
+            p.playerSpeed = 10f;
+            p.playerSkin = skin.Transform;
+            p.playerParts = parts;
+            p.joystick = joystick;
+            p.maleAnimator = animator;
+            p.greenArrow = greenArrow;
+            p.redArrow = redArrow;
+        });
+
+        var girl = world.CreateObject("Girl");
+        girl.Transform.Position = new Vector3(0f, 0f, 4f);
+        var clouds = new List<SceneObject>();
+        for (int n = 1; n <= 3; n++)
+        {
+            var cloud = world.CreateObject("Cloud " + n, girl);
+            for (int i = 0; i < n; i++)
+            {
+                world.CreateObject("Cloud Order " + i, cloud).AddComponent<UIImage>();
+            }
+            clouds.Add(cloud);
+        }
+        girl.AddComponent<GirlController>(g => g.girlOrderCloud = clouds);
+
+        var rig = world.CreateObject("Camera Rig");
+        rig.Transform.Position = AnchorPosition;
+        var anchor = world.CreateObject("In Game Camera", rig);
+        anchor.Transform.LocalEulerAngles = AnchorEuler;
+        rig.AddComponent<CameraController>(c =>
+        {
+            c.Type = CameraFollowType.AfterFrame;
+            c.targetObject = runner.Transform;
+            c.axis = CameraAxisFollow.XYZ;
+            c.smoothSpeed = 1f;
+            c.zoom_Camera = anchor.Transform;
+        });
+
+        var girlView = world.CreateObject("Girl Camera Position");
+        girlView.Transform.Position = GirlViewPosition;
+        girlView.Transform.EulerAngles = GirlViewEuler;
+        var camera = world.CreateObject("Main Camera");
+        camera.Transform.Position = CameraPosition ?? GirlViewPosition;
+        camera.Transform.EulerAngles = CameraEuler ?? GirlViewEuler;
+        world.MainCamera = camera.Transform;
+        float transition = TransitionTime;
+        camera.AddComponent<NewCameraController>(c =>
+        {
+            c.girlCameraPosition = girlView.Transform;
+            c.inGameCamera = anchor.Transform;
+            c.transitionTime = transition;
+        });
+    }
+
+    private LevelTemplate LevelTemplate()
+    {
+        var girlSpot = new TemplateNode("Girl Spot") { LocalPosition = new Vector3(0f, 0f, 120f) };
+        var runnerSpot = new TemplateNode("Runner Spot") { LocalPosition = new Vector3(0f, 0f, 118f) };
+        var endCamera = new TemplateNode("Ending Camera") { LocalPosition = new Vector3(0f, 5f, 110f) };
+        var orders = new TemplateValue[Orders.Length];
+        for (int i = 0; i < Orders.Length; i++)
+        {
+            orders[i] = TemplateValue.Record<Orders>().With(nameof(global::OrderRun.Game.Levels.Orders.type), Orders[i]);
+        }
+        var info = TemplateComponent.Of<Levelinfo>()
+            .With(nameof(Levelinfo.customLevel), true)
+            .With(nameof(Levelinfo.customOrder), TemplateValue.List(orders))
+            .With(nameof(Levelinfo.ordersNumber), Orders.Length)
+            .With(nameof(Levelinfo.femalePosition), TemplateValue.Node(girlSpot))
+            .With(nameof(Levelinfo.malePosition), TemplateValue.Node(runnerSpot))
+            .With(nameof(Levelinfo.endingCameraPosition), TemplateValue.Node(endCamera));
+        return new LevelTemplate(new TemplateNode("Level 1")
+        {
+            Components = [info],
+            Children = [girlSpot, runnerSpot, endCamera],
+        });
+    }
+
+    /// <summary>One slot set: each slot sits two levels below its group, with its background beside it.</summary>
+    private sealed record SlotSet(List<UIImage> Pictures, List<UIImage> Backgrounds)
+    {
+        public static SlotSet Build(World world, SceneObject parent, int count)
+        {
+            var set = new SlotSet([], []);
+            var holder = world.CreateObject($"Slots For {count}", parent);
+            for (int i = 0; i < count; i++)
+            {
+                var group = world.CreateObject("Slot Group " + i, holder);
+                var frame = world.CreateObject("Slot Frame " + i, group);
+                set.Backgrounds.Add(frame.AddComponent<UIImage>());
+                var slot = world.CreateObject("Slot " + i, frame);
+                slot.AddComponent<OrdersSpritesController>();
+                set.Pictures.Add(slot.AddComponent<UIImage>());
+            }
+            return set;
+        }
+    }
+}
