@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrderRun.Game.Flow;
-using GameAnalytics = OrderRun.Game.Analytics.Analytics;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.UI;
@@ -9,6 +8,7 @@ using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
+using GameAnalytics = OrderRun.Game.Analytics.Analytics;
 
 namespace OrderRun.Game.Tests.Player;
 

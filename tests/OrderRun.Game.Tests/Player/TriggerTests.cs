@@ -36,17 +36,38 @@ public class TriggerTests
         NearAngle(0f, rig.Root.EulerAngles.Z);
     }
 
-    [Fact]
-    public void A_door_opens_its_gate()
+    [Theory]
+    [InlineData(0f)]
+    // A turned gate opens the same way relative to itself.
+    [InlineData(90f)]
+    public void A_door_swings_its_leaves_to_their_end_yaws_once_and_a_second_entry_moves_nothing(float gateYaw)
     {
         var rig = new RunnerRig(OrderType.Brain);
         var (door, left, right) = Gate(rig);
+        door.Transform.EulerAngles = new Vector3(0f, gateYaw, 0f);
+        left.LocalEulerAngles = new Vector3(10f, 15f, 0f);
+        right.LocalEulerAngles = new Vector3(0f, -15f, 0f);
 
         rig.Enter(door);
-        rig.Wait(1.05f);
+        rig.Wait(0.5f);
+        Assert.InRange(left.LocalEulerAngles.Y, 270.5f, 359.5f);
+        Assert.InRange(right.LocalEulerAngles.Y, 0.5f, 89.5f);
+        rig.Wait(0.55f);
 
-        NearAngle(-90f, left.LocalEulerAngles.Y);
-        NearAngle(90f, right.LocalEulerAngles.Y);
+        NearAngle(-90f, left.LocalEulerAngles.Y, what: "left leaf");
+        NearAngle(10f, left.LocalEulerAngles.X, what: "left leaf's tilt");
+        NearAngle(90f, right.LocalEulerAngles.Y, what: "right leaf");
+        NearAngle(gateYaw - 90f, left.EulerAngles.Y, what: "left leaf in the world");
+        NearAngle(gateYaw + 90f, right.EulerAngles.Y, what: "right leaf in the world");
+
+        var (openLeft, openRight) = (left.LocalRotation, right.LocalRotation);
+        rig.Enter(door);
+        for (int frame = 0; frame < 70; frame++)
+        {
+            rig.Host.Step();
+            Assert.True(MathF.Abs(Quaternion.Dot(openLeft, left.LocalRotation)) > 0.99999f, $"left leaf moved in frame {frame}");
+            Assert.True(MathF.Abs(Quaternion.Dot(openRight, right.LocalRotation)) > 0.99999f, $"right leaf moved in frame {frame}");
+        }
     }
 
     [Fact]
