@@ -14,6 +14,7 @@ public class LevelGenerationBenchmark
 {
     private const int LevelObjects = 300;
     private const float Frame = 1f / 60f;
+    private const int HeapCheckReloads = 200;
 
     private World _world = null!;
     private LevelBenchScene _scene = null!;
@@ -57,5 +58,26 @@ public class LevelGenerationBenchmark
     {
         _world.RequestReload();
         _world.Step(Frame);
+    }
+
+    /// <summary>
+    /// The reloads must hand the heap back: after a few hundred more, live memory stands where it stood,
+    /// far below what one kept level per reload would add.
+    /// </summary>
+    [GlobalCleanup(Target = nameof(ReloadScene))]
+    public void CheckHeapAfterReloads()
+    {
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        for (int i = 0; i < HeapCheckReloads; i++)
+        {
+            ReloadScene();
+        }
+        long after = GC.GetTotalMemory(forceFullCollection: true);
+        long grown = after - before;
+        Console.WriteLine($"// Live heap {before / 1024} KB before and {after / 1024} KB after {HeapCheckReloads} more reloads ({grown / 1024:+0;-0} KB).");
+        if (grown > 64 * 1024)
+        {
+            throw new InvalidOperationException($"The live heap grew by {grown / 1024} KB over {HeapCheckReloads} reloads: something keeps old levels alive.");
+        }
     }
 }
