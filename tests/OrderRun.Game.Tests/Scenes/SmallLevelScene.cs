@@ -37,6 +37,9 @@ internal sealed class SmallLevelScene
     /// <summary>The girl's orders in the one authored level.</summary>
     public OrderType[] Orders { get; init; } = [OrderType.Brain];
 
+    /// <summary>The one level played, in place of the built-in one; it brings its own floor.</summary>
+    public LevelTemplate? Level { get; init; }
+
     /// <summary>Where the camera stands at scene load; the girl view unless set.</summary>
     public Vector3? CameraPosition { get; init; }
 
@@ -97,7 +100,7 @@ internal sealed class SmallLevelScene
             (ui.threeOrderSprites, ui.threeOrderSpritesBG) = (slots[2].Pictures, slots[2].Backgrounds);
         });
 
-        var template = LevelTemplate();
+        var template = Level ?? LevelTemplate();
         world.CreateObject("Level Generator").AddComponent<LevelGenerator>(g =>
         {
             // Levels past the authored one replay it.
@@ -112,9 +115,12 @@ internal sealed class SmallLevelScene
             }
         });
 
-        var floor = world.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 50f);
-        floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 200f));
+        if (Level is null)
+        {
+            var floor = world.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 50f);
+            floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 200f));
+        }
 
         var runner = world.CreateObject("Runner");
         var skin = world.CreateObject("Skin", runner);

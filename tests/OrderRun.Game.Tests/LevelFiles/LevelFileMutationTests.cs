@@ -1,0 +1,57 @@
+using OrderRun.Game.Levels;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Game.Tests.LevelFiles;
+
+public class LevelFileMutationTests
+{
+    private const int MutantsPerFile = 150;
+
+    public static TheoryData<string> Files() => [.. ContentFolder.LevelFiles()];
+
+    /// <summary>
+    /// Whatever a mutant holds, the loader answers with its own messages about that file, or with a template
+    /// that copies cleanly; a breach that slips past the checks into the template would show as "cannot be built".
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Random_mutations_of_an_authored_file_get_only_the_loader_s_messages(string file)
+    {
+        string text = File.ReadAllText(Path.Combine(ContentFolder.Levels, file));
+        var mutator = new LevelFileMutator(file.GetHashCode(StringComparison.Ordinal) ^ 20261223);
+        int refused = 0;
+        for (int i = 0; i < MutantsPerFile; i++)
+        {
+            byte[] mutant = mutator.Mutate(text);
+            var messages = new List<ContentMessage>();
+            var template = LevelLibrary.LoadText(file, mutant, LevelLibraryOptions.Default, messages);
+
+            if (messages.Count == 0)
+            {
+                Assert.NotNull(template);
+                CopyOnce(template);
+                continue;
+            }
+            refused++;
+            Assert.Null(template);
+            Assert.InRange(messages.Count, 1, ContentReport.MaxMessages + 1);
+            foreach (var message in messages)
+            {
+                Assert.Equal(file, message.File);
+                Assert.StartsWith("$", message.Path, StringComparison.Ordinal);
+                Assert.False(string.IsNullOrWhiteSpace(message.Rule));
+                Assert.DoesNotContain("cannot be built", message.Rule, StringComparison.Ordinal);
+                Assert.DoesNotContain("Exception", message.Rule, StringComparison.Ordinal);
+            }
+        }
+        Assert.True(refused > MutantsPerFile / 2, $"only {refused} of {MutantsPerFile} mutants were refused");
+    }
+
+    private static void CopyOnce(LevelTemplate template)
+    {
+        var world = new World();
+        template.Instantiate(world, null, template.Position, template.Rotation);
+        world.Step(1f / 60f);
+    }
+}
