@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using OrderRun.Bench.Engine;
 using OrderRun.Game.Camera;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Scene;
@@ -11,30 +12,15 @@ namespace OrderRun.Bench.Camera;
 /// third of them locked children), 60 facing labels and a follow camera that looks at its target.
 /// </summary>
 [MemoryDiagnoser]
-public class MovingSceneryBenchmark
+public class MovingSceneryBenchmark : SteadyFrameBenchmark
 {
     private const int SliderCount = 120;
     private const int SpinnerCount = 120;
     private const int LabelCount = 60;
-    private const float Frame = 1f / 60f;
 
-    private World _world = null!;
+    protected override int Seed => 11;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _world = new World(seed: 11);
-        _world.LoadScene(Build);
-        for (int i = 0; i < 120; i++)
-        {
-            _world.Step(Frame);
-        }
-    }
-
-    [Benchmark]
-    public void Step() => _world.Step(Frame);
-
-    private static void Build(World world)
+    protected override void Build(World world)
     {
         var level = world.CreateObject("Level").Transform;
         for (int i = 0; i < SliderCount; i++)
