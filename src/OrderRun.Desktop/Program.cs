@@ -1,3 +1,4 @@
+using OrderRun.Game.Bot;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Services;
 
@@ -15,6 +16,10 @@ internal static class Program
             return checkExit;
         }
         var log = new StandardErrorLog();
+        if (AutoplayCommand.TryRun(args, Console.Out, log, out int autoplayExit))
+        {
+            return autoplayExit;
+        }
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             log.Write(error);
@@ -26,6 +31,6 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        return new DesktopHost(options, log).Run();
+        return new DesktopHost(options, log, GameContent.Scene(options), GameContent.Pictures()).Run();
     }
 }

@@ -36,7 +36,6 @@ public class SteeredRunTests
         var host = new SmallLevelScene { Level = template, TidyPieces = 5, UntidyPieces = 4 }.Open(seed: seed);
         host.Step();
         var player = PlayerController.instance;
-        player.screenToWorldRatio = 1f;
         var steerer = new GateSteerer(description, [.. player.currentOrders.Select(o => o.type)], ScreenWidth / player.platformWidth);
 
         host.Pointer.Press(ScreenWidth / 2f);
