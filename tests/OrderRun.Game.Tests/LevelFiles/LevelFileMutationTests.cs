@@ -19,7 +19,7 @@ public class LevelFileMutationTests
     public void Random_mutations_of_an_authored_file_get_only_the_loader_s_messages(string file)
     {
         string text = File.ReadAllText(Path.Combine(ContentFolder.Levels, file));
-        var mutator = new LevelFileMutator(file.GetHashCode(StringComparison.Ordinal) ^ 20261223);
+        var mutator = new LevelFileMutator(StableSeed(file));
         int refused = 0;
         for (int i = 0; i < MutantsPerFile; i++)
         {
@@ -46,6 +46,17 @@ public class LevelFileMutationTests
             }
         }
         Assert.True(refused > MutantsPerFile / 2, $"only {refused} of {MutantsPerFile} mutants were refused");
+    }
+
+    /// <summary>The same seed for a file in every run (string hash codes change from run to run).</summary>
+    private static int StableSeed(string file)
+    {
+        int seed = 20261223;
+        foreach (char c in file)
+        {
+            seed = unchecked((seed * 31) + c);
+        }
+        return seed;
     }
 
     private static void CopyOnce(LevelTemplate template)
