@@ -48,6 +48,37 @@ public class LevelFileMutationTests
         Assert.True(refused > MutantsPerFile / 2, $"only {refused} of {MutantsPerFile} mutants were refused");
     }
 
+    [Fact]
+    public void Random_mutations_of_the_index_get_only_the_loader_s_messages()
+    {
+        string index = File.ReadAllText(Path.Combine(ContentFolder.Levels, LevelLibrary.IndexFile));
+        var levels = ContentFolder.LevelFiles().Select(f => (f, File.ReadAllText(Path.Combine(ContentFolder.Levels, f)))).ToArray();
+        string dir = ContentFolder.Scratch(levels);
+        var mutator = new LevelFileMutator(StableSeed(LevelLibrary.IndexFile));
+        try
+        {
+            for (int i = 0; i < MutantsPerFile / 3; i++)
+            {
+                File.WriteAllBytes(Path.Combine(dir, LevelLibrary.IndexFile), mutator.Mutate(index));
+                var result = LevelLibrary.Load(dir);
+
+                Assert.Equal(result.IsValid, result.Levels.Count + result.RandomOrederLevels.Count > 0);
+                foreach (var message in result.Messages)
+                {
+                    Assert.StartsWith("$", message.Path, StringComparison.Ordinal);
+                    // A mistyped name in the index is a file that is not there.
+                    bool known = message.File == LevelLibrary.IndexFile || File.Exists(Path.Combine(dir, message.File));
+                    Assert.True(known || message.Rule == "the file does not exist", message.ToString());
+                    Assert.DoesNotContain("Exception", message.Rule, StringComparison.Ordinal);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>The same seed for a file in every run (string hash codes change from run to run).</summary>
     private static int StableSeed(string file)
     {
