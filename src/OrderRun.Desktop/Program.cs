@@ -31,6 +31,6 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        return new DesktopHost(options, log).Run();
+        return new DesktopHost(options, log, GameContent.Scene(options), GameContent.Pictures()).Run();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrderRun.Game.Flow;
-using GameAnalytics = OrderRun.Game.Analytics.Analytics;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.UI;
@@ -9,6 +8,7 @@ using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
+using GameAnalytics = OrderRun.Game.Analytics.Analytics;
 
 namespace OrderRun.Game.Tests.Player;
 
@@ -211,6 +211,18 @@ internal sealed class RunnerRig
     public UIImage Slot(OrderType kind) => Slots[Array.IndexOf(_options.Orders, kind)];
 
     public static string PictureOf(OrderType kind) => $"order-{kind}";
+
+    /// <summary>Order kinds from a comma-separated list such as "Brain,Suits"; empty gives none.</summary>
+    public static OrderType[] Kinds(string list)
+    {
+        var names = list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var kinds = new OrderType[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            kinds[i] = Enum.Parse<OrderType>(names[i]);
+        }
+        return kinds;
+    }
 
     public float Weight(SceneObject mesh, int shape) => mesh.GetComponent<SkinnedMesh>()!.GetBlendShapeWeight(shape);
 

@@ -17,8 +17,9 @@ namespace OrderRun.Game.Tests.Scenes;
 /// <summary>
 /// The smallest whole level scene, built in code: the surviving switches and analytics, the game
 /// manager, the screens with their panels, labels and slot sets, a generator with one custom level,
-/// the runner on a floor, the girl, a follow rig carrying the in-game anchor, and the main camera
-/// at the girl view.
+/// the runner on a floor with his parts, arrows and effects, the girl, a follow rig carrying the
+/// in-game anchor, and the main camera at the girl view. The level's track is empty unless
+/// <see cref="Track"/> gives it nodes.
 /// </summary>
 internal sealed class SmallLevelScene
 {
@@ -44,6 +45,12 @@ internal sealed class SmallLevelScene
 
     public Vector3? CameraEuler { get; init; }
 
+    /// <summary>Nodes placed in the level beside its anchors: chapters, gates, the finish.</summary>
+    public TemplateNode[] Track { get; init; } = [];
+
+    /// <summary>How much the runner's head grows over a whole brain chapter.</summary>
+    public float BrainMaxSize { get; init; } = 1f;
+
     public HeadlessHost Open(IPreferenceStore? preferences = null, int seed = 1) => new(Build, seed, preferences);
 
     public void Build(World world)
@@ -66,6 +73,8 @@ internal sealed class SmallLevelScene
         var fill = world.CreateObject("Fill Bar", inGame).AddComponent<UIImage>();
         var barPicture = world.CreateObject("Bar Order", inGame).AddComponent<UIImage>();
         var indicator = world.CreateObject("Bar Indicator", inGame);
+        var joystickHolder = world.CreateObject("Joystick Holder", inGame);
+        var joystick = world.CreateObject("Joystick", joystickHolder);
         var slots = new SlotSet[3];
         for (int n = 1; n <= 3; n++)
         {
@@ -122,19 +131,27 @@ internal sealed class SmallLevelScene
             world.CreateObject("Body", skin),
             world.CreateObject("Clothes", skin),
         };
-        var joystick = world.CreateObject("Joystick", runner);
-        var greenArrow = world.CreateObject("Green Arrow", runner);
-        var redArrow = world.CreateObject("Red Arrow", runner);
+        var greenArrow = world.CreateObject("Green Arrow", inGame);
+        var redArrow = world.CreateObject("Red Arrow", inGame);
+        var winConfetti = Effect(world, "Win Confetti", runner);
+        var loveConfetti = Effect(world, "Love Confetti", runner);
+        var cryParticles = Effect(world, "Cry Particles", runner);
+        float brainMaxSize = BrainMaxSize;
         runner.AddComponent<CharacterMover>();
         runner.AddComponent<PlayerController>(p =>
         {
             p.playerSpeed = 10f;
+            p.screenToWorldRatio = 1f;
             p.playerSkin = skin.Transform;
             p.playerParts = parts;
+            p.brainMaxSize = brainMaxSize;
             p.joystick = joystick;
             p.maleAnimator = animator;
             p.greenArrow = greenArrow;
             p.redArrow = redArrow;
+            p.winConfetti = winConfetti;
+            p.loveConfetti = loveConfetti;
+            p.cryParticles = cryParticles;
         });
 
         var girl = world.CreateObject("Girl");
@@ -149,6 +166,7 @@ internal sealed class SmallLevelScene
             }
             clouds.Add(cloud);
         }
+        girl.AddComponent<Animator>();
         girl.AddComponent<GirlController>(g => g.girlOrderCloud = clouds);
 
         var rig = world.CreateObject("Camera Rig");
@@ -200,11 +218,18 @@ internal sealed class SmallLevelScene
         return new LevelTemplate(new TemplateNode("Level 1")
         {
             Components = [info],
-            Children = [girlSpot, runnerSpot, endCamera],
+            Children = [girlSpot, runnerSpot, endCamera, .. Track],
         });
     }
 
-    /// <summary>One slot set: each slot sits two levels below its group, with its background beside it.</summary>
+    private static ParticleEffect Effect(World world, string name, SceneObject parent)
+    {
+        var effect = world.CreateObject(name, parent);
+        effect.SetActive(false);
+        return effect.AddComponent<ParticleEffect>();
+    }
+
+    /// <summary>One slot set: each slot sits two levels below its group, with its background beside it, and carries its mark.</summary>
     private sealed record SlotSet(List<UIImage> Pictures, List<UIImage> Backgrounds)
     {
         public static SlotSet Build(World world, SceneObject parent, int count)
@@ -218,7 +243,9 @@ internal sealed class SmallLevelScene
                 set.Backgrounds.Add(frame.AddComponent<UIImage>());
                 var slot = world.CreateObject("Slot " + i, frame);
                 slot.AddComponent<OrdersSpritesController>();
-                set.Pictures.Add(slot.AddComponent<UIImage>());
+                // Nothing of an order is met before the run.
+                set.Pictures.Add(slot.AddComponent<UIImage>(image => image.FillAmount = 0f));
+                world.CreateObject("Slot Mark " + i, slot).SetActive(false);
             }
             return set;
         }
