@@ -47,6 +47,8 @@ public class LevelFileMessageTests
         { "motion without type", InBrain(Straight.Replace("] }", "], \"obstacles\": [ { \"at\": 25, \"motion\": { \"speed\": 3 } } ] }")), "$.track[0].track[0].obstacles[0].motion", "the field 'type' is missing" },
         { "piece type unknown", SmallLevels.Level(track: $"{{ \"type\": \"ramp\" }}, {SmallLevels.Chapter("Brain")}"), "$.track[0].type", "expected one of \"straight\", \"bend\", \"chapter\", \"finish\"" },
         { "track runs over itself", SmallLevels.Level(track: SmallLevels.Chapter("Brain", Straight + ", { \"type\": \"bend\", \"turn\": \"left\" }, { \"type\": \"straight\", \"length\": 20 }, { \"type\": \"bend\", \"turn\": \"left\" }, { \"type\": \"straight\", \"length\": 20 }, { \"type\": \"bend\", \"turn\": \"left\" }, { \"type\": \"straight\", \"length\": 40 }")), "$.track[0].track[6]", "runs over itself" },
+        { "lone surrogate in a text", SmallLevels.Level().Replace("\"Small\"", "\"Sm\\ud800all\""), "$.name", "escaped half of a character pair" },
+        { "lone surrogate in a name", SmallLevels.Level().Replace("\"name\"", "\"\\udc00name\""), "$", "escaped half of a character pair" },
         { "deep nesting", SmallLevels.Level().Replace("\"Small\"", "\"Small\", \"x\": " + new string('[', 200) + new string(']', 200)), "$", "nests deeper than 32 levels" },
     };
 

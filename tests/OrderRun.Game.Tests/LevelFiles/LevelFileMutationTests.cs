@@ -19,7 +19,7 @@ public class LevelFileMutationTests
     public void Random_mutations_of_an_authored_file_get_only_the_loader_s_messages(string file)
     {
         string text = File.ReadAllText(Path.Combine(ContentFolder.Levels, file));
-        var mutator = new LevelFileMutator(file.GetHashCode(StringComparison.Ordinal) ^ 20261223);
+        var mutator = new LevelFileMutator(StableSeed(file));
         int refused = 0;
         for (int i = 0; i < MutantsPerFile; i++)
         {
@@ -46,6 +46,48 @@ public class LevelFileMutationTests
             }
         }
         Assert.True(refused > MutantsPerFile / 2, $"only {refused} of {MutantsPerFile} mutants were refused");
+    }
+
+    [Fact]
+    public void Random_mutations_of_the_index_get_only_the_loader_s_messages()
+    {
+        string index = File.ReadAllText(Path.Combine(ContentFolder.Levels, LevelLibrary.IndexFile));
+        var levels = ContentFolder.LevelFiles().Select(f => (f, File.ReadAllText(Path.Combine(ContentFolder.Levels, f)))).ToArray();
+        string dir = ContentFolder.Scratch(levels);
+        var mutator = new LevelFileMutator(StableSeed(LevelLibrary.IndexFile));
+        try
+        {
+            for (int i = 0; i < MutantsPerFile / 3; i++)
+            {
+                File.WriteAllBytes(Path.Combine(dir, LevelLibrary.IndexFile), mutator.Mutate(index));
+                var result = LevelLibrary.Load(dir);
+
+                Assert.Equal(result.IsValid, result.Levels.Count + result.RandomOrederLevels.Count > 0);
+                foreach (var message in result.Messages)
+                {
+                    Assert.StartsWith("$", message.Path, StringComparison.Ordinal);
+                    // A mistyped name in the index is a file that is not there.
+                    bool known = message.File == LevelLibrary.IndexFile || File.Exists(Path.Combine(dir, message.File));
+                    Assert.True(known || message.Rule == "the file does not exist", message.ToString());
+                    Assert.DoesNotContain("Exception", message.Rule, StringComparison.Ordinal);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>The same seed for a file in every run (string hash codes change from run to run).</summary>
+    private static int StableSeed(string file)
+    {
+        int seed = 20261223;
+        foreach (char c in file)
+        {
+            seed = unchecked((seed * 31) + c);
+        }
+        return seed;
     }
 
     private static void CopyOnce(LevelTemplate template)

@@ -7,7 +7,7 @@ namespace OrderRun.Game.Tests.LevelFiles;
 internal sealed partial class LevelFileMutator(int seed)
 {
     private static readonly string[] Numbers = ["1e400", "-1e400", "-1", "0", "0.5", "2.5", "99999999999999999999", "-0", "1e-320", "NaN", "\"7\""];
-    private static readonly string[] Words = ["\"\"", "\"random\"", "\"Monkey\"", "\"Untidy\"", "\"left\"", "\"full\"", "\"spin\"", "\"bend\"", "null", "true", "[]", "{}", "\"\\u0000\"", "\"finish\""];
+    private static readonly string[] Words = ["\"\"", "\"random\"", "\"Monkey\"", "\"Untidy\"", "\"left\"", "\"full\"", "\"spin\"", "\"bend\"", "null", "true", "[]", "{}", "\"\\u0000\"", "\"\\ud800\"", "\"finish\""];
 
     private readonly Random _random = new(seed);
 

@@ -27,7 +27,7 @@ public class LevelLibraryTests
         { "name leaves the folder", [("library.json", SmallLevels.Library(replays: """["../replay.json"]""")), ("level.json", SmallLevels.Level())], "library.json", "$.replays[0]", "must be a plain file name" },
         { "name is not a level file", [("library.json", SmallLevels.Library(replays: """["replay.txt"]""")), ("level.json", SmallLevels.Level())], "library.json", "$.replays[0]", "must be a plain file name ending in .json" },
         { "file not listed", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level()), ("replay.json", SmallLevels.Replay()), ("extra.json", SmallLevels.Level())], "extra.json", "$", "listed neither under \"levels\" nor under \"replays\"" },
-        { "giant file", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level() + new string(' ', 300_000)), ("replay.json", SmallLevels.Replay())], "level.json", "$", "at most 262144 are read" },
+        { "giant file", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level() + new string(' ', 300_000)), ("replay.json", SmallLevels.Replay())], "level.json", "$", "more than 262144 bytes" },
         { "broken level", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level("[]")), ("replay.json", SmallLevels.Replay())], "level.json", "$.orders", "1 to 3 of them" },
     };
 
@@ -48,6 +48,30 @@ public class LevelLibraryTests
             var message = result.Messages[0];
             Assert.Equal((file, path), (message.File, message.Path));
             Assert.Contains(rule, message.Rule, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_level_file_that_is_a_link_to_an_endless_device_is_refused_after_the_limit()
+    {
+        const string Endless = "/dev/zero";
+        if (!File.Exists(Endless))
+        {
+            return;
+        }
+        string dir = ContentFolder.Scratch(("library.json", SmallLevels.Library()), ("replay.json", SmallLevels.Replay()));
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(dir, "level.json"), Endless);
+
+            var message = Assert.Single(LevelLibrary.Load(dir).Messages);
+
+            Assert.Equal(("level.json", "$"), (message.File, message.Path));
+            Assert.Contains("more than 262144 bytes", message.Rule, StringComparison.Ordinal);
         }
         finally
         {

@@ -37,6 +37,11 @@ internal sealed class SmallLevelScene
     /// <summary>The girl's orders in the one authored level.</summary>
     public OrderType[] Orders { get; init; } = [OrderType.Brain];
 
+    /// <summary>Tidy and untidy outfit pieces the runner carries, all hidden at load.</summary>
+    public int TidyPieces { get; init; }
+
+    public int UntidyPieces { get; init; }
+
     /// <summary>The one level played, in place of the built-in one; it brings its own floor.</summary>
     public LevelTemplate? Level { get; init; }
 
@@ -131,6 +136,16 @@ internal sealed class SmallLevelScene
             world.CreateObject("Body", skin),
             world.CreateObject("Clothes", skin),
         };
+        var tidy = new List<SceneObject>();
+        var untidy = new List<SceneObject>();
+        for (int i = 0; i < TidyPieces; i++)
+        {
+            tidy.Add(Hidden(world.CreateObject("Tidy " + i, parts[2])));
+        }
+        for (int i = 0; i < UntidyPieces; i++)
+        {
+            untidy.Add(Hidden(world.CreateObject("Untidy " + i, parts[2])));
+        }
         var greenArrow = world.CreateObject("Green Arrow", inGame);
         var redArrow = world.CreateObject("Red Arrow", inGame);
         var winConfetti = Effect(world, "Win Confetti", runner);
@@ -149,6 +164,8 @@ internal sealed class SmallLevelScene
             p.maleAnimator = animator;
             p.greenArrow = greenArrow;
             p.redArrow = redArrow;
+            p.greenClothe = tidy;
+            p.redclothe = untidy;
             p.winConfetti = winConfetti;
             p.loveConfetti = loveConfetti;
             p.cryParticles = cryParticles;
@@ -220,6 +237,12 @@ internal sealed class SmallLevelScene
             Components = [info],
             Children = [girlSpot, runnerSpot, endCamera, .. Track],
         });
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
     }
 
     private static ParticleEffect Effect(World world, string name, SceneObject parent)

@@ -25,7 +25,14 @@ internal static class JsonText
         }
         try
         {
-            return JsonDocument.Parse(text, s_options);
+            var document = JsonDocument.Parse(text, s_options);
+            if (FirstUnreadableText(document.RootElement, "$") is { } path)
+            {
+                document.Dispose();
+                report.Add(path, "a text or field name holds an escaped half of a character pair (such as \\ud800) that makes no character");
+                return null;
+            }
+            return document;
         }
         catch (JsonException e)
         {
@@ -37,6 +44,45 @@ internal static class JsonText
         {
             report.Add("$", $"the file is not readable text: {Reason(e.Message)}");
             return null;
+        }
+    }
+
+    /// <summary>The path of the first text whose escapes make no valid character; the parser lets them through.</summary>
+    private static string? FirstUnreadableText(JsonElement element, string path)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return null;
+                case JsonValueKind.Array:
+                    int i = 0;
+                    foreach (var item in element.EnumerateArray())
+                    {
+                        if (FirstUnreadableText(item, $"{path}[{i++}]") is { } inner)
+                        {
+                            return inner;
+                        }
+                    }
+                    return null;
+                case JsonValueKind.Object:
+                    foreach (var property in element.EnumerateObject())
+                    {
+                        if (FirstUnreadableText(property.Value, $"{path}.{property.Name}") is { } inner)
+                        {
+                            return inner;
+                        }
+                    }
+                    return null;
+                default:
+                    return null;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return path;
         }
     }
 

@@ -100,12 +100,21 @@ public static class LevelLibrary
                 report.Add("$", "the file does not exist");
                 return null;
             }
-            if (info.Length > options.MaxFileBytes)
+            // The length on record may lie (a link to a device, a file still growing): read no more than one chunk past the limit.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var text = new MemoryStream((int)Math.Min(info.Length, options.MaxFileBytes));
+            var chunk = new byte[16 * 1024];
+            int got;
+            while ((got = stream.Read(chunk)) > 0)
             {
-                report.Add("$", $"the file holds {info.Length} bytes; at most {options.MaxFileBytes} are read");
-                return null;
+                text.Write(chunk, 0, got);
+                if (text.Length > options.MaxFileBytes)
+                {
+                    report.Add("$", $"the file holds more than {options.MaxFileBytes} bytes, the most that is read");
+                    return null;
+                }
             }
-            return File.ReadAllBytes(path);
+            return text.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

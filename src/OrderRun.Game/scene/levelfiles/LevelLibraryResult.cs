@@ -26,7 +26,7 @@ public sealed class LevelLibraryResult
     /// <summary>The replay templates, for <see cref="LevelGenerator.randomOrederLevels"/>.</summary>
     public IReadOnlyList<LevelTemplate> RandomOrederLevels { get; }
 
-    /// <summary>Every level file read without a breach, by file name, as the designer wrote it.</summary>
+    /// <summary>The files as the designer wrote them: the levels in play order, then the replay templates.</summary>
     public IReadOnlyList<LevelDescription> Descriptions { get; }
 
     public IReadOnlyList<ContentMessage> Messages { get; }

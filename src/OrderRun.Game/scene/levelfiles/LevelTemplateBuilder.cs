@@ -11,6 +11,14 @@ namespace OrderRun.Game.Scene.LevelFiles;
 /// </summary>
 public static class LevelTemplateBuilder
 {
+    /// <summary>Floor behind the start line, under the runner's first steps.</summary>
+    private const float StartApron = 6f;
+
+    /// <summary>How far inside a chapter its start and end volumes stand.</summary>
+    public const float ChapterEdge = 0.5f;
+
+    /// <summary>Builds the template of a level that <see cref="LevelLibrary"/> has checked.</summary>
+    /// <exception cref="LevelDataException">The level has no finish, or its data breaks a template rule.</exception>
     public static LevelTemplate Build(LevelDescription level, LevelLibraryOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -50,6 +58,10 @@ public static class LevelTemplateBuilder
             chapterNodes.Add(node);
             rootChildren.Add(node);
         }
+        if (girl is null || runner is null || camera is null)
+        {
+            throw new LevelDataException($"{level.File}: the track has no finish, so the girl, the runner and the camera have no places");
+        }
         rootChildren.Add(FallVolume(placed, width));
 
         var info = TemplateComponent.Of<Levelinfo>()
@@ -58,17 +70,11 @@ public static class LevelTemplateBuilder
             .With(nameof(Levelinfo.customOrder), Orders(level.CustomOrders ?? []))
             .With(nameof(Levelinfo.ordersNumber), level.CustomOrders?.Count ?? LevelLimits.MaxOrders)
             .With(nameof(Levelinfo.randomOrder), TemplateValue.List())
-            .With(nameof(Levelinfo.femalePosition), TemplateValue.Node(girl!))
-            .With(nameof(Levelinfo.malePosition), TemplateValue.Node(runner!))
-            .With(nameof(Levelinfo.endingCameraPosition), TemplateValue.Node(camera!));
+            .With(nameof(Levelinfo.femalePosition), TemplateValue.Node(girl))
+            .With(nameof(Levelinfo.malePosition), TemplateValue.Node(runner))
+            .With(nameof(Levelinfo.endingCameraPosition), TemplateValue.Node(camera));
         return new LevelTemplate(new TemplateNode(level.Name) { Components = [info], Children = rootChildren }, level.File);
     }
-
-    /// <summary>Floor behind the start line, under the runner's first steps.</summary>
-    private const float StartApron = 6f;
-
-    /// <summary>How far inside a chapter its start and end volumes stand.</summary>
-    public const float ChapterEdge = 0.5f;
 
     private static TemplateValue Orders(IReadOnlyList<OrderType> orders)
     {
