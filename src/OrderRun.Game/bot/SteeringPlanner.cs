@@ -67,9 +67,6 @@ internal sealed class SteeringPlanner
         return (next - Centre) * PlaceStep;
     }
 
-    /// <summary>The cost the last plan gave a place of a slice.</summary>
-    internal float CostAt(int slice, int place) => _cost[(slice * Places) + place];
-
     /// <summary>The first and last places that lie within [<paramref name="min"/>, <paramref name="max"/>] world units sideways.</summary>
     private static (int From, int To) PlacesWithin(float min, float max)
     {
@@ -310,7 +307,7 @@ internal sealed class SteeringPlanner
     /// <summary>
     /// Cheapest paths from the far slice back to the runner; returns the place to make for in slice 1.
     /// Moving from one place to another happens during a slice, so it pays the worst cost of every place
-    /// swept on the way.
+    /// swept on the way and earns only what all of them earn.
     /// </summary>
     private int Solve(in RunnerView runner, int reach)
     {
@@ -327,32 +324,40 @@ internal sealed class SteeringPlanner
         {
             int row = k * Places;
             int nextRow = row + Places;
+            // A move made later costs more: a person steers for a gate as soon as he has chosen it.
+            float moveCost = MoveCost * (1f + ((float)k / Slices));
             for (int j = low; j <= high; j++)
             {
-                float stay = _cost[row + j];
+                // Staying and moving both pay the worst cost of the places swept, and earn a gate
+                // only when every place swept passes through it.
+                float stay = _cost[row + j] + _reward[row + j];
                 float best = _best[nextRow + j] + stay;
                 int choice = 0;
-                float swept = stay;
+                float cost = _cost[row + j];
+                float reward = _reward[row + j];
                 for (int n = j - 1; n >= Math.Max(low, j - width); n--)
                 {
-                    swept = MathF.Max(swept, _cost[row + n]);
-                    float value = _best[nextRow + n] + swept + (MoveCost * (j - n));
+                    cost = MathF.Max(cost, _cost[row + n]);
+                    reward = MathF.Max(reward, _reward[row + n]);
+                    float value = _best[nextRow + n] + cost + reward + (moveCost * (j - n));
                     if (value < best)
                     {
                         (best, choice) = (value, n - j);
                     }
                 }
-                swept = stay;
+                cost = _cost[row + j];
+                reward = _reward[row + j];
                 for (int n = j + 1; n <= Math.Min(high, j + width); n++)
                 {
-                    swept = MathF.Max(swept, _cost[row + n]);
-                    float value = _best[nextRow + n] + swept + (MoveCost * (n - j));
+                    cost = MathF.Max(cost, _cost[row + n]);
+                    reward = MathF.Max(reward, _reward[row + n]);
+                    float value = _best[nextRow + n] + cost + reward + (moveCost * (n - j));
                     if (value < best)
                     {
                         (best, choice) = (value, n - j);
                     }
                 }
-                _best[row + j] = _reward[row + j] + best;
+                _best[row + j] = best;
                 _step[row + j] = (sbyte)choice;
             }
         }
