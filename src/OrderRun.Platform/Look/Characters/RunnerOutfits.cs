@@ -139,10 +139,6 @@ public static class RunnerOutfits
         return Piece("Stain", null, [(JointId.Spine, [Blot(0.08f, 0.16f, 1f), Blot(0.15f, 0.24f, 0.7f), Blot(0.02f, 0.08f, 0.55f), Blot(0.16f, 0.1f, 0.4f)])]);
     }
 
-    /// <summary>Every clothing piece, the starting ones first, then the tidy ones, then the untidy ones.</summary>
-    public static IReadOnlyList<Func<PieceModel>> Clothes { get; } =
-        [BoxerShorts, PlainVest, Shirt, Jacket, Trousers, PolishedShoes, TornVest, PatchedShorts, OddSocks, Stain];
-
     private static float FrontOfTorso(float x, float y)
     {
         var c = RunnerBody.Torso.Centre;

@@ -21,7 +21,7 @@ public sealed class HappyClip : IPoseClip
         pose[Head] = new Vector3(-16f, 0f, 5f * wave);
         pose.Pair(UpperLegLeft, UpperLegRight, new Vector3(-28f * hop, 0f, -4f));
         pose.Pair(LowerLegLeft, LowerLegRight, new Vector3(50f * hop, 0f, 0f));
-        pose.Pair(UpperArmLeft, UpperArmRight, new Vector3(-8f, 0f, -150f - 14f * wave), new Vector3(-8f, 0f, 150f - 14f * wave));
+        pose.Pair(UpperArmLeft, UpperArmRight, new Vector3(-8f, 0f, -160f - 10f * wave), new Vector3(-8f, 0f, 160f - 10f * wave));
         pose.Pair(LowerArmLeft, LowerArmRight, new Vector3(-12f, 0f, -10f * wave));
     }
 }

@@ -18,7 +18,7 @@ public sealed class SadClip : IPoseClip
         pose[Head] = new Vector3(30f + 4f * sob, 0f, 0f);
         pose.Pair(UpperLegLeft, UpperLegRight, new Vector3(-12f, 0f, 2f));
         pose.Pair(LowerLegLeft, LowerLegRight, new Vector3(22f, 0f, 0f));
-        pose.Pair(UpperArmLeft, UpperArmRight, new Vector3(-44f - 4f * sob, 10f, 12f));
-        pose.Pair(LowerArmLeft, LowerArmRight, new Vector3(-118f, 12f, 0f));
+        pose.Pair(UpperArmLeft, UpperArmRight, new Vector3(-60f - 4f * sob, 10f, 16f));
+        pose.Pair(LowerArmLeft, LowerArmRight, new Vector3(-116f, 12f, 0f));
     }
 }
