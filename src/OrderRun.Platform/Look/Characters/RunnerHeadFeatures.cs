@@ -17,15 +17,15 @@ public static class RunnerHeadFeatures
 
     public static IReadOnlyList<Primitive> BrainCap() =>
     [
-        Primitive.Ellipsoid(new(0f, 0.62f, -0.01f), new(0.33f, 0.22f, 0.32f), RunnerPalette.Brain).Painted(static (p, _) =>
+        Primitive.Ellipsoid(new(0f, 0.64f, 0.0f), new(0.345f, 0.25f, 0.34f), RunnerPalette.Brain).Painted(static (p, _) =>
         {
             // A groove down the middle and winding folds either side of it.
-            if (MathF.Abs(p.X) < 0.018f)
+            if (MathF.Abs(p.X) < 0.022f && p.Y > 0.5f)
             {
                 return RunnerPalette.BrainFold;
             }
-            float fold = MathF.Sin(p.Z * 38f + MathF.Sin(p.Y * 30f) * 2.2f + MathF.Abs(p.X) * 14f);
-            return MathF.Abs(fold) < 0.22f ? RunnerPalette.BrainFold : RunnerPalette.Brain;
+            float fold = MathF.Sin(p.Z * 26f + MathF.Sin(p.X * 22f) * 2.6f + MathF.Sin(p.Y * 30f) * 1.4f);
+            return MathF.Abs(fold) < 0.32f ? RunnerPalette.BrainFold : RunnerPalette.Brain;
         }),
     ];
 

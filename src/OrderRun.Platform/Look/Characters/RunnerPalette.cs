@@ -14,7 +14,7 @@ public static class RunnerPalette
     public static readonly Vector4 Brow = Rgba.Hex("#3A2416").ToVector4();
     public static readonly Vector4 Mouth = Rgba.Hex("#B03A4A").ToVector4();
     public static readonly Vector4 Brain = Rgba.Hex("#FF8FB1").ToVector4();
-    public static readonly Vector4 BrainFold = Rgba.Hex("#E0668E").ToVector4();
+    public static readonly Vector4 BrainFold = Rgba.Hex("#C8497A").ToVector4();
     public static readonly Vector4 MonkeyFur = Rgba.Hex("#8A5A3C").ToVector4();
     public static readonly Vector4 MonkeyFace = Rgba.Hex("#E8C3A0").ToVector4();
 
