@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrderRun.Platform.Look.Characters;
+namespace OrderRun.Platform.Look;
 
 /// <summary>A cut cone upright along Y, centred on the origin, smooth round its side, with flat caps.</summary>
 internal static class FrustumMesh
