@@ -13,8 +13,10 @@ internal static class PictureSheet
         var library = new PictureLibrary(size);
         var names = library.Names.ToArray();
         int columns = 6;
+        // Room for the tall bar pictures too.
+        int cell = 2 * size + 8;
         int rows = (names.Length + columns - 1) / columns;
-        var sheet = new Picture(columns * (size + 8), rows * (size + 8));
+        var sheet = new Picture(columns * cell, rows * cell);
         for (int y = 0; y < sheet.Height; y++)
         {
             for (int x = 0; x < sheet.Width; x++)
@@ -24,8 +26,8 @@ internal static class PictureSheet
         }
         for (int i = 0; i < names.Length; i++)
         {
-            int ox = i % columns * (size + 8) + 4;
-            int oy = i / columns * (size + 8) + 4;
+            int ox = i % columns * cell + 4;
+            int oy = i / columns * cell + 4;
             if (Background(names[i]) is { } background && library.TryGet(background, out var back))
             {
                 Draw(sheet, back, ox, oy);

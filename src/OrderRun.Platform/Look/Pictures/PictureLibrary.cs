@@ -8,7 +8,7 @@ namespace OrderRun.Platform.Look.Pictures;
 /// </summary>
 public sealed class PictureLibrary
 {
-    /// <summary>Side of every picture, in pixels: sharp at the slot size and readable at 64.</summary>
+    /// <summary>Side of the square pictures, in pixels: sharp at the slot size and readable at 64 (the bar's parts are tall or wide).</summary>
     public const int DefaultSize = 128;
 
     private readonly Dictionary<string, Func<int, Picture>> _painters = new(StringComparer.Ordinal)
@@ -28,6 +28,13 @@ public sealed class PictureLibrary
         [PictureNames.SoundOn] = size => SwitchPictures.Sound(size, on: true),
         [PictureNames.SoundOff] = size => SwitchPictures.Sound(size, on: false),
         [PictureNames.Settings] = SwitchPictures.Settings,
+        [PictureNames.GreenArrow] = size => UiPictures.Arrow(size, up: true),
+        [PictureNames.RedArrow] = size => UiPictures.Arrow(size, up: false),
+        [PictureNames.Cloud] = UiPictures.Cloud,
+        [PictureNames.Joystick] = UiPictures.Joystick,
+        [PictureNames.BarFrame] = UiPictures.BarFrame,
+        [PictureNames.BarFill] = UiPictures.BarFill,
+        [PictureNames.BarIndicator] = UiPictures.BarIndicator,
     };
 
     private readonly Dictionary<string, Picture> _painted = new(StringComparer.Ordinal);

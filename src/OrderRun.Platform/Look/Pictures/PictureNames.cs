@@ -20,4 +20,11 @@ public static class PictureNames
     public const string SoundOn = "ui/sound-on";
     public const string SoundOff = "ui/sound-off";
     public const string Settings = "ui/settings";
+    public const string GreenArrow = "ui/arrow-up";
+    public const string RedArrow = "ui/arrow-down";
+    public const string Cloud = "ui/cloud";
+    public const string Joystick = "ui/joystick";
+    public const string BarFrame = "ui/bar-frame";
+    public const string BarFill = "ui/bar-fill";
+    public const string BarIndicator = "ui/bar-indicator";
 }

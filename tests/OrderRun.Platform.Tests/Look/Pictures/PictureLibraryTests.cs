@@ -12,6 +12,7 @@ public class PictureLibraryTests
     [
         PictureNames.Brain, PictureNames.Muscles, PictureNames.Suits, PictureNames.Monkey, PictureNames.Fat, PictureNames.Untidy,
         PictureNames.Check, PictureNames.VibrationOn, PictureNames.VibrationOff, PictureNames.SoundOn, PictureNames.SoundOff, PictureNames.Settings,
+        PictureNames.GreenArrow, PictureNames.RedArrow, PictureNames.Cloud, PictureNames.Joystick,
     ];
 
     [Theory]
@@ -46,6 +47,20 @@ public class PictureLibraryTests
         var middle = picture[picture.Width / 2, picture.Height * 3 / 4];
         Assert.Equal(255, middle.A);
         Assert.True(Math.Abs(middle.R - colour.R) + Math.Abs(middle.G - colour.G) + Math.Abs(middle.B - colour.B) < 60, $"{middle} is not near {colour}");
+    }
+
+    [Theory]
+    [InlineData(PictureNames.BarFrame, 128, 32, 256)]
+    [InlineData(PictureNames.BarFill, 64, 16, 128)]
+    [InlineData(PictureNames.BarIndicator, 128, 128, 64)]
+    [InlineData(PictureNames.Brain, 48, 48, 48)]
+    public void Square_pictures_stay_square_and_the_bar_parts_keep_their_long_shape_at_any_library_size(string name, int size, int width, int height)
+    {
+        Assert.True(new PictureLibrary(size).TryGet(name, out var picture));
+
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal(width * height * 4, picture.Rgba.Length);
+        Assert.InRange(Covered(picture), 0.3f, 0.95f);
     }
 
     [Fact]
