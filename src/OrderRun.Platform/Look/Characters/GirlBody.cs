@@ -28,18 +28,20 @@ public static class GirlBody
     {
         JointId.Hips =>
         [
-            Primitive.Frustum(new(0f, -0.21f, 0f), 0.19f, 0.43f, 0.5f, GirlPalette.Dress).Painted(static (p, _) =>
+            Primitive.Frustum(new(0f, -0.21f, 0f), 0.13f, 0.43f, 0.5f, GirlPalette.Dress).Painted(static (p, _) =>
                 Dotted(p) ? GirlPalette.DressDot : GirlPalette.Dress),
+            Primitive.Frustum(new(0f, 0.05f, 0f), 0.135f, 0.15f, 0.07f, GirlPalette.Sash),
             Primitive.Frustum(new(0f, -0.47f, 0f), 0.43f, 0.445f, 0.03f, GirlPalette.Collar),
         ],
         JointId.Spine =>
         [
-            Primitive.Ellipsoid(new(0f, 0.25f, 0f), new(0.2f, 0.32f, 0.15f), GirlPalette.Dress).Painted(static (p, _) =>
-                p.Y < 0.0f ? GirlPalette.Sash : p.Y > 0.48f ? GirlPalette.Collar : Dotted(p) ? GirlPalette.DressDot : GirlPalette.Dress),
+            Primitive.Ellipsoid(new(0f, 0.24f, 0f), new(0.2f, 0.32f, 0.15f), GirlPalette.Dress).Painted(static (p, _) =>
+                p.Y > 0.48f ? GirlPalette.Collar : Dotted(p) ? GirlPalette.DressDot : GirlPalette.Dress),
             Primitive.Sphere(new(-0.23f, 0.45f, 0f), 0.075f, GirlPalette.Skin),
             Primitive.Sphere(new(0.23f, 0.45f, 0f), 0.075f, GirlPalette.Skin),
             Primitive.Capsule(new(0f, 0.57f, 0f), 0.06f, 0.2f, GirlPalette.Skin),
-            Primitive.Ellipsoid(new(0.16f, 0.0f, -0.13f), new(0.08f, 0.06f, 0.05f), GirlPalette.Sash),
+            Primitive.Ellipsoid(new(0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, 20f)),
+            Primitive.Ellipsoid(new(-0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, -20f)),
         ],
         JointId.Head => Head(),
         JointId.UpperArmLeft or JointId.UpperArmRight => [Primitive.Capsule(new(0f, -0.14f, 0f), 0.052f, 0.32f, GirlPalette.Skin)],

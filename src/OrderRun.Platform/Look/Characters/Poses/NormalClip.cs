@@ -19,8 +19,8 @@ public sealed class NormalClip : IPoseClip
         float nod = MathF.Max(0f, Wave.Sin(time, 0.9f));
         pose[Spine] = new Vector3(4f, 0f, 0f);
         pose[Head] = new Vector3(4f + 16f * nod, 0f, 0f);
-        pose.Pair(UpperArmLeft, UpperArmRight, new Vector3(-38f, 18f + 16f * shut, 4f));
-        pose.Pair(LowerArmLeft, LowerArmRight, new Vector3(-58f, 20f + 24f * shut, 0f));
+        pose.Pair(UpperArmLeft, UpperArmRight, new Vector3(-52f, 18f + 16f * shut, 4f));
+        pose.Pair(LowerArmLeft, LowerArmRight, new Vector3(-62f, 20f + 24f * shut, 0f));
         pose.Pair(LowerLegLeft, LowerLegRight, new Vector3(4f, 0f, 0f));
     }
 }
