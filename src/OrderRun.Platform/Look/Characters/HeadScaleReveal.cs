@@ -41,11 +41,8 @@ public sealed class HeadScaleReveal : Component
     private void Apply()
     {
         float ratio = (Head?.LocalScale.Y ?? _restScale) / _restScale;
+        // With To below From the step runs the other way: the feature grows as the head shrinks.
         Amount = ShapeMath.SmoothStep(From, To, ratio);
-        if (To < From)
-        {
-            Amount = 1f - ShapeMath.SmoothStep(To, From, ratio);
-        }
         bool shown = Amount > 0.001f;
         if (_renderer is not null)
         {
