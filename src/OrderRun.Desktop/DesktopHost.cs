@@ -1,79 +1,87 @@
+using OrderRun.Desktop.Script;
+using OrderRun.Desktop.Ui;
+using OrderRun.Platform.Analytics;
+using OrderRun.Platform.Preferences;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
-using Raylib_cs;
 
 namespace OrderRun.Desktop;
 
 /// <summary>
-/// The window loop: opens the portrait window, steps the world once per frame at the clock's
-/// target frame rate, draws it, and stops when the window closes or the asked-for frames are done.
+/// Plays a scene in the window: steps the world once per frame at the clock's target frame rate,
+/// draws it, and stops when the window closes or the asked-for frames are done. Preferences are
+/// saved as they are set, so closing the window at any moment loses nothing.
 /// </summary>
 internal sealed class DesktopHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string Title = "OrderRun";
+
+    /// <summary>Exit code when the window cannot open, the screenshot cannot be written or the scripted run fails.</summary>
+    public const int Failure = 1;
+
+    /// <summary>A scripted run gives up after this many frames (four minutes of play).</summary>
+    public const int MaxScriptFrames = 60 * 240;
+
+    private const float ScriptFrameSeconds = 1f / 60f;
 
     private readonly HostOptions _options;
     private readonly ILog _log;
-    private readonly Action<World> _draw;
-    private SceneRenderer? _renderer;
-    private bool _shotDue;
-    private bool _shotFailed;
-    private int _frameRate = -1;
+    private readonly Action<World> _scene;
+    private readonly IPictureSource _pictures;
 
-    public DesktopHost(HostOptions options, ILog log)
+    public DesktopHost(HostOptions options, ILog log, Action<World> scene, IPictureSource pictures)
     {
         _options = options;
         _log = log;
-        _draw = Draw;
+        _scene = scene;
+        _pictures = pictures;
     }
 
-    /// <summary>Runs until the window closes or the last frame; the process exit code.</summary>
+    /// <summary>Folder of the preferences and the analytics file; null picks the user's config folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Runs until the window closes, the last frame or the scripted moment; the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
+        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error);
+        if (window is null)
         {
-            _log.Write("Cannot open the game window (is there a display?).");
-            return 1;
+            _log.Write(error);
+            return Failure;
         }
-        try
+        var script = _options.Moment is { } moment ? new ScriptedRun(moment, new StraightSteering()) : null;
+        var preferences = JsonPreferenceStore.Open(_log, DataFolder);
+        var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
         {
-            Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            _renderer = new SceneRenderer();
-            var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
-            {
-                Pointer = new MousePointer(),
-                Screen = new WindowScreen(),
-                Log = _log,
-            });
-            world.LoadScene(PreviewScene.Build);
-            return Loop(world);
-        }
-        finally
-        {
-            _renderer?.Dispose();
-            _renderer = null;
-            Raylib.CloseWindow();
-        }
+            Pointer = script ?? (IPointer)window.Pointer,
+            Screen = window.Screen,
+            Haptics = window.Haptics,
+            Preferences = preferences,
+            Analytics = new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log),
+            Log = _log,
+        });
+        world.LoadScene(_scene);
+        return script is null ? Loop(window, world) : Script(window, world, script);
     }
 
-    private int Loop(World world)
+    private int Loop(GameWindow window, World world)
     {
         int? lastFrame = _options.LastFrame;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !GameWindow.CloseRequested; frame++)
         {
-            FollowFrameRate(world.Clock.TargetFrameRate);
-            _shotDue = _options.ScreenshotPath is not null && frame == lastFrame;
-            world.Step(Raylib.GetFrameTime(), _draw);
-            if (_shotFailed)
+            window.FollowFrameRate(world.Clock.TargetFrameRate);
+            float seconds = GameWindow.FrameSeconds;
+            window.PollInput(seconds);
+            world.Step(seconds, window.DrawStep);
+            bool last = frame == lastFrame;
+            if (last && !Capture())
             {
-                return 1;
+                GameWindow.Present();
+                return Failure;
             }
-            if (frame == lastFrame)
+            GameWindow.Present();
+            if (last)
             {
                 break;
             }
@@ -81,24 +89,44 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    private void Draw(World world)
+    /// <summary>
+    /// Plays the scripted run in fixed frames of 1/60 s as fast as the window draws, so the same
+    /// seed always reaches the same moment; the shot is of the frame at which the moment came.
+    /// </summary>
+    private int Script(GameWindow window, World world, ScriptedRun script)
     {
-        Raylib.BeginDrawing();
-        _renderer!.Draw(world);
-        if (_shotDue && !ScreenshotWriter.TryWrite(_options.ScreenshotPath!, out var error))
+        window.FollowFrameRate(0);
+        int lastFrame = _options.Frames ?? MaxScriptFrames;
+        for (int frame = 1; frame <= lastFrame && !GameWindow.CloseRequested; frame++)
         {
-            _log.Write(error);
-            _shotFailed = true;
+            window.PollInput(ScriptFrameSeconds);
+            script.Advance(world, window.Screen.Width, window.Screen.Height);
+            if (script.Failure is { } failure)
+            {
+                _log.Write(failure);
+                return Failure;
+            }
+            world.Step(ScriptFrameSeconds, window.DrawStep);
+            if (script.Reached)
+            {
+                bool written = Capture();
+                GameWindow.Present();
+                return written ? 0 : Failure;
+            }
+            GameWindow.Present();
         }
-        Raylib.EndDrawing();
+        _log.Write($"The scripted run did not reach '{RunMoments.NameOf(_options.Moment!.Value)}' within {lastFrame} frames.");
+        return Failure;
     }
 
-    private void FollowFrameRate(int target)
+    /// <summary>Writes the screenshot, if one was asked for, of the frame drawn so far.</summary>
+    private bool Capture()
     {
-        if (target != _frameRate)
+        if (_options.ScreenshotPath is { } path && !GameWindow.TryCapture(path, out var error))
         {
-            _frameRate = target;
-            Raylib.SetTargetFPS(Math.Max(0, target));
+            _log.Write(error);
+            return false;
         }
+        return true;
     }
 }

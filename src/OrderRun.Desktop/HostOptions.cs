@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrderRun.Desktop.Script;
 
 namespace OrderRun.Desktop;
 
@@ -8,12 +9,20 @@ internal sealed record HostOptions
     /// <summary>Frames run before the screenshot when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
+    /// <summary>Smallest and largest window side <c>--size</c> takes, in pixels.</summary>
+    public const int MinimumSide = 120;
+    public const int MaximumSide = 8192;
+
     public const string Usage =
         """
         Usage: OrderRun.Desktop [options]
           --screenshot PATH  write a PNG of the window after the frames, then exit
           --frames N         run N frames, then exit (with --screenshot: frames before the shot, default 30)
           --seed N           seed of the game's random numbers (default: a new one every run)
+          --preview          show the small preview scene instead of the game
+          --at MOMENT        play a scripted run up to MOMENT (main, play, win, pass, lose), then exit
+                             (with --screenshot: the shot is taken there)
+          --size WxH         open the window at W by H pixels (default 540x960)
           --help             show this text
         """;
 
@@ -25,8 +34,19 @@ internal sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Show the preview scene rather than the game.</summary>
+    public bool Preview { get; init; }
+
+    /// <summary>The moment of the scripted run to play up to, or null for a person playing.</summary>
+    public RunMoment? Moment { get; init; }
+
+    /// <summary>Window size in pixels.</summary>
+    public int Width { get; init; } = DesktopHost.DefaultWidth;
+
+    public int Height { get; init; } = DesktopHost.DefaultHeight;
+
     /// <summary>The frame after which the host stops, or null to run until the window closes.</summary>
-    public int? LastFrame => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+    public int? LastFrame => Frames ?? (ScreenshotPath is null || Moment is not null ? null : DefaultScreenshotFrames);
 
     /// <summary>Reads the arguments; on a fault, <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -40,6 +60,33 @@ internal sealed record HostOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--preview":
+                    options = options with { Preview = true };
+                    break;
+                case "--at":
+                    if (!TryValue(args, ref i, out var moment, out error))
+                    {
+                        return false;
+                    }
+                    if (!RunMoments.TryParse(moment, out var named))
+                    {
+                        error = $"--at needs one of {RunMoments.NameList}, not '{moment}'.";
+                        return false;
+                    }
+                    options = options with { Moment = named };
+                    break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var size, out error))
+                    {
+                        return false;
+                    }
+                    if (!TrySize(size, out int width, out int height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels, each {MinimumSide} to {MaximumSide}, not '{size}'.";
+                        return false;
+                    }
+                    options = options with { Width = width, Height = height };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var path, out error))
@@ -94,6 +141,17 @@ internal sealed record HostOptions
         value = args[++i];
         error = "";
         return true;
+    }
+
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+            width is >= MinimumSide and <= MaximumSide && height is >= MinimumSide and <= MaximumSide;
     }
 
     private static bool TryNumber(IReadOnlyList<string> args, ref int i, out int number, out string error)

@@ -1,3 +1,5 @@
+using OrderRun.Game.Bot;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Services;
 
 namespace OrderRun.Desktop;
@@ -9,7 +11,15 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (ContentCheck.TryRun(args, Console.Out, out int checkExit))
+        {
+            return checkExit;
+        }
         var log = new StandardErrorLog();
+        if (AutoplayCommand.TryRun(args, Console.Out, log, out int autoplayExit))
+        {
+            return autoplayExit;
+        }
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             log.Write(error);
@@ -21,6 +31,6 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        return new DesktopHost(options, log).Run();
+        return new DesktopHost(options, log, GameContent.Scene(options), GameContent.Pictures()).Run();
     }
 }

@@ -7,31 +7,15 @@ namespace OrderRun.Bench.Engine;
 
 /// <summary>One steady frame of a scene with 1,000 objects, 300 components and 200 endless tweens.</summary>
 [MemoryDiagnoser]
-public class WorldStepBenchmark
+public class WorldStepBenchmark : SteadyFrameBenchmark
 {
     private const int ObjectCount = 1000;
     private const int ComponentCount = 300;
     private const int TweenCount = 200;
-    private const float Frame = 1f / 60f;
 
-    private World _world = null!;
+    protected override int Seed => 7;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _world = new World(seed: 7);
-        _world.LoadScene(Build);
-        // Run past creation and start so only steady frames are measured.
-        for (int i = 0; i < 120; i++)
-        {
-            _world.Step(Frame);
-        }
-    }
-
-    [Benchmark]
-    public void Step() => _world.Step(Frame);
-
-    private static void Build(World world)
+    protected override void Build(World world)
     {
         SceneObject? parent = null;
         for (int i = 0; i < ObjectCount; i++)

@@ -8,6 +8,8 @@ namespace OrderRun.Bench.Look;
 /// </summary>
 internal static class PictureSheet
 {
+    public const string Option = "--picture-sheet";
+
     public static void Write(string path, int size)
     {
         var library = new PictureLibrary(size);

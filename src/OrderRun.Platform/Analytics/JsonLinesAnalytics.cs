@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using OrderRun.Platform.Preferences;
 using OrderRun.Platform.Services;
 
 namespace OrderRun.Platform.Analytics;
@@ -7,7 +8,8 @@ namespace OrderRun.Platform.Analytics;
 /// <summary>
 /// Appends each analytics event as one JSON line to <c>events.jsonl</c> in a given folder,
 /// made on the first event. A write that fails is reported once in the log and never reaches
-/// the game; later events are still tried.
+/// the game; later events are still tried. A file whose last line was cut short (a crash
+/// mid-write) gets a line break first, so the next event still stands on its own line.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
@@ -21,6 +23,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _json;
     private bool _failureReported;
+    private bool _lineEndChecked;
 
     /// <param name="folder">Where the events file goes; created with the first event.</param>
     /// <param name="time">The clock that stamps each event.</param>
@@ -36,6 +39,10 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         FilePath = Path.Combine(folder, FileName);
         _json = new Utf8JsonWriter(_buffer, WriterOptions);
     }
+
+    /// <summary>The events file in the folder the preferences live in (see <see cref="PreferenceLocation"/>), stamped by the system clock.</summary>
+    public static JsonLinesAnalytics Open(ILog log, string? explicitFolder = null) =>
+        new(PreferenceLocation.ResolveFolder(explicitFolder), TimeProvider.System, log);
 
     public string FilePath { get; }
 
@@ -87,6 +94,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidOperationException or System.Security.SecurityException)
         {
+            // A write cut off part-way may leave half a line behind.
+            _lineEndChecked = false;
             if (!_failureReported)
             {
                 _failureReported = true;
@@ -98,7 +107,17 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     private void Append(ReadOnlySpan<byte> line)
     {
         Directory.CreateDirectory(_folder);
-        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (!_lineEndChecked && file.Length > 0)
+        {
+            file.Seek(-1, SeekOrigin.End);
+            if (file.ReadByte() != '\n')
+            {
+                file.WriteByte((byte)'\n');
+            }
+        }
+        _lineEndChecked = true;
+        file.Seek(0, SeekOrigin.End);
         file.Write(line);
         file.WriteByte((byte)'\n');
     }

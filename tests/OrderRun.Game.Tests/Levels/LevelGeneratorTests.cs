@@ -197,7 +197,7 @@ public class LevelGeneratorTests
     internal static List<LevelTemplate> ThreeReplays() =>
         [TestLevels.Random("replay 0"), TestLevels.Random("replay 1"), TestLevels.Random("replay 2")];
 
-    private static int CountBelow(SceneObject root)
+    internal static int CountBelow(SceneObject root)
     {
         int n = 1;
         for (int i = 0; i < root.Transform.ChildCount; i++)

@@ -69,8 +69,12 @@ internal sealed class LevelScene
         Sets[SlotLayout.Three] = MakeSet(world, canvas, "three", ThreeOrderSlots);
         Sets[SlotLayout.Spare] = MakeSet(world, canvas, "spare", 4);
         var authored = Sets[AuthoredActive];
+        var fill = world.CreateObject("fill bar", canvas).AddComponent<UIImage>();
+        var indicator = world.CreateObject("bar indicator", canvas);
         UI = canvas.AddComponent<UIController>(ui =>
         {
+            ui.fillBar = fill;
+            ui.barIndicator = indicator;
             ui.ordersSprites = [.. authored.Slots];
             ui.ordersSpritesBG = [.. authored.Backgrounds];
             ui.oneOrderSprites = Sets[SlotLayout.One].Slots;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Platform.Physics;
 
 namespace OrderRun.Game.Tests.Levels;
 
@@ -31,7 +32,7 @@ internal static class TestLevels
 
     /// <summary>
     /// A level root with its three anchors and <paramref name="extraNodes"/> more objects in chapters
-    /// of ten, at the pose given; <paramref name="info"/> adds the Levelinfo values that differ.
+    /// of ten (each part a trigger volume), at the pose given; <paramref name="info"/> adds the Levelinfo values that differ.
     /// </summary>
     public static LevelTemplate Level(
         string name,
@@ -74,7 +75,12 @@ internal static class TestLevels
             var children = new TemplateNode[parts];
             for (int i = 0; i < parts; i++)
             {
-                children[i] = new TemplateNode($"Part {i}") { LocalPosition = new Vector3(i % 3, 0, i * 2f) };
+                children[i] = new TemplateNode($"Part {i}")
+                {
+                    Tag = "Increase",
+                    LocalPosition = new Vector3(i % 3, 0, i * 2f),
+                    Components = [TemplateComponent.Of<BoxCollider>().With(nameof(BoxCollider.IsTrigger), true)],
+                };
             }
             yield return new TemplateNode($"Chapter {chapter}")
             {

@@ -37,6 +37,14 @@ internal sealed class SmallLevelScene
     /// <summary>The girl's orders in the one authored level.</summary>
     public OrderType[] Orders { get; init; } = [OrderType.Brain];
 
+    /// <summary>Tidy and untidy outfit pieces the runner carries, all hidden at load.</summary>
+    public int TidyPieces { get; init; }
+
+    public int UntidyPieces { get; init; }
+
+    /// <summary>The one level played, in place of the built-in one; it brings its own floor.</summary>
+    public LevelTemplate? Level { get; init; }
+
     /// <summary>Where the camera stands at scene load; the girl view unless set.</summary>
     public Vector3? CameraPosition { get; init; }
 
@@ -97,7 +105,7 @@ internal sealed class SmallLevelScene
             (ui.threeOrderSprites, ui.threeOrderSpritesBG) = (slots[2].Pictures, slots[2].Backgrounds);
         });
 
-        var template = LevelTemplate();
+        var template = Level ?? LevelTemplate();
         world.CreateObject("Level Generator").AddComponent<LevelGenerator>(g =>
         {
             // Levels past the authored one replay it.
@@ -112,9 +120,12 @@ internal sealed class SmallLevelScene
             }
         });
 
-        var floor = world.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 50f);
-        floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 200f));
+        if (Level is null)
+        {
+            var floor = world.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 50f);
+            floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 200f));
+        }
 
         var runner = world.CreateObject("Runner");
         var skin = world.CreateObject("Skin", runner);
@@ -125,6 +136,16 @@ internal sealed class SmallLevelScene
             world.CreateObject("Body", skin),
             world.CreateObject("Clothes", skin),
         };
+        var tidy = new List<SceneObject>();
+        var untidy = new List<SceneObject>();
+        for (int i = 0; i < TidyPieces; i++)
+        {
+            tidy.Add(Hidden(world.CreateObject("Tidy " + i, parts[2])));
+        }
+        for (int i = 0; i < UntidyPieces; i++)
+        {
+            untidy.Add(Hidden(world.CreateObject("Untidy " + i, parts[2])));
+        }
         var greenArrow = world.CreateObject("Green Arrow", inGame);
         var redArrow = world.CreateObject("Red Arrow", inGame);
         var winConfetti = Effect(world, "Win Confetti", runner);
@@ -143,6 +164,8 @@ internal sealed class SmallLevelScene
             p.maleAnimator = animator;
             p.greenArrow = greenArrow;
             p.redArrow = redArrow;
+            p.greenClothe = tidy;
+            p.redclothe = untidy;
             p.winConfetti = winConfetti;
             p.loveConfetti = loveConfetti;
             p.cryParticles = cryParticles;
@@ -214,6 +237,12 @@ internal sealed class SmallLevelScene
             Components = [info],
             Children = [girlSpot, runnerSpot, endCamera, .. Track],
         });
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
     }
 
     private static ParticleEffect Effect(World world, string name, SceneObject parent)

@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using OrderRun.Game.Levels;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Bench.Content;
+
+/// <summary>Loading and checking the whole authored level folder, as the game and <c>--check-content</c> do at start; and one copy of the largest level.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class LevelLoadBenchmark
+{
+    private string _folder = "";
+    private LevelTemplate _largest = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = FindLevels();
+        var library = LevelLibrary.Load(_folder);
+        if (!library.IsValid)
+        {
+            throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
+        }
+        _largest = library.Levels.MaxBy(t => t.NodeCount)!;
+    }
+
+    [Benchmark]
+    public int LoadAndValidateAllLevelFiles() => LevelLibrary.Load(_folder).Levels.Count;
+
+    [Benchmark]
+    public SceneObject CopyLargestLevel()
+    {
+        var world = new World();
+        return _largest.Instantiate(world, null, _largest.Position, _largest.Rotation);
+    }
+
+    private static string FindLevels()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content", "levels");
+            if (File.Exists(Path.Combine(dir.FullName, "OrderRun.sln")) && Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,55 @@
+using OrderRun.Platform.Services;
+using Raylib_cs;
+
+namespace OrderRun.Desktop.Input;
+
+/// <summary>
+/// The game's pointer in the window: the first touch point, else the left mouse button; when
+/// neither is down, the arrow keys or the first gamepad's left stick drag it as a finger would.
+/// <see cref="Poll"/> reads the devices once per frame, before the world steps.
+/// </summary>
+internal sealed class WindowPointer : IPointer
+{
+    private readonly SteeringDrag _steering = new();
+    private PointerSample _sample;
+
+    public void Poll(float seconds)
+    {
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            var touch = Raylib.GetTouchPosition(0);
+            _steering.Cancel();
+            _sample = new PointerSample(true, touch.X, touch.Y);
+            return;
+        }
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            _steering.Cancel();
+            _sample = new PointerSample(true, Raylib.GetMouseX(), Raylib.GetMouseY());
+            return;
+        }
+        var steered = _steering.Advance(SteeringDirection(), seconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Whatever was down lets go where it was last seen, so a release lands on the button it pressed.
+        _sample = steered.IsDown ? steered : _sample with { IsDown = false };
+    }
+
+    public PointerSample Sample() => _sample;
+
+    private static float SteeringDirection()
+    {
+        float direction = 0f;
+        if (Raylib.IsKeyDown(KeyboardKey.Right))
+        {
+            direction += 1f;
+        }
+        if (Raylib.IsKeyDown(KeyboardKey.Left))
+        {
+            direction -= 1f;
+        }
+        if (direction == 0f && Raylib.IsGamepadAvailable(0))
+        {
+            direction = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        }
+        return direction;
+    }
+}

@@ -1,0 +1,102 @@
+using OrderRun.Platform.Look;
+
+namespace OrderRun.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of meshes: one per shared mesh, one per skinned mesh (its weights are its own).
+/// Copies nobody drew for a while are let go.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    /// <summary>A copy unused for this many frames is let go.</summary>
+    private const int UnusedFrames = 300;
+
+    private readonly Dictionary<Mesh, GpuMesh> _shared = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SkinnedMesh, SkinnedCopy> _skinned = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, long> _lastUsed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _expired = [];
+    private long _frame;
+
+    public int Count => _shared.Count + _skinned.Count;
+
+    /// <summary>Times a skinned copy was blended and sent to the GPU, since the cache was made.</summary>
+    public int BlendUploads { get; private set; }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 60 == 0)
+        {
+            ReleaseUnused();
+        }
+    }
+
+    public GpuMesh Shared(Mesh mesh)
+    {
+        if (!_shared.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh(mesh, dynamic: false);
+            _shared.Add(mesh, gpu);
+        }
+        _lastUsed[mesh] = _frame;
+        return gpu;
+    }
+
+    /// <summary>The skinned mesh's own copy, re-blended only when its weights (or its mesh) changed.</summary>
+    public GpuMesh Skinned(SkinnedMesh skin, Mesh mesh)
+    {
+        if (!_skinned.TryGetValue(skin, out var copy) || copy.Mesh != mesh)
+        {
+            copy?.Dispose();
+            copy = new SkinnedCopy(mesh);
+            _skinned[skin] = copy;
+        }
+        _lastUsed[skin] = _frame;
+        if (copy.Refresh(skin))
+        {
+            BlendUploads++;
+        }
+        return copy.Gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _shared.Values)
+        {
+            gpu.Dispose();
+        }
+        foreach (var copy in _skinned.Values)
+        {
+            copy.Dispose();
+        }
+        _shared.Clear();
+        _skinned.Clear();
+        _lastUsed.Clear();
+    }
+
+    private void ReleaseUnused()
+    {
+        _expired.Clear();
+        foreach (var (owner, frame) in _lastUsed)
+        {
+            if (_frame - frame > UnusedFrames || owner is SkinnedMesh { IsDestroyed: true })
+            {
+                _expired.Add(owner);
+            }
+        }
+        for (int i = 0; i < _expired.Count; i++)
+        {
+            var owner = _expired[i];
+            _lastUsed.Remove(owner);
+            if (owner is Mesh mesh && _shared.Remove(mesh, out var gpu))
+            {
+                gpu.Dispose();
+            }
+            else if (owner is SkinnedMesh skin && _skinned.Remove(skin, out var copy))
+            {
+                copy.Dispose();
+            }
+        }
+        _expired.Clear();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace OrderRun.Desktop.Rendering;
+
+/// <summary>The lit, fogged mesh shader and the material that carries it.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    // Values of the window library's face culling modes.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly int _viewPosition;
+    private readonly int _unlit;
+    private Material _material;
+    private float _unlitValue = -1f;
+    private bool _disposed;
+
+    public LitShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The mesh shader did not compile; the window library's log says why.");
+        }
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        SetVector("towardSun", GlSpace.Point(SceneLighting.TowardSun));
+        SetVector("sunColor", SceneLighting.SunColor);
+        SetVector("skyAmbient", SceneLighting.SkyAmbient);
+        SetVector("groundAmbient", SceneLighting.GroundAmbient);
+        SetVector("skyHorizon", SceneLighting.SkyHorizon);
+        SetVector("skyZenith", SceneLighting.SkyZenith);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), new Vector2(SceneLighting.FogStart, SceneLighting.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Where the eye is this frame, for the fog.</summary>
+    public void SetView(Vector3 worldPosition) =>
+        Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(worldPosition), ShaderUniformDataType.Vec3);
+
+    public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit)
+    {
+        float unlitValue = unlit ? 1f : 0f;
+        if (unlitValue != _unlitValue)
+        {
+            _unlitValue = unlitValue;
+            Raylib.SetShaderValue(_material.Shader, _unlit, unlitValue, ShaderUniformDataType.Float);
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(color);
+        // A mirroring pose cancels the Z mirror, so its triangles face the other way round.
+        bool mirrored = localToWorld.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
+        Raylib.DrawMesh(mesh.Native, _material, GlSpace.Model(localToWorld));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_disposed)
+        {
+            _disposed = true;
+            // Unloads the shader with the material.
+            Raylib.UnloadMaterial(_material);
+        }
+    }
+
+    private void SetVector(string name, Vector3 value) =>
+        Raylib.SetShaderValue(_material.Shader, Raylib.GetShaderLocation(_material.Shader, name), value, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Scene;
+using LookMesh = OrderRun.Platform.Look.Mesh;
+
+namespace OrderRun.Desktop.Rendering;
+
+/// <summary>
+/// Draws the playing particle effects: confetti bursting up and fluttering down, hearts rising,
+/// tears streaming down. Every particle's path is a fixed function of its index and the effect's
+/// age, so nothing is stored or allocated per frame.
+/// </summary>
+internal sealed class ParticleDrawer : IDisposable
+{
+    public const int ConfettiCount = 60;
+    public const int HeartCount = 24;
+    public const int TearCount = 30;
+
+    private static readonly Vector4[] s_confettiColours =
+    [
+        new(1f, 0.35f, 0.55f, 1f), new(1f, 0.85f, 0.2f, 1f), new(0.25f, 0.8f, 1f, 1f),
+        new(0.3f, 0.9f, 0.45f, 1f), new(0.65f, 0.45f, 1f, 1f), new(1f, 0.55f, 0.2f, 1f),
+    ];
+
+    private static readonly Vector4 s_heartColour = new(1f, 0.3f, 0.5f, 1f);
+    private static readonly Vector4 s_tearColour = new(0.35f, 0.65f, 1f, 0.85f);
+
+    private readonly GpuMesh _confetti = new(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), dynamic: false);
+    private readonly GpuMesh _heart = new(BuildHeart(), dynamic: false);
+    private readonly GpuMesh _tear = new(MeshBuilder.Sphere(0.07f, 10, 8), dynamic: false);
+    private readonly List<ParticleEffect> _effects = [];
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world, LitShader lit)
+    {
+        DrawCalls = 0;
+        _effects.Clear();
+        world.FindAll(_effects);
+        for (int e = 0; e < _effects.Count; e++)
+        {
+            var effect = _effects[e];
+            if (!effect.IsPlaying || !effect.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            float age = effect.Age;
+            float life = Math.Max(0.01f, effect.Duration);
+            // Everything fades over the last fifth of the burst.
+            float fade = Math.Clamp((life - age) / (life * 0.2f), 0f, 1f);
+            var origin = effect.Transform.Position;
+            switch (effect.Kind)
+            {
+                case ParticleKind.Confetti:
+                    DrawConfetti(lit, origin, age, fade);
+                    break;
+                case ParticleKind.Hearts:
+                    DrawHearts(lit, origin, age, fade);
+                    break;
+                case ParticleKind.Tears:
+                    DrawTears(lit, origin, age, fade);
+                    break;
+            }
+        }
+        _effects.Clear();
+    }
+
+    public void Dispose()
+    {
+        _confetti.Dispose();
+        _heart.Dispose();
+        _tear.Dispose();
+    }
+
+    private void DrawConfetti(LitShader lit, Vector3 origin, float age, float fade)
+    {
+        for (int i = 0; i < ConfettiCount; i++)
+        {
+            var velocity = new Vector3(Spread(i, 1) * 4f, 6f + (Unit(i, 2) * 4f), Spread(i, 3) * 4f);
+            float t = age;
+            // Thrown up, then slowed by the air: it drifts down instead of dropping.
+            var position = origin + new Vector3(velocity.X * t * 0.7f, (velocity.Y * t) - (4.5f * t * t), velocity.Z * t * 0.7f);
+            position.Y = MathF.Max(position.Y, origin.Y + 0.05f);
+            position.X += MathF.Sin((t * 6f) + (i * 1.7f)) * 0.25f;
+            var spin = Matrix4x4.CreateFromYawPitchRoll(t * (3f + (Unit(i, 4) * 6f)), t * (4f + (Unit(i, 5) * 5f)), i);
+            var colour = s_confettiColours[i % s_confettiColours.Length];
+            lit.Draw(_confetti, spin * Matrix4x4.CreateTranslation(position), colour with { W = fade }, unlit: false);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawHearts(LitShader lit, Vector3 origin, float age, float fade)
+    {
+        for (int i = 0; i < HeartCount; i++)
+        {
+            float start = Unit(i, 1) * 0.8f;
+            float t = age - start;
+            if (t <= 0f)
+            {
+                continue;
+            }
+            var position = origin + new Vector3(
+                (Spread(i, 2) * 2.5f) + (MathF.Sin((t * 2.5f) + i) * 0.3f),
+                1f + (t * (1.4f + Unit(i, 3))),
+                Spread(i, 4) * 1.5f);
+            float grow = Math.Clamp(t * 4f, 0f, 1f) * (0.8f + (Unit(i, 5) * 0.6f)) * (1f + (MathF.Sin(t * 8f) * 0.08f));
+            var pose = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateRotationY(MathF.Sin(t * 2f + i) * 0.6f) * Matrix4x4.CreateTranslation(position);
+            lit.Draw(_heart, pose, s_heartColour with { W = fade }, unlit: false);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawTears(LitShader lit, Vector3 origin, float age, float fade)
+    {
+        for (int i = 0; i < TearCount; i++)
+        {
+            // Drops keep streaming from both eyes, each on its own beat.
+            float side = (i % 2 == 0) ? -1f : 1f;
+            float phase = ((age * 1.3f) + Unit(i, 1)) % 1f;
+            var position = origin + new Vector3(
+                (side * (0.35f + (phase * 0.5f))) + (Spread(i, 2) * 0.15f),
+                2.3f - (phase * phase * 2.3f),
+                0.3f + (Spread(i, 3) * 0.2f));
+            var pose = Matrix4x4.CreateScale(0.8f, 1.3f, 0.8f) * Matrix4x4.CreateTranslation(position);
+            lit.Draw(_tear, pose, s_tearColour with { W = s_tearColour.W * fade }, unlit: false);
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>A fixed number in 0..1 for particle <paramref name="index"/> and property <paramref name="salt"/>.</summary>
+    private static float Unit(int index, int salt)
+    {
+        uint h = (uint)((index * 73856093) ^ (salt * 19349663));
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return (h & 0xFFFF) / 65535f;
+    }
+
+    private static float Spread(int index, int salt) => (Unit(index, salt) * 2f) - 1f;
+
+    /// <summary>A chunky heart facing forward: two lobes and a point.</summary>
+    private static LookMesh BuildHeart()
+    {
+        var b = new MeshBuilder();
+        b.AddSphere(0.13f, MeshBuilder.Place(new Vector3(-0.1f, 0.05f, 0f)));
+        b.AddSphere(0.13f, MeshBuilder.Place(new Vector3(0.1f, 0.05f, 0f)));
+        b.AddBox(new Vector3(0.2f, 0.2f, 0.16f), MeshBuilder.Place(new Vector3(0f, -0.07f, 0f), new Vector3(0f, 0f, 45f)));
+        return b.Build();
+    }
+}

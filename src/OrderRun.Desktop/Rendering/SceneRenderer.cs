@@ -1,0 +1,116 @@
+using System.Numerics;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Scene;
+using Raylib_cs;
+using Camera = OrderRun.Platform.Look.Camera;
+
+namespace OrderRun.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's mesh renderers from its main camera: the sky first, then the opaque meshes,
+/// then the see-through ones from far to near, one DrawMesh per object.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _lit = new();
+    private readonly SkyDome _sky = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly BlobShadows _shadows = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<TransparentDraw> _transparent = [];
+
+    /// <summary>Meshes and skinned copies held on the GPU now.</summary>
+    public int GpuMeshCount => _meshes.Count;
+
+    /// <summary>Times blended vertices went to the GPU so far.</summary>
+    public int BlendUploads => _meshes.BlendUploads;
+
+    /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(World world)
+    {
+        DrawCalls = 0;
+        _meshes.BeginFrame();
+        Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
+        var eye = world.MainCamera;
+        if (eye is null || eye.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        var lens = eye.SceneObject.GetComponent<Camera>();
+        float fieldOfView = lens?.FieldOfView ?? 60f;
+        float near = Math.Max(0.001f, lens?.NearClip ?? 0.1f);
+        float far = Math.Max(near * 2f, lens?.FarClip ?? 400f);
+        var position = eye.Position;
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective));
+        _sky.Draw(position, (near + far) * 0.5f);
+        DrawCalls++;
+        _lit.SetView(position);
+
+        _renderers.Clear();
+        _transparent.Clear();
+        world.FindAll(_renderers);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var mesh = renderer.ResolveMesh(out var skin);
+            if (mesh is null || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+            var gpu = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
+            if (renderer.IsTransparent)
+            {
+                var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
+                _transparent.Add(new TransparentDraw(renderer, gpu, Vector3.DistanceSquared(centre, position)));
+            }
+            else
+            {
+                _lit.Draw(gpu, renderer.Transform.LocalToWorld, renderer.Color, renderer.Unlit);
+                DrawCalls++;
+            }
+        }
+
+        _shadows.Draw(world, _lit);
+        DrawCalls += _shadows.DrawCalls;
+
+        // Particles keep their depth, so a see-through gate drawn next covers only those behind it.
+        _particles.Draw(world, _lit);
+        DrawCalls += _particles.DrawCalls;
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(TransparentDraw.FarToNear);
+            // See-through meshes test against the depth of the opaque ones but do not hide each other.
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++)
+            {
+                var draw = _transparent[i];
+                _lit.Draw(draw.Mesh, draw.Renderer.Transform.LocalToWorld, draw.Renderer.Color, draw.Renderer.Unlit);
+            }
+            DrawCalls += _transparent.Count;
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+        _renderers.Clear();
+        _transparent.Clear();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadows.Dispose();
+        _particles.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+}

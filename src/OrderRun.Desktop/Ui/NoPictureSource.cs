@@ -1,0 +1,11 @@
+namespace OrderRun.Desktop.Ui;
+
+/// <summary>Knows no pictures: every image is drawn as its coloured card.</summary>
+internal sealed class NoPictureSource : IPictureSource
+{
+    public bool TryPaint(string name, out PictureImage? image)
+    {
+        image = null;
+        return false;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using OrderRun.Desktop.Rendering;
+using OrderRun.Platform.Scene;
+using OrderRun.Platform.UI;
+using Raylib_cs;
+using Transform = OrderRun.Platform.Scene.Transform;
+
+namespace OrderRun.Desktop.Ui;
+
+/// <summary>
+/// Draws every active canvas over the 3D view: images and texts depth first from the canvas, a
+/// parent before its children, at the reference resolution scaled to the window.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    /// <summary>Segments of a full turn of a radial fill.</summary>
+    private const int RadialSegments = 48;
+
+    // The drop shadow under cards, in reference pixels.
+    private const float ShadowMinimumSize = 100f;
+    private const float ShadowSpread = 18f;
+    private const float ShadowDrop = 14f;
+    private const int ShadowLayers = 4;
+    private const int ShadowAlpha = 120;
+
+    private readonly PictureTextures _pictures;
+    private readonly UiFont _font = new();
+    private readonly List<Canvas> _canvases = [];
+    private Canvas _canvas = null!;
+    private bool _pointerHeld;
+
+    public UiRenderer(IPictureSource pictures) => _pictures = new PictureTextures(pictures);
+
+    /// <summary>The font file the texts use, or null for the built-in font.</summary>
+    public string? FontPath => _font.Path;
+
+    /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world)
+    {
+        DrawCalls = 0;
+        _font.DrawCalls = 0;
+        _pointerHeld = world.Input.Held;
+        _canvases.Clear();
+        world.FindAll(_canvases);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].IsActiveAndEnabled)
+            {
+                _canvas = _canvases[i];
+                DrawTree(_canvas.Transform);
+            }
+        }
+        _canvases.Clear();
+        _canvas = null!;
+        DrawCalls += _font.DrawCalls;
+    }
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _font.Dispose();
+    }
+
+    private void DrawTree(Transform node)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
+        {
+            return;
+        }
+        var components = sceneObject.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case UIImage { IsActiveAndEnabled: true } image:
+                    DrawImage(image);
+                    break;
+                case UIText { IsActiveAndEnabled: true } text:
+                    DrawText(text);
+                    break;
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            DrawTree(node.GetChild(i));
+        }
+    }
+
+    private void DrawImage(UIImage image)
+    {
+        var rect = _canvas.ScreenRectOf(image.Transform, image.Size);
+        var color = GlSpace.Color(image.Color);
+        if (color.A == 0 || rect.Size.X == 0f || rect.Size.Y == 0f)
+        {
+            return;
+        }
+        if (IsPressed(image.SceneObject))
+        {
+            // A held button sinks a little and darkens.
+            rect = rect with { Size = rect.Size * 0.94f };
+            color = new Color((byte)(color.R * 0.82f), (byte)(color.G * 0.82f), (byte)(color.B * 0.82f), color.A);
+        }
+        var min = rect.Min;
+        var size = Vector2.Abs(rect.Size);
+        var texture = _pictures.Find(image.Picture);
+        if (image.FillDirection == FillDirection.Radial)
+        {
+            DrawRadial(texture, min, size, image.FillAmount, color);
+            return;
+        }
+        var fill = FillArea.For(image.FillDirection, image.FillAmount);
+        if (fill.IsEmpty)
+        {
+            return;
+        }
+        var dest = new Rectangle(min.X + (fill.U0 * size.X), min.Y + (fill.V0 * size.Y), (fill.U1 - fill.U0) * size.X, (fill.V1 - fill.V0) * size.Y);
+        float turn = texture is null || image.FillDirection != FillDirection.None ? 0f : TurnOf(image.Transform);
+        if (turn != 0f && texture is { } turned)
+        {
+            // A turned picture (the joystick) spins about its centre; counter-clockwise is positive.
+            var centre = min + (size * 0.5f);
+            var whole = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+            Raylib.DrawTexturePro(turned, new Rectangle(0f, 0f, turned.Width, turned.Height), whole, size * 0.5f, -turn, color);
+            DrawCalls++;
+            return;
+        }
+        if (texture is { } t)
+        {
+            var source = new Rectangle(fill.U0 * t.Width, fill.V0 * t.Height, (fill.U1 - fill.U0) * t.Width, (fill.V1 - fill.V0) * t.Height);
+            Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, color);
+            DrawCalls++;
+            return;
+        }
+        // A plain card, or a picture nobody painted yet: a rounded rectangle in the image's colour.
+        float radius = image.CornerRadius * _canvas.Scale;
+        if (image.Picture.Length > 0 && radius <= 0f)
+        {
+            radius = MathF.Min(size.X, size.Y) * 0.18f;
+        }
+        float shortSide = MathF.Min(dest.Width, dest.Height);
+        if (radius > 0f && shortSide > 1f)
+        {
+            if (CastsShadow(image, color))
+            {
+                DrawSoftShadow(dest, radius);
+            }
+            Raylib.DrawRectangleRounded(dest, Math.Clamp(radius * 2f / shortSide, 0f, 1f), 8, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dest, color);
+        }
+        DrawCalls++;
+    }
+
+    /// <summary>Solid rounded cards of some size (panels, buttons) lift off the screen with a drop shadow.</summary>
+    private static bool CastsShadow(UIImage image, Color color) =>
+        color.A > 200 && image.FillDirection == FillDirection.None && MathF.Min(image.Size.X, image.Size.Y) >= ShadowMinimumSize;
+
+    /// <summary>A soft shadow below a rounded card: a few widening, fainter layers, dropped a little.</summary>
+    private void DrawSoftShadow(Rectangle card, float radius)
+    {
+        float spread = ShadowSpread * _canvas.Scale;
+        float drop = ShadowDrop * _canvas.Scale;
+        for (int layer = ShadowLayers; layer >= 1; layer--)
+        {
+            float grow = spread * layer / ShadowLayers;
+            var rect = new Rectangle(card.X - grow, card.Y - grow + drop, card.Width + (grow * 2f), card.Height + (grow * 2f));
+            float shortSide = MathF.Min(rect.Width, rect.Height);
+            float roundness = Math.Clamp((radius + grow) * 2f / shortSide, 0f, 1f);
+            Raylib.DrawRectangleRounded(rect, roundness, 8, new Color((byte)10, (byte)12, (byte)30, (byte)(ShadowAlpha / ShadowLayers)));
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>The element's turn on the screen in degrees: its own and its parents' below the canvas.</summary>
+    private float TurnOf(Transform element)
+    {
+        float degrees = 0f;
+        for (var t = element; t is not null && t != _canvas.Transform; t = t.Parent)
+        {
+            float z = t.LocalEulerAngles.Z;
+            degrees += z > 180f ? z - 360f : z;
+        }
+        return degrees;
+    }
+
+    private void DrawRadial(Texture2D? texture, Vector2 min, Vector2 size, float amount, Color color)
+    {
+        float sweep = Math.Clamp(amount, 0f, 1f) * MathF.Tau;
+        if (sweep <= 0f)
+        {
+            return;
+        }
+        var centre = min + (size * 0.5f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * sweep / MathF.Tau));
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = sweep * s / segments;
+            float a1 = sweep * (s + 1) / segments;
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Corner(a0, centre, size);
+            Corner(a1, centre, size);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    /// <summary>The point of the rectangle's edge at <paramref name="angle"/> clockwise from straight up.</summary>
+    private static void Corner(float angle, Vector2 centre, Vector2 size)
+    {
+        float dx = MathF.Sin(angle);
+        float dy = -MathF.Cos(angle);
+        float reach = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        float u = 0.5f + (dx * reach);
+        float v = 0.5f + (dy * reach);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(centre.X + ((u - 0.5f) * size.X), centre.Y + ((v - 0.5f) * size.Y));
+    }
+
+    private void DrawText(UIText text)
+    {
+        var scale = _canvas.ReferenceScaleOf(text.Transform);
+        var centre = _canvas.ReferenceToScreen(_canvas.ReferencePositionOf(text.Transform));
+        float pixels = _canvas.Scale;
+        _font.DrawCentred(text.Text, centre, text.FontSize * MathF.Abs(scale.Y) * pixels, text.Width * MathF.Abs(scale.X) * pixels, GlSpace.Color(text.Color));
+    }
+
+    private bool IsPressed(SceneObject sceneObject) =>
+        _pointerHeld && _canvas.PressedButton is { } pressed && ReferenceEquals(pressed.SceneObject, sceneObject);
+}

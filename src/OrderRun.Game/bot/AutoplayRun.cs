@@ -1,0 +1,69 @@
+using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
+using OrderRun.Game.Scene;
+using OrderRun.Platform.Headless;
+using OrderRun.Platform.Services;
+
+namespace OrderRun.Game.Bot;
+
+/// <summary>Plays levels headless with the bot and prints one line per level.</summary>
+public static class AutoplayRun
+{
+    /// <summary>Exit code when every level reached its end panel.</summary>
+    public const int Done = 0;
+
+    /// <summary>Exit code when a level never reached its end panel.</summary>
+    public const int Stuck = 1;
+
+    /// <summary>Exit code when the levels or the stored progress cannot be played.</summary>
+    public const int Broken = 3;
+
+    /// <summary>
+    /// Plays <paramref name="count"/> levels from the stored level of <paramref name="stored"/> on; the
+    /// progress made stays in a copy, so the player's own preferences are not touched.
+    /// </summary>
+    public static int Run(int count, LevelSource levels, IPreferenceStore stored, int seed, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(stored);
+        ArgumentNullException.ThrowIfNull(output);
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(GamePreferences.level, stored.GetInt(GamePreferences.level, 0));
+        preferences.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
+        preferences.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
+
+        HeadlessHost host;
+        try
+        {
+            host = new HeadlessHost(GameScene.For(levels), seed, preferences);
+        }
+        catch (LevelDataException e)
+        {
+            output.WriteLine(e.Message);
+            return Broken;
+        }
+        var bot = new AutoplayBot(host);
+        int wins = 0;
+        for (int i = 0; i < count; i++)
+        {
+            LevelResult result;
+            try
+            {
+                result = bot.PlayLevel();
+            }
+            catch (LevelDataException e)
+            {
+                output.WriteLine(e.Message);
+                return Broken;
+            }
+            output.WriteLine(result.ToString());
+            if (result.Outcome == LevelOutcome.None)
+            {
+                return Stuck;
+            }
+            wins += result.Won ? 1 : 0;
+        }
+        output.WriteLine($"{wins} of {count} levels won");
+        return Done;
+    }
+}

@@ -1,0 +1,81 @@
+using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
+using OrderRun.Game.UI;
+using OrderRun.Platform.Scene;
+using OrderRun.Platform.UI;
+
+namespace OrderRun.Game.Bot;
+
+/// <summary>Reads what a player sees of the level in a world: which screen shows and how the level ended.</summary>
+public static class LevelScreens
+{
+    /// <summary>The end panel that shows, if any; a lose panel before the runner reached the girl is a death.</summary>
+    public static LevelOutcome Outcome(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var ui = world.Instances.Get<UIController>();
+        if (ui is null || ui.IsDestroyed)
+        {
+            return LevelOutcome.None;
+        }
+        if (Shows(ui.winPanel))
+        {
+            return LevelOutcome.Win;
+        }
+        if (Shows(ui.passPanel))
+        {
+            return LevelOutcome.Pass;
+        }
+        if (Shows(ui.restartPanel))
+        {
+            return ReachedGirl(world) ? LevelOutcome.Lose : LevelOutcome.Death;
+        }
+        return LevelOutcome.None;
+    }
+
+    /// <summary>True while the main panel waits for the first press.</summary>
+    public static bool WaitingForFirstPress(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var ui = world.Instances.Get<UIController>();
+        return ui is { IsDestroyed: false } && ui.IsWaitingForFirstTap;
+    }
+
+    /// <summary>True while the run is on and the runner steers.</summary>
+    public static bool Running(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var game = world.Instances.Get<GameManager>();
+        return game is { IsDestroyed: false, isGameOn: true };
+    }
+
+    /// <summary>The button of the end panel that shows: the one a player taps to go on.</summary>
+    public static UIButton? EndPanelButton(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var ui = world.Instances.Get<UIController>();
+        if (ui is null || ui.IsDestroyed)
+        {
+            return null;
+        }
+        var panel = Shows(ui.winPanel) ? ui.winPanel : Shows(ui.passPanel) ? ui.passPanel : Shows(ui.restartPanel) ? ui.restartPanel : null;
+        if (panel is null)
+        {
+            return null;
+        }
+        var buttons = new List<UIButton>(1);
+        panel.GetComponentsInChildren(buttons, includeInactive: false);
+        return buttons.Count > 0 ? buttons[0] : null;
+    }
+
+    private static bool ReachedGirl(World world)
+    {
+        var player = world.Instances.Get<PlayerController>();
+        var generator = world.Instances.Get<LevelGenerator>();
+        var anchor = generator?.currentLevel?.GetComponent<Levelinfo>()?.malePosition;
+        return player is not null && anchor is not null && ReferenceEquals(player.Transform.Parent, anchor);
+    }
+
+    private static bool Shows(SceneObject? panel) => panel is { IsDestroyed: false, ActiveInHierarchy: true };
+}

@@ -1,0 +1,340 @@
+using System.Numerics;
+using OrderRun.Platform.Physics;
+
+namespace OrderRun.Game.Bot;
+
+/// <summary>
+/// Chooses where to steer: the road ahead is cut into slices of <see cref="SliceLength"/> units and
+/// a row of sideways places across the runner, each place of each slice gets a cost (no floor
+/// under it, a deadly or solid box, an obstacle, a gate that works against the orders; a gate that
+/// serves them earns), and the cheapest path that a finger can follow picks the next place.
+/// </summary>
+internal sealed class SteeringPlanner
+{
+    public const float SliceLength = 1f;
+    public const int Slices = 40;
+    public const float PlaceStep = 0.25f;
+    public const int Centre = 40;
+    public const int Places = (2 * Centre) + 1;
+
+    private const float NoFloor = 1000f;
+    private const float Deadly = 1000f;
+    private const float WallCost = 60f;
+    private const float HarmfulCost = 40f;
+    private const float ObstacleCost = 4f;
+    private const float BadGateCost = 12f;
+    private const float GoodGateReward = 12f;
+    private const float NearEdgeCost = 1f;
+    private const float MoveCost = 0.02f;
+
+    /// <summary>How far inside a floor's edge the runner's centre must keep, and where the edge starts to feel near.</summary>
+    private const float FloorInset = 0.3f;
+    private const float EdgeInset = 1.1f;
+
+    /// <summary>How far inside a gate's sides the runner's centre passes to be sure of it.</summary>
+    private const float GateInset = 0.3f;
+
+    /// <summary>Extra room kept from things to avoid, beyond the runner's radius.</summary>
+    private const float AvoidMargin = 0.35f;
+
+    private readonly float[] _cost = new float[Slices * Places];
+    private readonly float[] _reward = new float[Slices * Places];
+    private readonly float[] _best = new float[Slices * Places];
+    private readonly sbyte[] _step = new sbyte[Slices * Places];
+    private readonly List<TrackBox> _nearSolids = [];
+    private readonly byte[] _floorAhead = new byte[Places];
+    private readonly byte[] _floorBelow = new byte[Places];
+
+    /// <summary>The most sideways the finger carries the runner, world units per second.</summary>
+    public float SidewaysSpeed { get; init; } = 14f;
+
+    /// <summary>
+    /// The sideways offset, in world units along the runner's right, of the place to make for in the
+    /// next slice.
+    /// </summary>
+    public float Plan(in RunnerView runner, TrackSurvey survey, double now)
+    {
+        Array.Clear(_cost);
+        Array.Clear(_reward);
+        int reach = SliceReach(runner, survey);
+        CostFloorAndWalls(runner, survey, reach);
+        CostFeatures(runner, survey, reach, now);
+        int next = Solve(runner);
+        return (next - Centre) * PlaceStep;
+    }
+
+    /// <summary>The cost the last plan gave a place of a slice.</summary>
+    internal float CostAt(int slice, int place) => _cost[(slice * Places) + place];
+
+    /// <summary>The first and last places that lie within [<paramref name="min"/>, <paramref name="max"/>] world units sideways.</summary>
+    private static (int From, int To) PlacesWithin(float min, float max)
+    {
+        float from = MathF.Ceiling(Math.Clamp((min / PlaceStep) + Centre, -1f, Places));
+        float to = MathF.Floor(Math.Clamp((max / PlaceStep) + Centre, -1f, Places));
+        return (Math.Max(0, (int)from), Math.Min(Places - 1, (int)to));
+    }
+
+    /// <summary>Slices before the next bend, past which the road runs another way and is not judged yet.</summary>
+    private static int SliceReach(in RunnerView runner, TrackSurvey survey)
+    {
+        float limit = Slices * SliceLength;
+        foreach (var feature in survey.Features)
+        {
+            if (feature.Kind != TrackFeatureKind.Bend || !feature.IsLive)
+            {
+                continue;
+            }
+            var box = TrackBox.Of(feature.Collider);
+            var rel = box.Centre - runner.Position;
+            float ahead = Vector3.Dot(rel, runner.Forward) - box.ReachAlong(runner.Forward);
+            float side = MathF.Abs(Vector3.Dot(rel, runner.Right)) - box.ReachAlong(runner.Right);
+            if (ahead > -0.5f && side < 2f)
+            {
+                limit = MathF.Min(limit, MathF.Max(0f, ahead) + SliceLength);
+            }
+        }
+        return Math.Clamp((int)MathF.Ceiling(limit / SliceLength), 1, Slices);
+    }
+
+    private void CostFloorAndWalls(in RunnerView runner, TrackSurvey survey, int reach)
+    {
+        float feet = runner.Position.Y;
+        float range = (reach * SliceLength) + 2f;
+        _nearSolids.Clear();
+        foreach (var solid in survey.Solids)
+        {
+            if (!solid.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var box = TrackBox.Of(solid);
+            var rel = box.Centre - runner.Position;
+            float extent = box.Half.Length();
+            float ahead = Vector3.Dot(rel, runner.Forward);
+            if (ahead + extent < -1f || ahead - extent > range)
+            {
+                continue;
+            }
+            float top = box.Top;
+            if (top > feet - 1.2f && top < feet + 0.5f)
+            {
+                _nearSolids.Add(box);
+            }
+            else if (top >= feet + 0.5f && box.Bottom < feet + runner.Height - 0.1f)
+            {
+                CostBox(runner, box, reach, WallCost, runner.Radius + AvoidMargin, allSlices: true, 0f);
+            }
+        }
+
+        // Each slice needs floor at both its ends.
+        Array.Fill(_floorBelow, (byte)2);
+        for (int k = 0; k <= reach; k++)
+        {
+            FloorAcross(runner, k * SliceLength);
+            int row = (k - 1) * Places;
+            for (int j = 0; j < Places; j++)
+            {
+                byte here = _floorAhead[j];
+                if (k > 0)
+                {
+                    int worst = Math.Min(here, _floorBelow[j]);
+                    _cost[row + j] += worst == 0 ? NoFloor : worst == 1 ? NearEdgeCost : 0f;
+                }
+                _floorBelow[j] = here;
+            }
+        }
+        _nearSolids.Clear();
+    }
+
+    /// <summary>Fills the row of places at <paramref name="ahead"/>: 0 with no floor under a place, 1 near a floor's edge, 2 well on a floor.</summary>
+    private void FloorAcross(in RunnerView runner, float ahead)
+    {
+        Array.Clear(_floorAhead);
+        var origin = runner.Position + (runner.Forward * ahead);
+        foreach (var box in _nearSolids)
+        {
+            Mark(box.FootprintAlong(origin, runner.Right, FloorInset), 1);
+            Mark(box.FootprintAlong(origin, runner.Right, EdgeInset), 2);
+        }
+    }
+
+    private void Mark((float Min, float Max) span, byte level)
+    {
+        if (span.Min > span.Max)
+        {
+            return;
+        }
+        var (from, to) = PlacesWithin(span.Min, span.Max);
+        for (int j = from; j <= to; j++)
+        {
+            if (_floorAhead[j] < level)
+            {
+                _floorAhead[j] = level;
+            }
+        }
+    }
+
+    private void CostFeatures(in RunnerView runner, TrackSurvey survey, int reach, double now)
+    {
+        float feet = runner.Position.Y;
+        foreach (var feature in survey.Features)
+        {
+            if (feature.Kind == TrackFeatureKind.Bend || !feature.IsLive)
+            {
+                continue;
+            }
+            var box = TrackBox.Of(feature.Collider);
+            float shift = Drift(runner, feature, box, now);
+            if (box.Top < feet + 0.05f || box.Bottom > feet + runner.Height)
+            {
+                continue;
+            }
+            switch (feature.Kind)
+            {
+                case TrackFeatureKind.Death:
+                    CostBox(runner, box, reach, Deadly, runner.Radius + AvoidMargin, allSlices: true, shift, feature.Spins);
+                    break;
+                case TrackFeatureKind.Obstacle:
+                    float cost = feature.Worth == FeatureWorth.Harmful ? HarmfulCost : ObstacleCost;
+                    CostBox(runner, box, reach, cost, runner.Radius + AvoidMargin, allSlices: true, shift, feature.Spins);
+                    break;
+                case TrackFeatureKind.Increase:
+                case TrackFeatureKind.Decrease:
+                    if (feature.Worth == FeatureWorth.Good)
+                    {
+                        RewardBox(runner, box, reach, GoodGateReward, shift);
+                    }
+                    else if (feature.Worth == FeatureWorth.Bad)
+                    {
+                        CostBox(runner, box, reach, BadGateCost, runner.Radius + AvoidMargin, allSlices: true, shift, feature.Spins);
+                    }
+                    break;
+            }
+        }
+    }
+
+    /// <summary>How far sideways the box will have moved by the time the runner reaches it, from how it moved since last seen.</summary>
+    private static float Drift(in RunnerView runner, TrackFeature feature, in TrackBox box, double now)
+    {
+        float shift = 0f;
+        if (feature.Sweep > 0f && !double.IsNaN(feature.SeenTime) && now > feature.SeenTime)
+        {
+            float sideways = Vector3.Dot(box.Centre - feature.SeenAt, runner.Right) / (float)(now - feature.SeenTime);
+            float ahead = MathF.Max(0f, Vector3.Dot(box.Centre - runner.Position, runner.Forward));
+            shift = Math.Clamp(sideways * (ahead / MathF.Max(runner.Speed, 0.1f)), -feature.Sweep, feature.Sweep);
+        }
+        feature.SeenAt = box.Centre;
+        feature.SeenTime = now;
+        return shift;
+    }
+
+    /// <summary>Adds <paramref name="cost"/> to the places whose runner would touch the box, grown by <paramref name="room"/> sideways.</summary>
+    private void CostBox(in RunnerView runner, in TrackBox box, int reach, float cost, float room, bool allSlices, float shift, bool spins = false)
+    {
+        if (Span(runner, box, reach, room, shift, spins) is not var (first, last, from, to))
+        {
+            return;
+        }
+        last = allSlices ? last : first;
+        for (int k = first; k <= last; k++)
+        {
+            int row = k * Places;
+            for (int j = from; j <= to; j++)
+            {
+                _cost[row + j] += cost;
+            }
+        }
+    }
+
+    /// <summary>Credits the places that pass well inside a gate, in the slice where the runner meets it.</summary>
+    private void RewardBox(in RunnerView runner, in TrackBox box, int reach, float reward, float shift)
+    {
+        if (Span(runner, box, reach, -GateInset, shift, spins: false) is not var (first, _, from, to))
+        {
+            return;
+        }
+        int row = first * Places;
+        for (int j = from; j <= to; j++)
+        {
+            _reward[row + j] -= reward;
+        }
+    }
+
+    /// <summary>The slices and places where the runner's body overlaps the box, its sides moved out by <paramref name="room"/>; null when out of reach.</summary>
+    private static (int First, int Last, int From, int To)? Span(in RunnerView runner, in TrackBox box, int reach, float room, float shift, bool spins)
+    {
+        var rel = box.Centre - runner.Position;
+        float ahead = Vector3.Dot(rel, runner.Forward);
+        float side = Vector3.Dot(rel, runner.Right);
+        float halfAhead = box.ReachAlong(runner.Forward);
+        float halfSide = box.ReachAlong(runner.Right);
+        if (spins)
+        {
+            float round = MathF.Sqrt((box.Half.X * box.Half.X) + (box.Half.Z * box.Half.Z));
+            halfAhead = MathF.Max(halfAhead, round);
+            halfSide = MathF.Max(halfSide, round);
+        }
+        float near = ahead - halfAhead - runner.Radius;
+        float far = ahead + halfAhead + runner.Radius;
+        if (far < 0f || near >= reach * SliceLength)
+        {
+            return null;
+        }
+        int first = Math.Max(0, (int)MathF.Floor(near / SliceLength));
+        int last = Math.Min(reach - 1, (int)MathF.Floor(far / SliceLength));
+        float left = side - halfSide + MathF.Min(0f, shift) - room;
+        float right = side + halfSide + MathF.Max(0f, shift) + room;
+        var (from, to) = PlacesWithin(left, right);
+        return from > to ? null : (first, last, from, to);
+    }
+
+    /// <summary>
+    /// Cheapest paths from the far slice back to the runner; returns the place to make for in slice 1.
+    /// Moving from one place to another happens during a slice, so it pays the worst cost of every place
+    /// swept on the way.
+    /// </summary>
+    private int Solve(in RunnerView runner)
+    {
+        float perSlice = SidewaysSpeed * SliceLength / MathF.Max(runner.Speed, 0.1f);
+        int width = Math.Clamp((int)(perSlice / PlaceStep), 1, Centre);
+        int lastRow = (Slices - 1) * Places;
+        for (int j = 0; j < Places; j++)
+        {
+            _best[lastRow + j] = _cost[lastRow + j] + _reward[lastRow + j];
+        }
+        for (int k = Slices - 2; k >= 0; k--)
+        {
+            int row = k * Places;
+            int nextRow = row + Places;
+            for (int j = 0; j < Places; j++)
+            {
+                float stay = _cost[row + j];
+                float best = _best[nextRow + j] + stay;
+                int choice = 0;
+                float swept = stay;
+                for (int n = j - 1; n >= Math.Max(0, j - width); n--)
+                {
+                    swept = MathF.Max(swept, _cost[row + n]);
+                    float value = _best[nextRow + n] + swept + (MoveCost * (j - n));
+                    if (value < best)
+                    {
+                        (best, choice) = (value, n - j);
+                    }
+                }
+                swept = stay;
+                for (int n = j + 1; n <= Math.Min(Places - 1, j + width); n++)
+                {
+                    swept = MathF.Max(swept, _cost[row + n]);
+                    float value = _best[nextRow + n] + swept + (MoveCost * (n - j));
+                    if (value < best)
+                    {
+                        (best, choice) = (value, n - j);
+                    }
+                }
+                _best[row + j] = _reward[row + j] + best;
+                _step[row + j] = (sbyte)choice;
+            }
+        }
+        return Centre + _step[Centre];
+    }
+}

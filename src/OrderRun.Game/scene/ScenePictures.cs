@@ -1,0 +1,44 @@
+using OrderRun.Game.Levels;
+
+namespace OrderRun.Game.Scene;
+
+/// <summary>Names of the pictures the scene shows; the host turns each name into a texture.</summary>
+public static class ScenePictures
+{
+    public const string Joystick = "ui/joystick";
+    public const string GreenArrow = "ui/arrow-up";
+    public const string RedArrow = "ui/arrow-down";
+    public const string SlotMark = "ui/check";
+    public const string Cloud = "ui/cloud";
+    public const string BarFrame = "ui/bar-frame";
+    public const string BarFill = "ui/bar-fill";
+    public const string BarIndicator = "ui/bar-indicator";
+    public const string Panel = "ui/panel";
+    public const string Button = "ui/button";
+    public const string Settings = "ui/settings";
+    public const string VibrationOff = "ui/vibration-off";
+    public const string VibrationOn = "ui/vibration-on";
+    public const string SoundOff = "ui/sound-off";
+    public const string SoundOn = "ui/sound-on";
+
+    /// <summary>The order's own picture: brain, flexed arm, tie, monkey face, belly, torn shirt.</summary>
+    public static string OrderOf(OrderType kind) => kind switch
+    {
+        OrderType.Brain => "orders/brain",
+        OrderType.Muscles => "orders/muscles",
+        OrderType.Suits => "orders/suits",
+        OrderType.Monkey => "orders/monkey",
+        OrderType.Fat => "orders/fat",
+        OrderType.Untidy => "orders/untidy",
+        _ => "",
+    };
+
+    /// <summary>The rounded square behind an order slot, in the colour of the order's feature.</summary>
+    public static string BackgroundOf(OrderType kind) => kind switch
+    {
+        OrderType.Brain or OrderType.Monkey => "orders/bg-brain",
+        OrderType.Muscles or OrderType.Fat => "orders/bg-body",
+        OrderType.Suits or OrderType.Untidy => "orders/bg-clothes",
+        _ => "",
+    };
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace OrderRun.Game.Scene;
+
+/// <summary>
+/// Every authored value of the game scene in one place: the runner's tuning, the intro and in-game
+/// camera poses, the girl's intro spot, the layout numbers of the screens and their texts.
+/// </summary>
+public sealed record SceneValues
+{
+    public static SceneValues Default { get; } = new();
+
+    // Runner
+    public float PlayerSpeed { get; init; } = 10f;
+    public float PlatformWidth { get; init; } = 12f;
+    public float ScreenToWorldRatio { get; init; } = 1f;
+    public float SpeedDirection { get; init; } = 10f;
+    public float MaxAngle { get; init; } = 20f;
+    public float MinAngle { get; init; } = -20f;
+    public float WinPercentage { get; init; } = 0.7f;
+
+    /// <summary>The head's authored scale; an obstacle in a brain chapter puts it back to this.</summary>
+    public float HeadScale { get; init; } = 0.07f;
+
+    /// <summary>Head growth on each axis over a whole brain chapter (80% of its size).</summary>
+    public float BrainMaxSize { get; init; } = 0.056f;
+
+    public Vector3 RunnerStart { get; init; } = Vector3.Zero;
+    public float RunnerRadius { get; init; } = 0.5f;
+    public float RunnerHeight { get; init; } = 2f;
+
+    /// <summary>Tidy pieces (shirt, tie, jacket, trousers, shoes) and untidy ones (torn vest, patched shorts, odd socks, stain).</summary>
+    public int TidyPieces { get; init; } = 5;
+    public int UntidyPieces { get; init; } = 4;
+
+    // Girl
+    public Vector3 GirlIntroPosition { get; init; } = new(0f, 0f, 5f);
+    public Vector3 GirlIntroEuler { get; init; } = new(0f, 180f, 0f);
+
+    /// <summary>Her authored scale, the one she takes at her anchor, so she looks the same there.</summary>
+    public float GirlScale { get; init; } = 2.7f;
+
+    // Cameras
+    public Vector3 GirlViewPosition { get; init; } = new(1.2f, 2.6f, 0.5f);
+    public Vector3 GirlViewEuler { get; init; } = new(12f, 14f, 0f);
+    public Vector3 InGameCameraOffset { get; init; } = new(0f, 6.5f, -8.5f);
+    public Vector3 InGameCameraEuler { get; init; } = new(24f, 0f, 0f);
+    public float TransitionTime { get; init; } = 1.2f;
+    public float FieldOfView { get; init; } = 60f;
+    public float ZoomValue { get; init; } = 2f;
+    public float ZoomTime { get; init; } = 0.3f;
+    public int ZoomMax { get; init; } = 2;
+
+    // Screens (reference pixels: 1080 × 1920, origin at the centre, y up)
+    public float ArrowRestY { get; init; } = -630f;
+    public float BarTravel { get; init; } = 600f;
+    public Vector2 BarCentre { get; init; } = new(440f, 150f);
+    public Vector2 SlotRowCentre { get; init; } = new(0f, 760f);
+    public float SlotSpacing { get; init; } = 190f;
+    public float SlotSize { get; init; } = 150f;
+    public float StartTextScale { get; init; } = 0.85f;
+
+    // Texts
+    public string StartText { get; init; } = "TAP TO PLAY";
+    public string LevelLabel { get; init; } = "LEVEL ";
+    public string WinTitle { get; init; } = "SHE LOVES IT!";
+    public string PassTitle { get; init; } = "GOOD ENOUGH!";
+    public string LoseTitle { get; init; } = "NOT HER TYPE...";
+    public string NextButton { get; init; } = "NEXT LEVEL";
+    public string ContinueButton { get; init; } = "CONTINUE";
+    public string RetryButton { get; init; } = "TRY AGAIN";
+    public string VibrationLabel { get; init; } = "VIBRATION";
+    public string SoundLabel { get; init; } = "SOUND";
+
+    // Switches that survive reloads
+    public bool IsContinue { get; init; }
+    public bool SaveLevel { get; init; }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using OrderRun.Platform.Scene;
+using OrderRun.Platform.UI;
+
+namespace OrderRun.Game.Scene;
+
+/// <summary>Small makers of canvas elements: images, labels and buttons at reference-pixel positions.</summary>
+internal static class UiElements
+{
+    public static readonly Vector4 White = Vector4.One;
+    public static readonly Vector4 Shade = new(0f, 0f, 0f, 0.55f);
+    public static readonly Vector4 Card = new(1f, 1f, 1f, 0.95f);
+    public static readonly Vector4 Ink = new(0.18f, 0.16f, 0.25f, 1f);
+
+    public static SceneObject Group(World world, Transform parent, string name, Vector2 position = default, bool active = true)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        o.SetActive(active);
+        return o;
+    }
+
+    public static UIImage Image(World world, Transform parent, string name, Vector2 position, Vector2 size, string picture, Vector4 colour, float corner = 0f)
+    {
+        var o = Group(world, parent, name, position);
+        return o.AddComponent<UIImage>(i =>
+        {
+            i.Size = size;
+            i.Picture = picture;
+            i.Color = colour;
+            i.CornerRadius = corner;
+        });
+    }
+
+    public static UIText Label(World world, Transform parent, string name, Vector2 position, string text, float fontSize, float width = 900f)
+    {
+        var o = Group(world, parent, name, position);
+        return o.AddComponent<UIText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = fontSize;
+            t.Width = width;
+        });
+    }
+
+    /// <summary>A fat rounded button with its label, bound to <paramref name="onClick"/>.</summary>
+    public static UIButton Button(World world, Transform parent, string name, Vector2 position, Vector2 size, string text, Action onClick, Vector4 colour)
+    {
+        var image = Image(world, parent, name, position, size, ScenePictures.Button, colour, corner: size.Y * 0.35f);
+        var button = image.SceneObject.AddComponent<UIButton>(b =>
+        {
+            b.Size = size;
+            b.OnClick = onClick;
+        });
+        if (text.Length > 0)
+        {
+            Label(world, image.Transform, name + " Label", Vector2.Zero, text, size.Y * 0.42f, size.X);
+        }
+        return button;
+    }
+}

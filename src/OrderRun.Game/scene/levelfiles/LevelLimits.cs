@@ -1,0 +1,30 @@
+namespace OrderRun.Game.Scene.LevelFiles;
+
+/// <summary>The ranges a level file's numbers must lie in.</summary>
+internal static class LevelLimits
+{
+    public const int MaxDepth = 32;
+    public const int NameLength = 60;
+    public const float MinTrackWidth = 6f;
+    public const float MaxTrackWidth = 20f;
+    public const float DefaultTrackWidth = 12f;
+    public const int MaxPieces = 200;
+    public const float MinStraight = 2f;
+    public const float MaxStraight = 400f;
+    public const float MaxAt = 400f;
+    public const int MinScale = 1;
+    public const int MaxScale = 50;
+    public const float MinFinish = 10f;
+    public const float MaxFinish = 100f;
+    public const float MaxAnchorReach = 60f;
+    public const float MinGap = 2f;
+    public const float MaxGap = 40f;
+    public const float MinSize = 0.2f;
+    public const float MaxSize = 20f;
+    public const float MaxOffset = 30f;
+    public const float MaxSpeed = 100f;
+    public const float MaxSpin = 720f;
+    public const float MaxDistance = 20f;
+    public const float MaxFrom = 20f;
+    public const int MaxOrders = 3;
+}

@@ -1,0 +1,9 @@
+namespace OrderRun.Game.Scene.LevelFiles;
+
+internal enum PieceType
+{
+    Straight,
+    Bend,
+    Chapter,
+    Finish,
+}

@@ -1,0 +1,8 @@
+namespace OrderRun.Game.Scene.LevelFiles;
+
+public enum SpinAxis
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,7 @@
+namespace OrderRun.Game.Scene.LevelFiles;
+
+public enum TrackSide
+{
+    Left,
+    Right,
+}

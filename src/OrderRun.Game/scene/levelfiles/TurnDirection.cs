@@ -1,0 +1,7 @@
+namespace OrderRun.Game.Scene.LevelFiles;
+
+public enum TurnDirection
+{
+    Left,
+    Right,
+}

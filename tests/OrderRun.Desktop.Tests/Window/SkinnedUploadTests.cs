@@ -1,0 +1,58 @@
+using System.Numerics;
+using OrderRun.Desktop.Ui;
+using OrderRun.Platform.Headless;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
+
+namespace OrderRun.Desktop.Tests.Window;
+
+/// <summary>In the open window: a skinned mesh's vertices go to the GPU only when its weights change.</summary>
+[Collection(NativeDevicesCollection.Name)]
+public sealed class SkinnedUploadTests
+{
+    [WindowFact]
+    public void Blended_vertices_are_uploaded_once_per_change_of_weights()
+    {
+        using var window = GameWindow.TryOpen(270, 480, new NoPictureSource(), new RecordingLog(), out var error);
+        Assert.True(window is not null, error);
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
+        SkinnedMesh skin = null!;
+        world.LoadScene(w =>
+        {
+            var mesh = MeshBuilder.Sphere(1f).WithBlendShape("swell", (p, n) => n * 0.5f);
+            var body = w.CreateObject("Body");
+            body.Transform.Position = new Vector3(0f, 0f, 5f);
+            body.AddComponent<MeshRenderer>();
+            skin = body.AddComponent<SkinnedMesh>(s => s.Mesh = mesh);
+            var eye = w.CreateObject("Camera");
+            eye.AddComponent<Camera>();
+            w.MainCamera = eye.Transform;
+        });
+
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                world.Step(1f / 60f, window.DrawStep);
+                GameWindow.Present();
+            }
+        }
+
+        Frames(3);
+        Assert.Equal(1, window.Scene.BlendUploads);
+
+        skin.SetBlendShapeWeight(0, 40f);
+        Frames(3);
+        Assert.Equal(2, window.Scene.BlendUploads);
+
+        skin.SetBlendShapeWeight(0, 40f);
+        Frames(2);
+        Assert.Equal(2, window.Scene.BlendUploads);
+
+        skin.SetBlendShapeWeight(0, 80f);
+        skin.SetBlendShapeWeight(1, 10f);
+        Frames(1);
+        Assert.Equal(3, window.Scene.BlendUploads);
+    }
+}

@@ -1,0 +1,123 @@
+using OrderRun.Game.Scene.LevelFiles;
+
+namespace OrderRun.Game.Tests.LevelFiles;
+
+public class LevelLibraryTests
+{
+    [Fact]
+    public void The_authored_folder_loads_twelve_levels_and_three_replay_templates_in_index_order()
+    {
+        var result = LevelLibrary.Load(ContentFolder.Levels);
+
+        Assert.Empty(result.Messages);
+        Assert.Equal(12, result.Levels.Count);
+        Assert.Equal(3, result.RandomOrederLevels.Count);
+        Assert.Equal("First Order", result.Levels[0].Name);
+        Assert.Equal("01-first-order.json", result.Levels[0].Source);
+        Assert.All(result.RandomOrederLevels, r => Assert.StartsWith("replay-", r.Source, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, (string, string)[], string, string, string> BrokenFolders => new()
+    {
+        { "no index", [("level.json", SmallLevels.Level())], "library.json", "$", "the file does not exist" },
+        { "index truncated", [("library.json", SmallLevels.Library()[..20])], "library.json", "$", "not well-formed JSON" },
+        { "no replay", [("library.json", SmallLevels.Library(replays: "[]")), ("level.json", SmallLevels.Level())], "library.json", "$.replays", "at least one replay template is needed" },
+        { "listed file missing", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level())], "replay.json", "$", "the file does not exist" },
+        { "file listed twice", [("library.json", SmallLevels.Library(replays: """["replay.json", "level.json"]""")), ("level.json", SmallLevels.Level()), ("replay.json", SmallLevels.Replay())], "library.json", "$.replays[1]", "\"level.json\" is listed twice" },
+        { "name leaves the folder", [("library.json", SmallLevels.Library(replays: """["../replay.json"]""")), ("level.json", SmallLevels.Level())], "library.json", "$.replays[0]", "must be a plain file name" },
+        { "name is not a level file", [("library.json", SmallLevels.Library(replays: """["replay.txt"]""")), ("level.json", SmallLevels.Level())], "library.json", "$.replays[0]", "must be a plain file name ending in .json" },
+        { "file not listed", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level()), ("replay.json", SmallLevels.Replay()), ("extra.json", SmallLevels.Level())], "extra.json", "$", "listed neither under \"levels\" nor under \"replays\"" },
+        { "giant file", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level() + new string(' ', 300_000)), ("replay.json", SmallLevels.Replay())], "level.json", "$", "more than 262144 bytes" },
+        { "broken level", [("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level("[]")), ("replay.json", SmallLevels.Replay())], "level.json", "$.orders", "1 to 3 of them" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFolders))]
+    public void A_broken_folder_is_refused_whole_with_one_message_per_breach(string name, (string, string)[] files, string file, string path, string rule)
+    {
+        Assert.NotEmpty(name);
+        string dir = ContentFolder.Scratch(files);
+        try
+        {
+            var result = LevelLibrary.Load(dir);
+
+            Assert.False(result.IsValid);
+            Assert.Empty(result.Levels);
+            Assert.Empty(result.RandomOrederLevels);
+            Assert.True(result.Messages.Count == 1, string.Join(Environment.NewLine, result.Messages));
+            var message = result.Messages[0];
+            Assert.Equal((file, path), (message.File, message.Path));
+            Assert.Contains(rule, message.Rule, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_level_file_that_is_a_link_to_an_endless_device_is_refused_after_the_limit()
+    {
+        const string Endless = "/dev/zero";
+        if (!File.Exists(Endless))
+        {
+            return;
+        }
+        string dir = ContentFolder.Scratch(("library.json", SmallLevels.Library()), ("replay.json", SmallLevels.Replay()));
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(dir, "level.json"), Endless);
+
+            var message = Assert.Single(LevelLibrary.Load(dir).Messages);
+
+            Assert.Equal(("level.json", "$"), (message.File, message.Path));
+            Assert.Contains("more than 262144 bytes", message.Rule, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_check_command_prints_each_breach_and_exits_non_zero_and_passes_the_authored_folder()
+    {
+        string dir = ContentFolder.Scratch(
+            ("library.json", SmallLevels.Library()),
+            ("level.json", SmallLevels.Level("""["Brain", "Brain", "Brain", "Brain"]""")),
+            ("replay.json", SmallLevels.Replay().Replace("\"Suits\"", "\"Fat\"")));
+        try
+        {
+            var broken = new StringWriter();
+            Assert.True(ContentCheck.TryRun([ContentCheck.Command, dir], broken, out int exit));
+            Assert.Equal(ContentCheck.Broken, exit);
+            string[] lines = broken.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(
+                [
+                    "level.json at $.orders: a level with its own orders has 1 to 3 of them, not 4",
+                    "replay.json at $.track[2].kind: a chapter's kind is one of \"Brain\", \"Muscles\", \"Suits\", \"Untidy\"; \"Fat\" is an order, met in a chapter of its opposite kind",
+                    $"2 problem(s) in {dir}",
+                ],
+                lines);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        var fine = new StringWriter();
+        Assert.Equal(ContentCheck.Ok, ContentCheck.Run(ContentFolder.Levels, fine));
+        Assert.Contains("12 levels and 3 replay templates are fine", fine.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, ContentCheck.Ok)]
+    [InlineData(new[] { "--autoplay", "3" }, false, ContentCheck.Ok)]
+    [InlineData(new[] { ContentCheck.Command, "a", "b" }, true, ContentCheck.Usage)]
+    [InlineData(new[] { ContentCheck.Command, "/no/such/folder" }, true, ContentCheck.Broken)]
+    public void The_command_line_is_taken_only_when_it_asks_for_the_check(string[] args, bool taken, int exit)
+    {
+        Assert.Equal(taken, ContentCheck.TryRun(args, TextWriter.Null, out int code));
+        Assert.Equal(exit, code);
+    }
+}

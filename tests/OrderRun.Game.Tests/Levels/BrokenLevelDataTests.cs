@@ -1,0 +1,94 @@
+using OrderRun.Game.Levels;
+using OrderRun.Platform.Headless;
+using static OrderRun.Game.Levels.OrderType;
+
+namespace OrderRun.Game.Tests.Levels;
+
+public class BrokenLevelDataTests
+{
+    public enum Breach
+    {
+        TemplateWithoutLevelinfo,
+        TemplateWithoutAnchor,
+        RandomLevelWithTwoSlots,
+        CustomLevelWithMoreOrdersThanSlots,
+        NoReplayTemplate,
+        NoGlobalVariablesPastTheEnd,
+        RetryLevelPastTheReplays,
+        NegativeRetryLevel,
+        NegativeStoredLevel,
+        GeneralOrdersWithoutFat,
+        GeneralOrdersWithoutTheGoodKinds,
+    }
+
+    [Theory]
+    [InlineData(Breach.TemplateWithoutLevelinfo, new[] { "levels[0]", "bare.test", "carries no Levelinfo" })]
+    [InlineData(Breach.TemplateWithoutAnchor, new[] { "levels[0]", "open.test", "no femalePosition anchor" })]
+    [InlineData(Breach.RandomLevelWithTwoSlots, new[] { "random.test", "3 orders", "threeOrderSprites holds 2 slots" })]
+    [InlineData(Breach.CustomLevelWithMoreOrdersThanSlots, new[] { "four.test", "4 orders", "the authored ordersSprites holds 3 slots" })]
+    [InlineData(Breach.NoReplayTemplate, new[] { "Stored level 10", "10 authored levels", "randomOrederLevels holds no replay template" })]
+    [InlineData(Breach.NoGlobalVariablesPastTheEnd, new[] { "Stored level 12", "no GlobalVariables" })]
+    [InlineData(Breach.RetryLevelPastTheReplays, new[] { "retry level 3 is out of range", "randomOrederLevels holds 3 templates" })]
+    [InlineData(Breach.NegativeRetryLevel, new[] { "retry level -1 is out of range" })]
+    [InlineData(Breach.NegativeStoredLevel, new[] { "Stored level -2", "cannot be negative" })]
+    [InlineData(Breach.GeneralOrdersWithoutFat, new[] { "generalOrders holds no record of Fat:" })]
+    [InlineData(Breach.GeneralOrdersWithoutTheGoodKinds, new[] { "generalOrders holds no record of Brain, Muscles, Suits:" })]
+    public void Broken_level_data_stops_generation_with_one_message_naming_what_is_missing_and_keeps_what_is_stored(
+        Breach breach, string[] message)
+    {
+        var preferences = new RecordingPreferenceStore();
+        var scene = Arrange(breach, preferences);
+        var stored = (preferences.GetInt("level", 0), preferences.GetInt("retrylevel", 0));
+        preferences.Writes.Clear();
+        var host = new HeadlessHost(scene.Build, preferences: preferences);
+
+        var error = Assert.Throws<LevelDataException>(() => host.Step());
+
+        foreach (var part in message)
+        {
+            Assert.Contains(part, error.Message, StringComparison.Ordinal);
+        }
+        Assert.Empty(preferences.Writes);
+        Assert.Equal(stored, (preferences.GetInt("level", 0), preferences.GetInt("retrylevel", 0)));
+        if (breach == Breach.TemplateWithoutLevelinfo)
+        {
+            Assert.Null(scene.Generator.currentLevel);
+        }
+    }
+
+    private static LevelScene Arrange(Breach breach, RecordingPreferenceStore preferences)
+    {
+        switch (breach)
+        {
+            case Breach.TemplateWithoutLevelinfo:
+                return new LevelScene { Levels = [TestLevels.Level("bare", info => info, withLevelinfo: false)] };
+            case Breach.TemplateWithoutAnchor:
+                return new LevelScene { Levels = [TestLevels.Level("open", info => info, withAnchors: false)] };
+            case Breach.RandomLevelWithTwoSlots:
+                return new LevelScene { Levels = [TestLevels.Random("random")], ThreeOrderSlots = 2 };
+            case Breach.CustomLevelWithMoreOrdersThanSlots:
+                // Four orders keep the authored three-slot set.
+                return new LevelScene { Levels = [TestLevels.Custom("four", Brain, Fat, Suits, Untidy)] };
+            case Breach.NoReplayTemplate:
+                preferences.SetInt("level", 10);
+                return new LevelScene { Levels = LevelGeneratorTests.TenLevels() };
+            case Breach.NoGlobalVariablesPastTheEnd:
+                preferences.SetInt("level", 12);
+                return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = LevelGeneratorTests.ThreeReplays(), SaveLevel = null };
+            case Breach.RetryLevelPastTheReplays:
+            case Breach.NegativeRetryLevel:
+                preferences.SetInt("level", 10);
+                preferences.SetInt("retrylevel", breach == Breach.NegativeRetryLevel ? -1 : 3);
+                return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = LevelGeneratorTests.ThreeReplays(), SaveLevel = true };
+            case Breach.NegativeStoredLevel:
+                preferences.SetInt("level", -2);
+                return new LevelScene { Levels = LevelGeneratorTests.TenLevels() };
+            case Breach.GeneralOrdersWithoutFat:
+                return new LevelScene { Levels = [TestLevels.Random("random")], GeneralKinds = [Brain, Muscles, Suits, Monkey, Untidy] };
+            case Breach.GeneralOrdersWithoutTheGoodKinds:
+                return new LevelScene { Levels = [TestLevels.Custom("custom", Monkey)], GeneralKinds = [Monkey, Fat, Untidy] };
+            default:
+                throw new ArgumentOutOfRangeException(nameof(breach), breach, null);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using OrderRun.Game.Flow;
+using OrderRun.Game.Tests.Levels;
+using OrderRun.Platform.Headless;
+using static OrderRun.Game.Tests.Camera.PoseAssert;
+
+namespace OrderRun.Game.Tests.Ui;
+
+public class SettingsUITests
+{
+    // Both curves at a fraction of the 0.25 s: out-back at 0.6 overshoots to 1.0994, in-back at
+    // 0.2 first pulls 1 back up to 1.0465 before it falls to 0.
+    private const float OpenOvershoot = 1.099350f;
+    private const float CloseWindUp = 1.046451f;
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    [InlineData(0f)]
+    public void The_drop_down_springs_open_and_shut_on_real_time_whatever_the_time_scale(float timeScale)
+    {
+        var rig = new SettingsRig();
+        rig.Host.World.Clock.TimeScale = timeScale;
+        double scaledBefore = rig.Host.World.Clock.Time;
+
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(9);
+        Near(new Vector3(0.9f, OpenOvershoot, 1.1f), rig.Holder.LocalScale);
+        rig.Host.Step(6);
+        Near(new Vector3(0.9f, 1f, 1.1f), rig.Holder.LocalScale, 0f);
+
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(3);
+        Near(new Vector3(0.9f, CloseWindUp, 1.1f), rig.Holder.LocalScale);
+        rig.Host.Step(12);
+        Near(new Vector3(0.9f, 0f, 1.1f), rig.Holder.LocalScale, 0f);
+
+        Assert.Equal(0, rig.Host.World.Tweens.Count);
+        Near((float)(scaledBefore + 30 * HeadlessHost.FrameSeconds * timeScale), (float)rig.Host.World.Clock.Time);
+    }
+
+    [Fact]
+    public void A_toggle_mid_flight_first_jumps_to_the_end_of_the_running_one_then_turns_back()
+    {
+        var rig = new SettingsRig();
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(5);
+        Assert.InRange(rig.Holder.LocalScale.Y, 0.1f, 0.99f);
+
+        rig.Settings.ToggleSettings();
+        Assert.Equal(1f, rig.Holder.LocalScale.Y);
+        rig.Host.Step(15);
+        Assert.Equal(0f, rig.Holder.LocalScale.Y);
+
+        // The state flipped with each toggle, so the next one opens again.
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(15);
+        Assert.Equal(1f, rig.Holder.LocalScale.Y);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_first_toggle_of_a_scene_opens_whatever_scale_the_holder_is_authored_with(float authoredY)
+    {
+        var rig = new SettingsRig(holderScale: new Vector3(1f, authoredY, 1f));
+
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(15);
+        Assert.Equal(1f, rig.Holder.LocalScale.Y);
+
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(15);
+        Assert.Equal(0f, rig.Holder.LocalScale.Y);
+    }
+
+    [Theory]
+    [InlineData(null, null, "vibration on", "sound on")]
+    [InlineData(0, 1, "vibration off", "sound on")]
+    [InlineData(1, 0, "vibration on", "sound off")]
+    [InlineData(0, 0, "vibration off", "sound off")]
+    [InlineData(7, -1, "vibration off", "sound off")]
+    public void Pictures_stay_as_authored_until_a_toggle_shows_the_stored_switches(int? vibration, int? sound, string vibrationPicture, string soundPicture)
+    {
+        var store = new MemoryPreferenceStore();
+        if (vibration is int v)
+        {
+            store.SetInt("vibration", v);
+        }
+        if (sound is int s)
+        {
+            store.SetInt("sound", s);
+        }
+        var rig = new SettingsRig(store);
+        Assert.Equal((SettingsRig.AuthoredVibration, SettingsRig.AuthoredSound), rig.Pictures);
+
+        rig.Settings.ToggleSettings();
+        Assert.Equal((vibrationPicture, soundPicture), rig.Pictures);
+
+        // Closing reads the store again.
+        bool vibrationShownOn = vibrationPicture == SettingsRig.VibrationPictures[1];
+        bool soundShownOn = soundPicture == SettingsRig.SoundPictures[1];
+        store.SetInt("vibration", vibrationShownOn ? 0 : 1);
+        store.SetInt("sound", soundShownOn ? 0 : 1);
+        rig.Settings.ToggleSettings();
+        Assert.Equal((SettingsRig.VibrationPictures[vibrationShownOn ? 0 : 1], SettingsRig.SoundPictures[soundShownOn ? 0 : 1]), rig.Pictures);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Vibration_flips_its_stored_switch_and_picture_and_twice_restores_both_without_moving_the_drop_down(int? stored, bool startsOn)
+    {
+        var store = new MemoryPreferenceStore();
+        if (stored is int v)
+        {
+            store.SetInt("vibration", v);
+        }
+        var rig = new SettingsRig(store);
+        var scale = rig.Holder.LocalScale;
+
+        rig.Settings.ToggleVibration();
+        Assert.Equal(!startsOn, GamePreferences.IsVibrationOn());
+        Assert.Equal(startsOn ? 0 : 1, store.GetInt("vibration", -1));
+        Assert.Equal((SettingsRig.VibrationPictures[startsOn ? 0 : 1], SettingsRig.AuthoredSound), rig.Pictures);
+
+        rig.Settings.ToggleVibration();
+        Assert.Equal(startsOn, GamePreferences.IsVibrationOn());
+        Assert.Equal((SettingsRig.VibrationPictures[startsOn ? 1 : 0], SettingsRig.AuthoredSound), rig.Pictures);
+
+        rig.Host.Step(20);
+        Assert.Equal(scale, rig.Holder.LocalScale);
+        Assert.Equal(0, rig.Host.World.Tweens.Count);
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(15);
+        Assert.Equal(1f, rig.Holder.LocalScale.Y);
+    }
+
+    [Fact]
+    public void The_sound_button_changes_nothing()
+    {
+        var store = new RecordingPreferenceStore();
+        var rig = new SettingsRig(store);
+        rig.Settings.ToggleSettings();
+        rig.Host.Step(15);
+        var pictures = rig.Pictures;
+        store.Reads.Clear();
+
+        rig.Settings.ToggleSound();
+        rig.Settings.ToggleSound();
+        rig.Host.Step(15);
+
+        Assert.Empty(store.Writes);
+        Assert.Empty(store.Reads);
+        Assert.False(store.HasKey("sound"));
+        Assert.Equal(pictures, rig.Pictures);
+        Assert.Equal(1f, rig.Holder.LocalScale.Y);
+    }
+}
