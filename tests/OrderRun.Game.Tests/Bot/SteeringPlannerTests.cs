@@ -2,9 +2,9 @@ using System.Numerics;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scene;
+using OrderRun.Game.Tests.Scenes;
 using OrderRun.Platform.Headless;
-using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Bot;
 
