@@ -1,5 +1,4 @@
 using OrderRun.Desktop.Ui;
-using OrderRun.Desktop.Ui.Pictures;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
@@ -43,5 +42,5 @@ internal static class GameContent
     }
 
     /// <summary>Paints the UI's pictures by name.</summary>
-    public static IPictureSource Pictures() => new PaintedPictures();
+    public static IPictureSource Pictures() => new LibraryPictures();
 }

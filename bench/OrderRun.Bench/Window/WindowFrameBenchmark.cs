@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using OrderRun.Desktop;
 using OrderRun.Desktop.Script;
-using OrderRun.Desktop.Ui.Pictures;
+using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -28,7 +28,7 @@ public class WindowFrameBenchmark
     public void Setup()
     {
         var log = new StandardErrorLog();
-        _window = GameWindow.TryOpen(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, new PaintedPictures(), log, out var error)
+        _window = GameWindow.TryOpen(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, new LibraryPictures(), log, out var error)
             ?? throw new InvalidOperationException(error);
         _script = new ScriptedRun(RunMoment.Lose, new StraightSteering());
         _world = new World(1, new WorldServices { Pointer = _script, Screen = _window.Screen, Preferences = new MemoryPreferenceStore(), Log = log });

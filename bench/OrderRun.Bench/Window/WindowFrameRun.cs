@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using OrderRun.Desktop;
 using OrderRun.Desktop.Script;
-using OrderRun.Desktop.Ui.Pictures;
+using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -40,7 +40,7 @@ internal static class WindowFrameRun
     private static bool RunOnce(HostOptions options, bool paced)
     {
         var log = new StandardErrorLog();
-        using var window = GameWindow.TryOpen(options.Width, options.Height, new PaintedPictures(), log, out var error);
+        using var window = GameWindow.TryOpen(options.Width, options.Height, new LibraryPictures(), log, out var error);
         if (window is null)
         {
             Console.Error.WriteLine(error);

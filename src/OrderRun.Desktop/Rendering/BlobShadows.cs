@@ -23,6 +23,9 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>How far above the ground the shadow lies, clear of marks painted on the road.</summary>
     public const float LiftAboveGround = 0.05f;
 
+    /// <summary>Radius of the shadow under a caster with nothing to measure it by.</summary>
+    public const float DefaultRadius = 0.7f;
+
     private readonly GpuMesh _disc = new(BuildDisc(), dynamic: false);
     private readonly List<SceneObject> _casters = [];
     private readonly List<CharacterMover> _movers = [];
@@ -106,12 +109,24 @@ internal sealed class BlobShadows : IDisposable
         }
     }
 
+    /// <summary>
+    /// The shadow's radius: a mover's capsule, else the footprint of the caster's own mesh, else a
+    /// character-sized default; all at the caster's scale.
+    /// </summary>
     private static float RadiusOf(SceneObject caster)
     {
         var scale = caster.Transform.LossyScale;
-        float across = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        float radius = caster.GetComponent<CharacterMover>() is { } mover ? mover.Radius * 1.3f : 0.7f;
-        return radius * MathF.Max(0.2f, across);
+        float across = MathF.Max(0.2f, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
+        if (caster.GetComponent<CharacterMover>() is { } mover)
+        {
+            return mover.Radius * 1.3f * across;
+        }
+        if (caster.GetComponent<MeshRenderer>()?.ResolveMesh(out _) is { } mesh)
+        {
+            var size = mesh.BoundsMax - mesh.BoundsMin;
+            return MathF.Max(size.X, size.Z) * 0.6f * across;
+        }
+        return DefaultRadius * across;
     }
 
     private static float YawOf(SceneObject caster)
