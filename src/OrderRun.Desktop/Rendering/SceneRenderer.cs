@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<TransparentDraw> _transparent = [];
     private ViewVolume _view;
+    private int _preparedLoad = -1;
 
     /// <summary>Meshes and skinned copies held on the GPU now.</summary>
     public int GpuMeshCount => _meshes.Count;
@@ -37,6 +38,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         _meshes.BeginFrame();
+        if (world.SceneLoads != _preparedLoad)
+        {
+            _preparedLoad = world.SceneLoads;
+            Prepare(world);
+        }
         Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
         var eye = world.MainCamera;
         if (eye is null || eye.SceneObject.IsDestroyed)
@@ -115,6 +121,26 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         _renderers.Clear();
         _transparent.Clear();
+    }
+
+    /// <summary>
+    /// Makes the GPU copies of every mesh of a newly loaded scene, hidden ones included, so that
+    /// nothing is built or uploaded in the middle of play when a piece first shows.
+    /// </summary>
+    private void Prepare(World world)
+    {
+        _renderers.Clear();
+        world.FindAll(_renderers, activeOnly: false);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var mesh = _renderers[i].ResolveMesh(out var skin);
+            if (mesh is null || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+            _ = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
+        }
+        _renderers.Clear();
     }
 
     public void Dispose()
