@@ -80,6 +80,19 @@ public sealed class GameWindowTests
         AssertText(shot, button, "the button's label");
     }
 
+    [WindowFact]
+    public void A_run_that_ends_elsewhere_fails_and_says_where_it_ended()
+    {
+        string path = ShotFolder.PathOf("game-not-won.png");
+        File.Delete(path);
+
+        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--seed", "1", "--at", "win", "--screenshot", path, "--content", FixtureLevels.Write("not-won", "decrease"));
+
+        Assert.Equal(DesktopHost.Failure, exitCode);
+        Assert.Contains("ended on the lose panel, not at 'win'", log, StringComparison.Ordinal);
+        Assert.False(File.Exists(path));
+    }
+
     private static Screenshot Play(string moment, string file, params string[] more)
     {
         string path = ShotFolder.PathOf(file);
