@@ -128,7 +128,7 @@ public class MeshBuilderTests
         return (float)volume;
     }
 
-    private static void AssertFacesAgreeWithNormals(Mesh mesh)
+    internal static void AssertFacesAgreeWithNormals(Mesh mesh)
     {
         var positions = mesh.Positions;
         var normals = mesh.Normals;

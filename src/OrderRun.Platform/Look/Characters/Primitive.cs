@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace OrderRun.Platform.Look.Characters;
+
+/// <summary>
+/// One solid of a character part, in its joint's space. <see cref="Size"/> means: for an
+/// ellipsoid its three radii; for a capsule its total height in Y with X and Z as squash factors
+/// of <see cref="Radius"/>; for a rounded box its full size with <see cref="Radius"/> at the
+/// corners; for a frustum its height in Y with <see cref="Radius"/> at the top and
+/// <see cref="Size"/>.X at the bottom. <see cref="Paint"/>, when set, colours each vertex from its
+/// position and normal in joint space.
+/// </summary>
+public readonly record struct Primitive(
+    PrimitiveShape Shape,
+    Vector3 Centre,
+    Vector3 Size,
+    float Radius,
+    Vector4 Color,
+    Vector3 Euler = default,
+    Func<Vector3, Vector3, Vector4>? Paint = null)
+{
+    public static Primitive Ellipsoid(Vector3 centre, Vector3 radii, Vector4 color, Vector3 euler = default) =>
+        new(PrimitiveShape.Ellipsoid, centre, radii, 0f, color, euler);
+
+    public static Primitive Sphere(Vector3 centre, float radius, Vector4 color) =>
+        Ellipsoid(centre, new Vector3(radius), color);
+
+    public static Primitive Capsule(Vector3 centre, float radius, float height, Vector4 color, Vector3 euler = default, float squashX = 1f, float squashZ = 1f) =>
+        new(PrimitiveShape.Capsule, centre, new Vector3(squashX, height, squashZ), radius, color, euler);
+
+    public static Primitive RoundedBox(Vector3 centre, Vector3 size, float radius, Vector4 color, Vector3 euler = default) =>
+        new(PrimitiveShape.RoundedBox, centre, size, radius, color, euler);
+
+    public static Primitive Frustum(Vector3 centre, float topRadius, float bottomRadius, float height, Vector4 color, Vector3 euler = default) =>
+        new(PrimitiveShape.Frustum, centre, new Vector3(bottomRadius, height, 1f), topRadius, color, euler);
+
+    /// <summary>The same solid grown by <paramref name="amount"/> all round (clothing over a body part).</summary>
+    public Primitive Inflate(float amount) => Shape switch
+    {
+        PrimitiveShape.Ellipsoid => this with { Size = Size + new Vector3(amount) },
+        PrimitiveShape.Capsule => this with { Radius = Radius + amount, Size = Size with { Y = Size.Y + 2f * amount } },
+        PrimitiveShape.RoundedBox => this with { Radius = Radius + amount, Size = Size + new Vector3(2f * amount) },
+        _ => this with { Radius = Radius + amount, Size = Size with { X = Size.X + amount } },
+    };
+
+    public Primitive Colored(Vector4 color) => this with { Color = color, Paint = null };
+
+    public Primitive Painted(Func<Vector3, Vector3, Vector4> paint) => this with { Paint = paint };
+
+    /// <summary>The solid as a mesh in joint space, coloured.</summary>
+    public Mesh ToMesh()
+    {
+        Mesh unit;
+        Vector3 scale;
+        switch (Shape)
+        {
+            case PrimitiveShape.Ellipsoid:
+                unit = MeshBuilder.Sphere(1f, 20, 14);
+                scale = Size;
+                break;
+            case PrimitiveShape.Capsule:
+                unit = MeshBuilder.Capsule(Radius, Size.Y, 18, 5);
+                scale = new Vector3(Size.X, 1f, Size.Z);
+                break;
+            case PrimitiveShape.RoundedBox:
+                unit = MeshBuilder.RoundedBox(Size, Radius, 3);
+                scale = Vector3.One;
+                break;
+            default:
+                unit = FrustumMesh.Build(Radius, Size.X, Size.Y, 20);
+                scale = Vector3.One;
+                break;
+        }
+        var placed = new MeshBuilder().Add(unit, MeshBuilder.Place(Centre, Euler, scale), Color).Build();
+        return Paint is null ? placed : Repaint(placed, Paint);
+    }
+
+    private static Mesh Repaint(Mesh mesh, Func<Vector3, Vector3, Vector4> paint)
+    {
+        var colors = new Vector4[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = paint(mesh.Positions[i], mesh.Normals[i]);
+        }
+        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
+    }
+}
