@@ -1,5 +1,4 @@
 using OrderRun.Desktop.Ui;
-using OrderRun.Platform.Headless;
 
 namespace OrderRun.Desktop.Tests.Window;
 
@@ -10,8 +9,7 @@ public sealed class UiFontTests
     [WindowFact]
     public void A_system_font_is_used_when_there_is_one_and_broken_or_missing_files_fall_back()
     {
-        using var window = GameWindow.TryOpen(270, 480, new NoPictureSource(), new RecordingLog(), out var error);
-        Assert.True(window is not null, error);
+        using var window = SmallWindow.Open();
         string broken = Path.Combine(Path.GetTempPath(), "orderrun-broken-font-" + Guid.NewGuid().ToString("N") + ".ttf");
         File.WriteAllBytes(broken, [0x00, 0x01, 0x02, 0x03, 0x04, 0x05]);
         string missing = Path.Combine(Path.GetTempPath(), "orderrun-no-font.ttf");
