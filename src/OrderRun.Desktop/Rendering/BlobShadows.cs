@@ -10,7 +10,7 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Soft round shadows on the ground under characters (objects that move with a character mover or
-/// are animated) and sliding props, fading as they rise.
+/// are animated) and sliding and spinning props, fading as they rise.
 /// </summary>
 internal sealed class BlobShadows : IDisposable
 {
@@ -31,6 +31,7 @@ internal sealed class BlobShadows : IDisposable
     private readonly List<CharacterMover> _movers = [];
     private readonly List<Animator> _animators = [];
     private readonly List<PingPongMovement> _sliders = [];
+    private readonly List<Rotate> _spinners = [];
 
     public int DrawCalls { get; private set; }
 
@@ -86,6 +87,11 @@ internal sealed class BlobShadows : IDisposable
         {
             AddCaster(_sliders[i].SceneObject);
         }
+        world.FindAll(_spinners);
+        for (int i = 0; i < _spinners.Count; i++)
+        {
+            AddCaster(_spinners[i].SceneObject);
+        }
         world.FindAll(_animators);
         for (int i = 0; i < _animators.Count; i++)
         {
@@ -98,6 +104,7 @@ internal sealed class BlobShadows : IDisposable
         }
         _movers.Clear();
         _sliders.Clear();
+        _spinners.Clear();
         _animators.Clear();
     }
 
