@@ -1,5 +1,6 @@
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Levels;
 using OrderRun.Platform.Analytics;
 using OrderRun.Platform.Preferences;
 using OrderRun.Platform.Scene;
@@ -17,7 +18,7 @@ internal sealed class DesktopHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>Exit code when the window cannot open, the screenshot cannot be written or the scripted run fails.</summary>
+    /// <summary>Exit code when the window cannot open, the screenshot cannot be written, the stored progress names no level or the scripted run fails.</summary>
     public const int Failure = 1;
 
     /// <summary>A scripted run gives up after this many frames (four minutes of play).</summary>
@@ -61,8 +62,17 @@ internal sealed class DesktopHost
             Analytics = new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log),
             Log = _log,
         });
-        world.LoadScene(_scene);
-        return script is null ? Loop(window, world) : Script(window, world, script);
+        try
+        {
+            world.LoadScene(_scene);
+            return script is null ? Loop(window, world) : Script(window, world, script);
+        }
+        catch (LevelDataException e)
+        {
+            // The levels were checked before the window opened; what is left is the stored progress.
+            _log.Write($"The game stopped: {e.Message} The stored progress in {preferences.FilePath} is left as it is.");
+            return Failure;
+        }
     }
 
     private int Loop(GameWindow window, World world)

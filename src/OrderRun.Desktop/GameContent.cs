@@ -11,8 +11,8 @@ internal static class GameContent
 {
     /// <summary>
     /// The scene the options ask for: the game with the shipped levels (or those of <c>--content</c>),
-    /// the preview scene when asked or when there is no level folder at all. False, with every
-    /// breach logged, when the levels are broken: the game does not start on them.
+    /// the preview scene when asked or when the shipped level folder is missing. False, with every
+    /// breach logged, when the levels are broken or <c>--content</c> names no folder: the game does not start on them.
     /// </summary>
     public static bool TryScene(HostOptions options, ILog log, out Action<World> scene)
     {
@@ -24,6 +24,11 @@ internal static class GameContent
         string folder = options.ContentFolder ?? ContentCheck.DefaultDirectory;
         if (!Directory.Exists(folder))
         {
+            if (options.ContentFolder is not null)
+            {
+                log.Write($"The game cannot start: --content names no level folder at '{folder}'.");
+                return false;
+            }
             log.Write($"No level folder at '{folder}': showing the preview scene instead of the game.");
             return true;
         }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using OrderRun.Desktop.Script;
+using OrderRun.Game.Bot;
+using OrderRun.Game.Scene.LevelFiles;
 
 namespace OrderRun.Desktop;
 
@@ -25,6 +27,12 @@ internal sealed record HostOptions
           --size WxH         open the window at W by H pixels (default 540x960)
           --content DIR      play the levels in DIR instead of the shipped ones
           --help             show this text
+
+        Commands, each given first and alone with its own options:
+          --autoplay N [--seed S] [--content DIR]
+                             the bot plays N levels headless from the stored level on, one line per level
+          --check-content [DIR]
+                             check a level folder (default: the shipped one), one line per problem
         """;
 
     public string? ScreenshotPath { get; init; }
@@ -130,6 +138,9 @@ internal sealed record HostOptions
                     }
                     options = options with { Seed = seed };
                     break;
+                case AutoplayCommand.Command or ContentCheck.Command:
+                    error = $"{arg} is a command of its own: give it first, without the window's options.";
+                    return false;
                 default:
                     error = arg.StartsWith('-')
                         ? $"Unknown option '{arg}'."

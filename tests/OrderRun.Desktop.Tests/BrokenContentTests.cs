@@ -20,13 +20,20 @@ public sealed class BrokenContentTests
         Assert.Contains("The game cannot start", log, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_missing_level_folder_shows_the_preview_scene_and_says_so()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_content_path_that_is_no_folder_stops_the_game_from_starting(bool isFile)
     {
         string missing = Path.Combine(Path.GetTempPath(), "orderrun-no-levels-" + Guid.NewGuid().ToString("N"));
+        if (isFile)
+        {
+            File.WriteAllText(missing, "not a folder");
+        }
 
-        var (_, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--content", missing, "--frames", "1");
+        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--content", missing, "--frames", "1");
 
-        Assert.Contains($"No level folder at '{missing}'", log, StringComparison.Ordinal);
+        Assert.Equal(DesktopHost.Failure, exitCode);
+        Assert.Contains($"--content names no level folder at '{missing}'", log, StringComparison.Ordinal);
     }
 }

@@ -40,6 +40,8 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--seed", "many" }, "whole number, not 'many'")]
     [InlineData(new[] { "--fast" }, "Unknown option '--fast'")]
     [InlineData(new[] { "level1" }, "Unexpected argument 'level1'")]
+    [InlineData(new[] { "--seed", "4", "--autoplay", "3" }, "--autoplay is a command of its own")]
+    [InlineData(new[] { "--preview", "--check-content" }, "--check-content is a command of its own")]
     public void A_bad_command_line_is_refused_with_what_is_wrong(string[] args, string message)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));

@@ -1,12 +1,5 @@
 namespace OrderRun.Platform.Routines;
 
-public enum WaitKind
-{
-    Frame,
-    ScaledSeconds,
-    RealSeconds,
-}
-
 /// <summary>What a timed routine waits for before its next step.</summary>
 public readonly record struct Wait(WaitKind Kind, float Duration)
 {
