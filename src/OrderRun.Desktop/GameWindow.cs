@@ -25,7 +25,7 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(IPictureSource pictures, ILog log)
     {
         Scene = new SceneRenderer();
-        Ui = new UiRenderer(pictures);
+        Ui = new UiRenderer(pictures, log);
         Haptics = new SdlHaptics(log);
         _draw = Draw;
     }

@@ -24,9 +24,6 @@ internal sealed class SceneRenderer : IDisposable
     private ViewVolume _view;
     private int _preparedLoad = -1;
 
-    /// <summary>Meshes and skinned copies held on the GPU now.</summary>
-    public int GpuMeshCount => _meshes.Count;
-
     /// <summary>Times blended vertices went to the GPU so far.</summary>
     public int BlendUploads => _meshes.BlendUploads;
 

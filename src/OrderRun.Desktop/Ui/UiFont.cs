@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Platform.Services;
 using Raylib_cs;
 
 namespace OrderRun.Desktop.Ui;
@@ -35,14 +36,14 @@ internal sealed class UiFont : IDisposable
     private readonly bool _owned;
     private Font _font;
 
-    public UiFont()
-        : this(Candidates)
+    /// <summary>
+    /// Loads the first of <paramref name="candidates"/> that is a font; none gives the built-in font.
+    /// A file that is there but will not load is named in the log and passed over.
+    /// </summary>
+    public UiFont(IReadOnlyList<string> candidates, ILog log)
     {
-    }
-
-    /// <summary>Loads the first of <paramref name="candidates"/> that is a font; none (or a broken file) gives the built-in font.</summary>
-    public UiFont(IReadOnlyList<string> candidates)
-    {
+        ArgumentNullException.ThrowIfNull(candidates);
+        ArgumentNullException.ThrowIfNull(log);
         foreach (var path in candidates)
         {
             if (!File.Exists(path))
@@ -58,6 +59,7 @@ internal sealed class UiFont : IDisposable
                 Path = path;
                 return;
             }
+            log.Write($"Font file {path}: it cannot be loaded as a TrueType font; the texts use another font.");
         }
         _font = Raylib.GetFontDefault();
     }

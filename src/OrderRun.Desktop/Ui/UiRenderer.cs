@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Desktop.Rendering;
 using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
 using Raylib_cs;
 using Transform = OrderRun.Platform.Scene.Transform;
@@ -24,14 +25,18 @@ internal sealed class UiRenderer : IDisposable
     private const int ShadowAlpha = 120;
 
     private readonly PictureTextures _pictures;
-    private readonly UiFont _font = new();
+    private readonly UiFont _font;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UIImage> _images = [];
     private int _preparedLoad = -1;
     private Canvas _canvas = null!;
     private bool _pointerHeld;
 
-    public UiRenderer(IPictureSource pictures) => _pictures = new PictureTextures(pictures);
+    public UiRenderer(IPictureSource pictures, ILog log)
+    {
+        _pictures = new PictureTextures(pictures);
+        _font = new UiFont(UiFont.Candidates, log);
+    }
 
     /// <summary>The font file the texts use, or null for the built-in font.</summary>
     public string? FontPath => _font.Path;

@@ -45,9 +45,6 @@ public sealed class CameraController : Component
         set => World.Current.Instances.Set(value);
     }
 
-    /// <summary>The world position the last follow step wrote to the rig.</summary>
-    internal Vector3 LastFollowPosition => FinalePosition;
-
     /// <summary>Net zoom-out steps taken.</summary>
     internal int ZoomSteps => zoomFactor;
 

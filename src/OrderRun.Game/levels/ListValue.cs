@@ -13,8 +13,6 @@ public sealed class ListValue : TemplateValue
         _items = [.. items];
     }
 
-    public IReadOnlyList<TemplateValue> Items => _items;
-
     internal override ValueFactory Bind(Type target, TemplateBinding binding, string where)
     {
         var elementType = ElementTypeOf(target) ?? throw binding.Fail(where, $"a list does not fit a {target.Name}");

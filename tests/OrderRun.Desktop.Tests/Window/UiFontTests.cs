@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Ui;
+using OrderRun.Platform.Headless;
 
 namespace OrderRun.Desktop.Tests.Window;
 
@@ -7,7 +8,7 @@ namespace OrderRun.Desktop.Tests.Window;
 public sealed class UiFontTests
 {
     [WindowFact]
-    public void A_system_font_is_used_when_there_is_one_and_broken_or_missing_files_fall_back()
+    public void A_system_font_is_used_when_there_is_one_and_a_broken_file_is_named_and_passed_over()
     {
         using var window = SmallWindow.Open();
         string broken = Path.Combine(Path.GetTempPath(), "orderrun-broken-font-" + Guid.NewGuid().ToString("N") + ".ttf");
@@ -17,14 +18,16 @@ public sealed class UiFontTests
         string? installed = UiFont.Candidates.FirstOrDefault(File.Exists);
         Assert.Equal(installed, window.Ui.FontPath);
 
-        using (var fallback = new UiFont([missing, broken]))
+        var log = new RecordingLog();
+        using (var fallback = new UiFont([missing, broken], log))
         {
             Assert.Null(fallback.Path);
             Assert.True(fallback.Measure("LEVEL 1", 48f).X > 0f, "the built-in font measures nothing");
         }
+        Assert.Equal($"Font file {broken}: it cannot be loaded as a TrueType font; the texts use another font.", Assert.Single(log.Lines));
         if (installed is not null)
         {
-            using var second = new UiFont([broken, installed]);
+            using var second = new UiFont([broken, installed], new RecordingLog());
             Assert.Equal(installed, second.Path);
         }
     }
