@@ -230,6 +230,11 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     /// <summary>The whole file, or null when it is larger than <see cref="MaxFileBytes"/>.</summary>
     private static byte[]? ReadCapped(string path)
     {
+        // A pipe or a device reports no length; opening a pipe would wait for a writer forever.
+        if (new FileInfo(path).Length == 0)
+        {
+            return [];
+        }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.CanSeek && stream.Length > MaxFileBytes)
         {

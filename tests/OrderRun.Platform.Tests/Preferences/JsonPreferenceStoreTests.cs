@@ -207,6 +207,28 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_in_place_of_the_file_is_kept_aside_without_waiting_for_a_writer()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        // Opening the store must not wait on the pipe: a timeout here means it does.
+        var store = await Task.Run(OpenStore).WaitAsync(TimeSpan.FromSeconds(20));
+        store.SetInt("level", 4);
+
+        Assert.True(File.Exists(FilePath + ".broken-1"));
+        Assert.Equal(4, OpenStore().GetInt("level", 0));
+        Assert.Contains(FilePath, Assert.Single(_log.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_keeps_values_in_memory_and_reports_once()
     {
         // A regular file where a parent folder should be stops even root.
