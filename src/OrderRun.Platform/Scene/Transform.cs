@@ -133,8 +133,6 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         if (Matrix4x4.Invert(LocalToWorld, out var inverse))
@@ -146,8 +144,6 @@ public sealed class Transform
         var scale = LossyScale;
         return new Vector3(SafeDivide(local.X, scale.X), SafeDivide(local.Y, scale.Y), SafeDivide(local.Z, scale.Z));
     }
-
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Re-parents this transform; by default the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)

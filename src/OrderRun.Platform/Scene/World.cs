@@ -73,8 +73,6 @@ public sealed class World
     /// <summary>The world last made current on this thread.</summary>
     public static World Current => s_current ?? throw new InvalidOperationException("No world is current on this thread: create or step a World first.");
 
-    public static World? CurrentOrNull => s_current;
-
     public Clock Clock { get; }
 
     public RandomSource Random { get; }
@@ -106,11 +104,6 @@ public sealed class World
 
     /// <summary>Scene loads so far; the first load is 1.</summary>
     public int SceneLoads { get; private set; }
-
-    public bool ReloadPending => _reloadRequested;
-
-    /// <summary>True while <see cref="Step"/> runs a frame.</summary>
-    public bool InFrame => _inFrame;
 
     /// <summary>Scene objects of the world, those waiting for their destroy at the end of this frame included.</summary>
     public int ObjectCount => _objects.Count;
