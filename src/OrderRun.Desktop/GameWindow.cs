@@ -55,6 +55,10 @@ internal sealed class GameWindow : IDisposable
             error = "The game window is already open in this process.";
             return null;
         }
+        if (!DisplayProbe.TryReach(out error))
+        {
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);

@@ -11,7 +11,11 @@ internal static class HostRun
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
 
-    public static (int ExitCode, string Log) Run(string configFolder, params string[] args)
+    public static (int ExitCode, string Log) Run(string configFolder, params string[] args) =>
+        Run(configFolder, new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="Run(string, string[])"/>, with <paramref name="environment"/> set in the host's environment (null removes a variable).</summary>
+    public static (int ExitCode, string Log) Run(string configFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         string host = typeof(DesktopHost).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -27,6 +31,10 @@ internal static class HostRun
             start.ArgumentList.Add(arg);
         }
         start.Environment["ORDERRUN_CONFIG_DIR"] = configFolder;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         var log = new StringBuilder();
         using var process = new Process { StartInfo = start };
         process.ErrorDataReceived += (_, e) => Append(log, e.Data);
