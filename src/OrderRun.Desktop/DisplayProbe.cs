@@ -3,27 +3,32 @@ using System.Runtime.InteropServices;
 namespace OrderRun.Desktop;
 
 /// <summary>
-/// Whether the window library can reach a display before it is asked to open a window. On Linux
-/// its desktop build talks only to X11 and takes the whole process down when no X display
-/// answers, so there the display is tried first.
+/// A connection to the display made before the window library is asked to open a window. On
+/// Linux its desktop build talks only to X11 and takes the whole process down when no X display
+/// answers, so there the display is tried first. Keep the probe until the window is open: an X
+/// server that loses its last client resets, and a window opened during the reset fails.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
     private const string XLibrary = "libX11.so.6";
 
-    /// <summary>False, with the reason, when the window cannot be opened for want of a display.</summary>
-    public static bool TryReach(out string error)
+    private IntPtr _display;
+
+    private DisplayProbe(IntPtr display) => _display = display;
+
+    /// <summary>The probe, or null with the reason when the window cannot be opened for want of a display.</summary>
+    public static DisplayProbe? TryReach(out string error)
     {
         error = "";
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return new DisplayProbe(IntPtr.Zero);
         }
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
             error = "Cannot open the game window: DISPLAY is not set, so there is no X display to open it on (without one, run it under xvfb-run).";
-            return false;
+            return null;
         }
         IntPtr display;
         try
@@ -33,15 +38,23 @@ internal static partial class DisplayProbe
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // No X library to ask: the window library reports for itself.
-            return true;
+            return new DisplayProbe(IntPtr.Zero);
         }
         if (display == IntPtr.Zero)
         {
             error = $"Cannot open the game window: the X display '{name}' does not answer.";
-            return false;
+            return null;
         }
-        _ = XCloseDisplay(display);
-        return true;
+        return new DisplayProbe(display);
+    }
+
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
     }
 
     [LibraryImport(XLibrary, StringMarshalling = StringMarshalling.Utf8)]

@@ -55,7 +55,8 @@ internal sealed class GameWindow : IDisposable
             error = "The game window is already open in this process.";
             return null;
         }
-        if (!DisplayProbe.TryReach(out error))
+        using var probe = DisplayProbe.TryReach(out error);
+        if (probe is null)
         {
             return null;
         }
