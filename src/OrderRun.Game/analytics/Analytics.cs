@@ -44,15 +44,5 @@ public sealed class Analytics : Component
     private static string LevelName(int gameLevel) => "Level" + gameLevel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Keeps the first live copy; a later one goes away with its whole scene object.</summary>
-    private void MakeSingleton()
-    {
-        var existing = instance;
-        if (existing is not null && !ReferenceEquals(existing, this) && !existing.IsDestroyed && !existing.SceneObject.IsDestroyed)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossReloads();
-    }
+    private void MakeSingleton() => World.Instances.KeepFirst(this);
 }

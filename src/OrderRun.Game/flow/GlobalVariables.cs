@@ -17,15 +17,5 @@ public sealed class GlobalVariables : Component
     protected override void OnCreate() => MakeSingleton();
 
     /// <summary>Keeps the first live copy; a later one goes away with its whole scene object.</summary>
-    private void MakeSingleton()
-    {
-        var existing = instance;
-        if (existing is not null && !ReferenceEquals(existing, this) && !existing.SceneObject.IsDestroyed)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossReloads();
-    }
+    private void MakeSingleton() => World.Instances.KeepFirst(this);
 }

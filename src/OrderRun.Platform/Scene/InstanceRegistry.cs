@@ -17,6 +17,26 @@ public sealed class InstanceRegistry
         where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"This world has no {typeof(T).Name}: the scene must carry one.");
 
+    /// <summary>
+    /// Makes <paramref name="candidate"/> the instance of <typeparamref name="T"/> and keeps its object
+    /// across scene reloads, unless a live instance is already there: then the candidate's whole
+    /// scene object goes. True when the candidate is the instance.
+    /// </summary>
+    public bool KeepFirst<T>(T candidate)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(candidate);
+        var existing = Get<T>();
+        if (existing is not null && !ReferenceEquals(existing, candidate) && !existing.IsDestroyed && !existing.SceneObject.IsDestroyed)
+        {
+            candidate.SceneObject.Destroy();
+            return false;
+        }
+        Set(candidate);
+        candidate.SceneObject.KeepAcrossReloads();
+        return true;
+    }
+
     public void Set<T>(T? value)
         where T : class
     {
