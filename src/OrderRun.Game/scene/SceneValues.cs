@@ -19,18 +19,24 @@ public sealed record SceneValues
     public float MinAngle { get; init; } = -20f;
     public float WinPercentage { get; init; } = 0.7f;
 
-    /// <summary>The head's authored scale; an obstacle in a brain chapter puts it back to this.</summary>
+    /// <summary>
+    /// The brain's authored scale, at which the head is drawn as modelled; an obstacle in a brain
+    /// chapter puts it back to this, and decrease gates stop short of 0.05 (about 0.71 of it).
+    /// </summary>
     public float HeadScale { get; init; } = 0.07f;
 
-    /// <summary>Head growth on each axis over a whole brain chapter (80% of its size).</summary>
-    public float BrainMaxSize { get; init; } = 0.056f;
+    /// <summary>
+    /// Brain growth on each axis over a whole brain chapter: 60% of the head's size, so a full
+    /// chapter of five gates grows it to 1.6 times and two decrease gates shrink it to 0.76 before the floor.
+    /// </summary>
+    public float BrainMaxSize { get; init; } = 0.042f;
 
     public Vector3 RunnerStart { get; init; } = Vector3.Zero;
     public float RunnerRadius { get; init; } = 0.5f;
     public float RunnerHeight { get; init; } = 2f;
 
-    /// <summary>Tidy pieces (shirt, tie, jacket, trousers, shoes) and untidy ones (torn vest, patched shorts, odd socks, stain).</summary>
-    public int TidyPieces { get; init; } = 5;
+    /// <summary>How many tidy pieces (shirt and tie, jacket, trousers, shoes) and untidy ones (torn vest, patched shorts, odd socks, stain) the gates put on.</summary>
+    public int TidyPieces { get; init; } = 4;
     public int UntidyPieces { get; init; } = 4;
 
     // Girl
@@ -39,6 +45,9 @@ public sealed record SceneValues
 
     /// <summary>Her authored scale, the one she takes at her anchor, so she looks the same there.</summary>
     public float GirlScale { get; init; } = 2.7f;
+
+    /// <summary>How tall she is drawn, feet to the top of her bow, at her authored scale.</summary>
+    public float GirlHeight { get; init; } = 2.05f;
 
     // Cameras
     public Vector3 GirlViewPosition { get; init; } = new(1.2f, 2.6f, 0.5f);
