@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
 using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
 
@@ -24,6 +25,10 @@ public static class GameScene
         var authored = values ?? SceneValues.Default;
         return world => Build(world, levels, authored);
     }
+
+    /// <summary>The scene playing a level folder's templates.</summary>
+    /// <exception cref="LevelDataException">The folder has breaches; the message lists them, one a line.</exception>
+    public static Action<World> For(LevelLibraryResult library, SceneValues? values = null) => For(LevelSource.From(library), values);
 
     /// <summary>Builds the scene's objects into <paramref name="world"/>; call it from a scene load.</summary>
     public static void Build(World world, LevelSource levels, SceneValues? values = null)
