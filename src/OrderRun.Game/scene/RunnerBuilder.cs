@@ -15,6 +15,9 @@ namespace OrderRun.Game.Scene;
 /// </summary>
 internal static class RunnerBuilder
 {
+    /// <summary>The tag of the starting boxer shorts and vest, which the first outfit gate hides.</summary>
+    public const string BoxerTag = RunnerOutfits.StartingTag;
+
     public static RunnerParts Build(World world, SceneValues values, UiCanvasParts ui)
     {
         var root = world.CreateObject("Runner");
