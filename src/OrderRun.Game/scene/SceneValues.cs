@@ -53,7 +53,7 @@ public sealed record SceneValues
     /// <summary>The intro view: a little to her left and above her eyes, looking down at her face.</summary>
     public Vector3 GirlViewPosition { get; init; } = new(0.9f, 2.0f, 1.4f);
     public Vector3 GirlViewEuler { get; init; } = new(12f, -14f, 0f);
-    public Vector3 InGameCameraOffset { get; init; } = new(0f, 6.5f, -8.5f);
+    public Vector3 InGameCameraOffset { get; init; } = new(0f, 5.6f, -7.4f);
     public Vector3 InGameCameraEuler { get; init; } = new(24f, 0f, 0f);
     public float TransitionTime { get; init; } = 1.2f;
     public float FieldOfView { get; init; } = 60f;
