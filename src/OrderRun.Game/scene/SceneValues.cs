@@ -35,7 +35,7 @@ public sealed record SceneValues
     public float RunnerRadius { get; init; } = 0.5f;
     public float RunnerHeight { get; init; } = 2f;
 
-    /// <summary>How many tidy pieces (shirt and tie, jacket, trousers, shoes) and untidy ones (torn vest, patched shorts, odd socks, stain) the gates put on.</summary>
+    /// <summary>How many tidy pieces (trousers, shirt and tie, jacket, shoes) and untidy ones (patched shorts, torn vest, odd socks, stain) the gates put on, in that order.</summary>
     public int TidyPieces { get; init; } = 4;
     public int UntidyPieces { get; init; } = 4;
 

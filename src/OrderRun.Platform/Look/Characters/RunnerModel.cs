@@ -97,7 +97,8 @@ public static class RunnerModel
         public readonly SegmentModel BrainCap = SegmentModel.Build(JointId.Head, RunnerHeadFeatures.BrainCap(), null);
         public readonly SegmentModel MonkeyLook = SegmentModel.Build(JointId.Head, RunnerHeadFeatures.MonkeyLook(), null);
         public readonly PieceModel[] Starting = [RunnerOutfits.BoxerShorts(), RunnerOutfits.PlainVest()];
-        public readonly PieceModel[] Tidy = [RunnerOutfits.Shirt(), RunnerOutfits.Jacket(), RunnerOutfits.Trousers(), RunnerOutfits.PolishedShoes()];
-        public readonly PieceModel[] Untidy = [RunnerOutfits.TornVest(), RunnerOutfits.PatchedShorts(), RunnerOutfits.OddSocks(), RunnerOutfits.Stain()];
+        // Legs come first: the first gate of an outfit takes his boxers, and he should not run bare below.
+        public readonly PieceModel[] Tidy = [RunnerOutfits.Trousers(), RunnerOutfits.Shirt(), RunnerOutfits.Jacket(), RunnerOutfits.PolishedShoes()];
+        public readonly PieceModel[] Untidy = [RunnerOutfits.PatchedShorts(), RunnerOutfits.TornVest(), RunnerOutfits.OddSocks(), RunnerOutfits.Stain()];
     }
 }
