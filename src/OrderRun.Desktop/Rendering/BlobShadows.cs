@@ -117,8 +117,9 @@ internal sealed class BlobShadows : IDisposable
     }
 
     /// <summary>
-    /// The shadow's radius: a mover's capsule, else the footprint of the caster's own mesh, else a
-    /// character-sized default; all at the caster's scale.
+    /// The shadow's radius: a mover's capsule or the footprint of the caster's own mesh, at the
+    /// caster's scale; else a character-sized default, as is: a caster with no mesh of its own is
+    /// an animated model that stands at its own size whatever its object's scale.
     /// </summary>
     private static float RadiusOf(SceneObject caster)
     {
@@ -133,7 +134,7 @@ internal sealed class BlobShadows : IDisposable
             var size = mesh.BoundsMax - mesh.BoundsMin;
             return MathF.Max(size.X, size.Z) * 0.6f * across;
         }
-        return DefaultRadius * across;
+        return DefaultRadius;
     }
 
     private static float YawOf(SceneObject caster)

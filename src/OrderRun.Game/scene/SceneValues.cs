@@ -19,18 +19,24 @@ public sealed record SceneValues
     public float MinAngle { get; init; } = -20f;
     public float WinPercentage { get; init; } = 0.7f;
 
-    /// <summary>The head's authored scale; an obstacle in a brain chapter puts it back to this.</summary>
+    /// <summary>
+    /// The brain's authored scale, at which the head is drawn as modelled; an obstacle in a brain
+    /// chapter puts it back to this, and decrease gates stop short of 0.05 (about 0.71 of it).
+    /// </summary>
     public float HeadScale { get; init; } = 0.07f;
 
-    /// <summary>Head growth on each axis over a whole brain chapter (80% of its size).</summary>
-    public float BrainMaxSize { get; init; } = 0.056f;
+    /// <summary>
+    /// Brain growth on each axis over a whole brain chapter: 60% of the head's size, so a full
+    /// chapter of five gates grows it to 1.6 times and two decrease gates shrink it to 0.76 before the floor.
+    /// </summary>
+    public float BrainMaxSize { get; init; } = 0.042f;
 
     public Vector3 RunnerStart { get; init; } = Vector3.Zero;
     public float RunnerRadius { get; init; } = 0.5f;
     public float RunnerHeight { get; init; } = 2f;
 
-    /// <summary>Tidy pieces (shirt, tie, jacket, trousers, shoes) and untidy ones (torn vest, patched shorts, odd socks, stain).</summary>
-    public int TidyPieces { get; init; } = 5;
+    /// <summary>How many tidy pieces (trousers, shirt and tie, jacket, shoes) and untidy ones (patched shorts, torn vest, odd socks, stain) the gates put on, in that order.</summary>
+    public int TidyPieces { get; init; } = 4;
     public int UntidyPieces { get; init; } = 4;
 
     // Girl
@@ -40,11 +46,14 @@ public sealed record SceneValues
     /// <summary>Her authored scale, the one she takes at her anchor, so she looks the same there.</summary>
     public float GirlScale { get; init; } = 2.7f;
 
+    /// <summary>How tall she is drawn, feet to the top of her bow, at her authored scale.</summary>
+    public float GirlHeight { get; init; } = 2.05f;
+
     // Cameras
     /// <summary>The intro view: a little to her left and above her eyes, looking down at her face.</summary>
     public Vector3 GirlViewPosition { get; init; } = new(0.9f, 2.0f, 1.4f);
     public Vector3 GirlViewEuler { get; init; } = new(12f, -14f, 0f);
-    public Vector3 InGameCameraOffset { get; init; } = new(0f, 6.5f, -8.5f);
+    public Vector3 InGameCameraOffset { get; init; } = new(0f, 5.6f, -7.4f);
     public Vector3 InGameCameraEuler { get; init; } = new(24f, 0f, 0f);
     public float TransitionTime { get; init; } = 1.2f;
     public float FieldOfView { get; init; } = 60f;

@@ -10,11 +10,12 @@ public static class RunnerModel
     /// <summary>How tall the runner stands at scale 1, feet to the top of his hair.</summary>
     public const float Height = 2.2f;
 
-    // Head scale ratios (to the scale at start) over which the brain cap and the monkey look grow.
+    // Head scale ratios (to the scale at start) over which the brain cap and the monkey look grow;
+    // the monkey look is whole by three quarters, about as small as decrease gates take a head.
     private const float BrainFrom = 1.08f;
     private const float BrainTo = 1.45f;
-    private const float MonkeyFrom = 0.92f;
-    private const float MonkeyTo = 0.62f;
+    private const float MonkeyFrom = 0.95f;
+    private const float MonkeyTo = 0.74f;
 
     private static readonly Lazy<Models> s_models = new(static () => new Models());
 
@@ -96,7 +97,8 @@ public static class RunnerModel
         public readonly SegmentModel BrainCap = SegmentModel.Build(JointId.Head, RunnerHeadFeatures.BrainCap(), null);
         public readonly SegmentModel MonkeyLook = SegmentModel.Build(JointId.Head, RunnerHeadFeatures.MonkeyLook(), null);
         public readonly PieceModel[] Starting = [RunnerOutfits.BoxerShorts(), RunnerOutfits.PlainVest()];
-        public readonly PieceModel[] Tidy = [RunnerOutfits.Shirt(), RunnerOutfits.Jacket(), RunnerOutfits.Trousers(), RunnerOutfits.PolishedShoes()];
-        public readonly PieceModel[] Untidy = [RunnerOutfits.TornVest(), RunnerOutfits.PatchedShorts(), RunnerOutfits.OddSocks(), RunnerOutfits.Stain()];
+        // Legs come first: the first gate of an outfit takes his boxers, and he should not run bare below.
+        public readonly PieceModel[] Tidy = [RunnerOutfits.Trousers(), RunnerOutfits.Shirt(), RunnerOutfits.Jacket(), RunnerOutfits.PolishedShoes()];
+        public readonly PieceModel[] Untidy = [RunnerOutfits.PatchedShorts(), RunnerOutfits.TornVest(), RunnerOutfits.OddSocks(), RunnerOutfits.Stain()];
     }
 }

@@ -53,10 +53,10 @@ public sealed class RunnerRig
     /// <summary>Boxer shorts and plain vest, tagged "Boxer", shown at the start.</summary>
     public IReadOnlyList<ClothingPiece> Starting { get; }
 
-    /// <summary>Shirt and tie, jacket, trousers, polished shoes: hidden, in the order they go on.</summary>
+    /// <summary>Trousers, shirt and tie, jacket, polished shoes: hidden, in the order they go on.</summary>
     public IReadOnlyList<ClothingPiece> Tidy { get; }
 
-    /// <summary>Torn vest, patched shorts, odd socks, stain: hidden, in the order they go on.</summary>
+    /// <summary>Patched shorts, torn vest, odd socks, stain: hidden, in the order they go on.</summary>
     public IReadOnlyList<ClothingPiece> Untidy { get; }
 
     /// <summary>The root objects of the body and of every piece, body first: each carries a skinned mesh with both blend shapes.</summary>
