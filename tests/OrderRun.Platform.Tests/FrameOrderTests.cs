@@ -49,7 +49,7 @@ public class FrameOrderTests
         });
         world.Step(0.001f);
         var early = world.Objects.Single(o => o.Name == "early").GetComponent<RecordingProbe>()!;
-        early.Invoke("Ping", 0f);
+        early.CallLater("Ping", 0f);
         early.WhenLateUpdated = p =>
         {
             p.SceneObject.Destroy();

@@ -116,7 +116,7 @@ public class RoutineTests
         host.StartRoutine(Steps(a, world, Wait.Frame));
         host.StartRoutine(Steps(b, world, Wait.Seconds(0.05f)));
         other.StartRoutine(Steps(c, world, Wait.Frame));
-        host.Invoke("Call", 0.05f);
+        host.CallLater("Call", 0.05f);
         world.Step(Frame);
         host.StopAllRoutines();
         for (int i = 0; i < 10; i++)
@@ -165,8 +165,8 @@ public class RoutineTests
     public void Delayed_calls_run_by_name_after_scaled_time_and_never_in_the_frame_they_were_made()
     {
         var (world, host) = NewHost();
-        host.Invoke("Call", 0.1f);
-        host.Invoke("Other", 0f);
+        host.CallLater("Call", 0.1f);
+        host.CallLater("Other", 0f);
         Assert.Equal((0, 0), (host.Calls, host.OtherCalls));
         world.Step(Frame);
         Assert.Equal((0, 1), (host.Calls, host.OtherCalls));
@@ -179,14 +179,14 @@ public class RoutineTests
         Assert.Equal(1, host.Calls);
 
         world.Clock.TimeScale = 0f;
-        host.Invoke("Call", 0.1f);
+        host.CallLater("Call", 0.1f);
         for (int i = 0; i < 60; i++)
         {
             world.Step(Frame);
         }
         Assert.Equal(1, host.Calls);
         Assert.Equal(1, world.Routines.PendingCalls);
-        host.CancelInvoke();
+        host.CancelCalls();
         world.Clock.TimeScale = 1f;
         world.Step(1f);
         Assert.Equal(1, host.Calls);
@@ -198,11 +198,11 @@ public class RoutineTests
     {
         var world = new World();
         var host = world.CreateObject("derived").AddComponent<DerivedRoutineHost>();
-        host.Invoke("Call", 0f);
+        host.CallLater("Call", 0f);
         world.Step(Frame);
         Assert.Equal(1, host.Calls);
-        Assert.Throws<MissingMethodException>(() => host.Invoke("NoSuchOperation", 0f));
-        Assert.Throws<MissingMethodException>(() => host.Invoke(nameof(RoutineHost.NeedsArgument), 0f));
+        Assert.Throws<MissingMethodException>(() => host.CallLater("NoSuchOperation", 0f));
+        Assert.Throws<MissingMethodException>(() => host.CallLater(nameof(RoutineHost.NeedsArgument), 0f));
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public class RoutineTests
         var steps = new List<long>();
         bool disposed = false;
         host.StartRoutine(Disposing(steps, () => disposed = true));
-        host.Invoke("Call", 0.05f);
+        host.CallLater("Call", 0.05f);
         host.SceneObject.Destroy();
         world.Step(Frame);
         for (int i = 0; i < 10; i++)

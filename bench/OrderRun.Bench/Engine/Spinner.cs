@@ -8,13 +8,13 @@ public sealed class Spinner : Component
 {
     private float _angle;
 
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         _angle = (_angle + 90f * World.Clock.DeltaTime) % 360f;
         Transform.LocalEulerAngles = new Vector3(0f, _angle, 0f);
     }
 
-    protected override void OnFixedUpdate()
+    protected override void OnFixedStep()
     {
         Transform.LocalPosition += new Vector3(0f, 0f, 0.01f);
     }

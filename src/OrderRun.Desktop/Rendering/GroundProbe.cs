@@ -15,7 +15,7 @@ internal static class GroundProbe
         for (int i = 0; i < colliders.Count; i++)
         {
             var box = colliders[i];
-            if (box.IsTrigger || box.IsDestroyed || !box.IsActiveAndEnabled)
+            if (box.IsTrigger || box.IsDestroyed || !box.IsLive)
             {
                 continue;
             }

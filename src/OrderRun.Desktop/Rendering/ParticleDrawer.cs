@@ -37,7 +37,7 @@ internal sealed class ParticleDrawer : IDisposable
         for (int e = 0; e < _effects.Count; e++)
         {
             var effect = _effects[e];
-            if (!effect.IsPlaying || !effect.IsActiveAndEnabled)
+            if (!effect.IsPlaying || !effect.IsLive)
             {
                 continue;
             }

@@ -66,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
-            if (!renderer.IsActiveAndEnabled)
+            if (!renderer.IsLive)
             {
                 continue;
             }

@@ -34,5 +34,5 @@ internal static class ScreenReader
         return game is { IsDestroyed: false, isGameOn: true } ? ScreenState.Running : ScreenState.Starting;
     }
 
-    private static bool Shows(SceneObject? panel) => panel is { IsDestroyed: false, ActiveInHierarchy: true };
+    private static bool Shows(SceneObject? panel) => panel is { IsDestroyed: false, ActiveWithParents: true };
 }

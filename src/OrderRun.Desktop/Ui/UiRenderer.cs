@@ -58,7 +58,7 @@ internal sealed class UiRenderer : IDisposable
         world.FindAll(_canvases);
         for (int i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].IsActiveAndEnabled)
+            if (_canvases[i].IsLive)
             {
                 _canvas = _canvases[i];
                 DrawTree(_canvas.Transform);
@@ -99,10 +99,10 @@ internal sealed class UiRenderer : IDisposable
         {
             switch (components[c])
             {
-                case UIImage { IsActiveAndEnabled: true } image:
+                case UIImage { IsLive: true } image:
                     DrawImage(image);
                     break;
-                case UIText { IsActiveAndEnabled: true } text:
+                case UIText { IsLive: true } text:
                     DrawText(text);
                     break;
             }

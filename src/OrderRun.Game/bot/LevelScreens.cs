@@ -77,5 +77,5 @@ public static class LevelScreens
         return player is not null && anchor is not null && ReferenceEquals(player.Transform.Parent, anchor);
     }
 
-    private static bool Shows(SceneObject? panel) => panel is { IsDestroyed: false, ActiveInHierarchy: true };
+    private static bool Shows(SceneObject? panel) => panel is { IsDestroyed: false, ActiveWithParents: true };
 }

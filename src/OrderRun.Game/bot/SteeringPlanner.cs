@@ -104,7 +104,7 @@ internal sealed class SteeringPlanner
         _nearSolids.Clear();
         foreach (var solid in survey.Solids)
         {
-            if (!solid.IsActiveAndEnabled)
+            if (!solid.IsLive)
             {
                 continue;
             }

@@ -30,7 +30,7 @@ internal sealed class TrackFeature(BoxCollider collider, TrackFeatureKind kind, 
     public double SeenTime { get; set; } = double.NaN;
 
     /// <summary>Gates go once passed, and a used bend stops turning: such a box no longer counts.</summary>
-    public bool IsLive => Collider.IsActiveAndEnabled;
+    public bool IsLive => Collider.IsLive;
 
     public static float SweepOf(BoxCollider collider)
     {

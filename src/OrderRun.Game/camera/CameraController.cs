@@ -63,7 +63,7 @@ public sealed class CameraController : Component
         }
     }
 
-    protected override void OnFixedUpdate()
+    protected override void OnFixedStep()
     {
         if (Type == CameraFollowType.FixedStep)
         {
@@ -71,7 +71,7 @@ public sealed class CameraController : Component
         }
     }
 
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         if (Type == CameraFollowType.EveryFrame)
         {
@@ -79,7 +79,7 @@ public sealed class CameraController : Component
         }
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnAfterFrame()
     {
         if (Type == CameraFollowType.AfterFrame)
         {
@@ -148,7 +148,7 @@ public sealed class CameraController : Component
         }
         desiredPosition = target.Position + offset;
         var p = Transform.Position;
-        float share = MathsUtil.Clamp01(smoothSpeed);
+        float share = MathsUtil.ClampUnit(smoothSpeed);
         smoothedPosition = p + (desiredPosition - p) * share;
         FinalePosition = FollowedAxes(p, smoothedPosition);
         Transform.Position = FinalePosition;
@@ -157,7 +157,7 @@ public sealed class CameraController : Component
         {
             var q = Transform.Position;
             var t = target.Position;
-            Transform.LookAt(q + (t - q) * MathsUtil.Clamp01(LookAtShare), Vector3.UnitY);
+            Transform.LookAt(q + (t - q) * MathsUtil.ClampUnit(LookAtShare), Vector3.UnitY);
         }
     }
 
@@ -180,7 +180,7 @@ public sealed class CameraController : Component
         while (currentShakeDuration > 0f)
         {
             // The centre is a world position written as the local one; the two agree while the rig has no parent.
-            Transform.LocalPosition = originalPos + World.Random.InsideUnitSphere() * shakeAmount;
+            Transform.LocalPosition = originalPos + World.Random.PointInUnitSphere() * shakeAmount;
             currentShakeDuration -= World.Clock.DeltaTime * decreaseFactor;
             yield return Wait.Frame;
         }

@@ -27,7 +27,7 @@ public sealed class Rotate : Component
         }
     }
 
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         var space = worldSpace ? Space.World : Space.Self;
         float degrees = speed * World.Clock.DeltaTime;
@@ -45,7 +45,7 @@ public sealed class Rotate : Component
         }
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnAfterFrame()
     {
         if (lockChildRotation)
         {

@@ -15,7 +15,7 @@ public sealed partial class PlayerController
 
     private const float ReleaseTurnBackSeconds = 0.5f;
 
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         float dt = World.Clock.DeltaTime;
         if (GameManager.instance.isGameOn)

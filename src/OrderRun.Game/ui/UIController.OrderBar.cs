@@ -50,7 +50,7 @@ public sealed partial class UIController
     {
         // Running tweens and pending indicator moves are left alone: the newest tween finishes last.
         World.Tweens.Fill(bar, Math.Clamp(end, 0f, 1f), BarStepSeconds);
-        Invoke(nameof(UpIndicator), BarStepSeconds);
+        CallLater(nameof(UpIndicator), BarStepSeconds);
     }
 
     private UIImage FillBar => fillBar ?? throw new InvalidOperationException("UIController has no fillBar: the scene must set it.");

@@ -45,7 +45,7 @@ public sealed partial class UIController
         }
     }
 
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         if (World.Input.Pressed && isFirstTap)
         {

@@ -6,7 +6,7 @@ namespace OrderRun.Game.UI;
 /// <summary>Turns a label in the scene the same way as the main camera every frame, so it reads face-on.</summary>
 public sealed class UILookatCamera : Component
 {
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         var camera = World.MainCamera;
         if (camera is null)

@@ -22,5 +22,5 @@ public sealed class Animator : Component
         StateTime = 0f;
     }
 
-    protected internal override void OnUpdate() => StateTime += World.Clock.DeltaTime;
+    protected internal override void OnFrame() => StateTime += World.Clock.DeltaTime;
 }

@@ -35,7 +35,7 @@ public sealed class ParticleEffect : Component
         Age = 0f;
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (!IsPlaying)
         {

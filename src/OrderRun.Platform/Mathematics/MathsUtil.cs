@@ -14,5 +14,5 @@ public static class MathsUtil
         return length - MathF.Abs(r - length);
     }
 
-    public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
+    public static float ClampUnit(float value) => Math.Clamp(value, 0f, 1f);
 }

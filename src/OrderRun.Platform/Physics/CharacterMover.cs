@@ -42,7 +42,7 @@ public sealed class CharacterMover : Component
         {
             return;
         }
-        if (!IsActiveAndEnabled)
+        if (!IsLive)
         {
             Transform.Position += displacement;
             return;

@@ -106,7 +106,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            if (!area.Overlaps(c.WorldBox.Bounds) || !c.IsActiveAndEnabled || IsSelfOrBelow(c.SceneObject, self))
+            if (!area.Overlaps(c.WorldBox.Bounds) || !c.IsLive || IsSelfOrBelow(c.SceneObject, self))
             {
                 continue;
             }
@@ -277,7 +277,7 @@ public sealed class PhysicsWorld
     }
 
     private static bool IsLiveTrigger(BoxCollider c) =>
-        c.IsTrigger && c.Enabled && !c.IsDestroyed && !c.SceneObject.IsDestroyed && c.SceneObject.ActiveInHierarchy;
+        c.IsTrigger && c.Enabled && !c.IsDestroyed && !c.SceneObject.IsDestroyed && c.SceneObject.ActiveWithParents;
 
     /// <summary>Whether the volume, still in play after earlier deliveries, concerns this listener.</summary>
     private static bool Admits(TriggerListener listener, BoxCollider trigger) =>
@@ -288,7 +288,7 @@ public sealed class PhysicsWorld
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is BoxCollider { IsTrigger: false } box && box.IsActiveAndEnabled)
+            if (components[i] is BoxCollider { IsTrigger: false } box && box.IsLive)
             {
                 return box;
             }

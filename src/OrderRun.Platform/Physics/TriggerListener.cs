@@ -42,7 +42,7 @@ internal sealed class TriggerListener
     /// <summary>Still claimed by the last rebuild of the listener list.</summary>
     public bool Claimed { get; set; }
 
-    public bool TakesPart => Shape.IsActiveAndEnabled && (Box is null || !Box.IsTrigger);
+    public bool TakesPart => Shape.IsLive && (Box is null || !Box.IsTrigger);
 
     public List<BoxCollider> InsideNext => _insideNext;
 

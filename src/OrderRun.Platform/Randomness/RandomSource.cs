@@ -33,7 +33,7 @@ public sealed class RandomSource
     }
 
     /// <summary>A point uniformly inside the unit sphere.</summary>
-    public Vector3 InsideUnitSphere()
+    public Vector3 PointInUnitSphere()
     {
         Draws++;
         while (true)

@@ -99,7 +99,7 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Calls <paramref name="methodName"/> on <paramref name="owner"/> after <paramref name="seconds"/> of scaled time.</summary>
-    public void Invoke(Component owner, string methodName, float seconds)
+    public void CallLater(Component owner, string methodName, float seconds)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(methodName);

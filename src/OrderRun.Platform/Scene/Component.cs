@@ -33,7 +33,7 @@ public abstract class Component
     internal ComponentSteps Steps { get; set; }
 
     /// <summary>Enabled, not destroyed and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsLive => Enabled && !IsDestroyed && !SceneObject.IsDestroyed && SceneObject.ActiveWithParents;
 
     protected internal virtual void OnCreate()
     {
@@ -43,15 +43,15 @@ public abstract class Component
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected internal virtual void OnFrame()
     {
     }
 
-    protected internal virtual void OnLateUpdate()
+    protected internal virtual void OnAfterFrame()
     {
     }
 
-    protected internal virtual void OnFixedUpdate()
+    protected internal virtual void OnFixedStep()
     {
     }
 
@@ -75,10 +75,10 @@ public abstract class Component
     /// Calls this component's own operation <paramref name="methodName"/> (no arguments, private allowed)
     /// after <paramref name="seconds"/> of scaled time, at the earliest in the next frame.
     /// </summary>
-    public void Invoke(string methodName, float seconds) => World.Routines.Invoke(this, methodName, seconds);
+    public void CallLater(string methodName, float seconds) => World.Routines.CallLater(this, methodName, seconds);
 
     /// <summary>Cancels every delayed call of this component that has not run yet.</summary>
-    public void CancelInvoke() => World.Routines.CancelCalls(this);
+    public void CancelCalls() => World.Routines.CancelCalls(this);
 
     /// <summary>Requests destruction of this component alone at the end of the frame.</summary>
     public void DestroyComponent()

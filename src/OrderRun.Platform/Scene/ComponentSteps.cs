@@ -4,15 +4,15 @@ using System.Reflection;
 namespace OrderRun.Platform.Scene;
 
 /// <summary>Which optional steps a component type overrides, so the frame only calls those.</summary>
-internal readonly record struct ComponentSteps(bool Start, bool Update, bool LateUpdate, bool FixedUpdate, bool TriggerEntry)
+internal readonly record struct ComponentSteps(bool Start, bool Frame, bool AfterFrame, bool FixedStep, bool TriggerEntry)
 {
     private static readonly ConcurrentDictionary<Type, ComponentSteps> Cache = new();
 
     public static ComponentSteps Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentSteps(
         Overrides(t, nameof(Component.OnStart)),
-        Overrides(t, nameof(Component.OnUpdate)),
-        Overrides(t, nameof(Component.OnLateUpdate)),
-        Overrides(t, nameof(Component.OnFixedUpdate)),
+        Overrides(t, nameof(Component.OnFrame)),
+        Overrides(t, nameof(Component.OnAfterFrame)),
+        Overrides(t, nameof(Component.OnFixedStep)),
         Overrides(t, nameof(Component.OnTriggerEntry))));
 
     private static bool Overrides(Type type, string name)

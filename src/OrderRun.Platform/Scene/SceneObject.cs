@@ -37,7 +37,7 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveWithParents
     {
         get
         {

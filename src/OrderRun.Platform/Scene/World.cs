@@ -33,9 +33,9 @@ public sealed class World
     private static readonly Comparer<Component> StartOrderComparer = Comparer<Component>.Create(CompareStartOrder);
 
     private readonly List<SceneObject> _objects = [];
-    private readonly List<Component> _updaters = [];
-    private readonly List<Component> _lateUpdaters = [];
-    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _frameSteps = [];
+    private readonly List<Component> _afterFrameSteps = [];
+    private readonly List<Component> _fixedSteps = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _pendingCreate = [];
     private readonly List<Component> _startBatch = [];
@@ -193,7 +193,7 @@ public sealed class World
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (activeOnly && !o.ActiveInHierarchy)
+            if (activeOnly && !o.ActiveWithParents)
             {
                 continue;
             }
@@ -289,7 +289,7 @@ public sealed class World
             Clock.InFixedStep = true;
             try
             {
-                RunSteps(_fixedUpdaters, FramePhase.Fixed);
+                RunSteps(_fixedSteps, FramePhase.Fixed);
             }
             finally
             {
@@ -305,7 +305,7 @@ public sealed class World
         }
 
         // 3. every frame, in start order
-        RunSteps(_updaters, FramePhase.Update);
+        RunSteps(_frameSteps, FramePhase.Frame);
 
         // 4. tweens
         Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
@@ -317,7 +317,7 @@ public sealed class World
         Routines.Resume();
 
         // 7. after every frame
-        RunSteps(_lateUpdaters, FramePhase.LateUpdate);
+        RunSteps(_afterFrameSteps, FramePhase.AfterFrame);
 
         // 8. drawing
         draw?.Invoke(this);
@@ -355,7 +355,7 @@ public sealed class World
         component.Steps = steps;
         component.Created = true;
         component.OnCreate();
-        if (steps.Start || steps.Update || steps.LateUpdate || steps.FixedUpdate)
+        if (steps.Start || steps.Frame || steps.AfterFrame || steps.FixedStep)
         {
             _pendingStart.Add(component);
         }
@@ -383,7 +383,7 @@ public sealed class World
                 {
                     continue;
                 }
-                if (c.IsActiveAndEnabled)
+                if (c.IsLive)
                 {
                     _startBatch.Add(c);
                 }
@@ -405,7 +405,7 @@ public sealed class World
                 {
                     continue;
                 }
-                if (!c.IsActiveAndEnabled)
+                if (!c.IsLive)
                 {
                     // Hidden by an earlier start of this pass: it starts when shown again.
                     _pendingStart.Add(c);
@@ -441,17 +441,17 @@ public sealed class World
 
     private void JoinFrameSteps(Component c)
     {
-        if (c.Steps.Update)
+        if (c.Steps.Frame)
         {
-            InsertSorted(_updaters, c);
+            InsertSorted(_frameSteps, c);
         }
-        if (c.Steps.LateUpdate)
+        if (c.Steps.AfterFrame)
         {
-            InsertSorted(_lateUpdaters, c);
+            InsertSorted(_afterFrameSteps, c);
         }
-        if (c.Steps.FixedUpdate)
+        if (c.Steps.FixedStep)
         {
-            InsertSorted(_fixedUpdaters, c);
+            InsertSorted(_fixedSteps, c);
         }
     }
 
@@ -473,20 +473,20 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsLive)
             {
                 continue;
             }
             switch (phase)
             {
                 case FramePhase.Fixed:
-                    c.OnFixedUpdate();
+                    c.OnFixedStep();
                     break;
-                case FramePhase.Update:
-                    c.OnUpdate();
+                case FramePhase.Frame:
+                    c.OnFrame();
                     break;
                 default:
-                    c.OnLateUpdate();
+                    c.OnAfterFrame();
                     break;
             }
         }
@@ -529,9 +529,9 @@ public sealed class World
             _destroyingObjects.Clear();
         }
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _updaters.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _frameSteps.RemoveAll(static c => c.IsDestroyed);
+        _afterFrameSteps.RemoveAll(static c => c.IsDestroyed);
+        _fixedSteps.RemoveAll(static c => c.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
         Tweens.ForgetDestroyed();
         Routines.ForgetDestroyed();
@@ -567,8 +567,8 @@ public sealed class World
     private enum FramePhase
     {
         Fixed,
-        Update,
-        LateUpdate,
+        Frame,
+        AfterFrame,
     }
 
     /// <summary>Ends a creation batch when disposed.</summary>

@@ -100,7 +100,7 @@ public sealed class Canvas : Component
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             var button = _buttons[i];
-            if (button.IsActiveAndEnabled && ReferenceRectOf(button.Transform, button.Size).Contains(reference))
+            if (button.IsLive && ReferenceRectOf(button.Transform, button.Size).Contains(reference))
             {
                 hit = button;
                 break;
@@ -110,7 +110,7 @@ public sealed class Canvas : Component
         return hit;
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         var input = World.Input;
         if (input.Pressed)

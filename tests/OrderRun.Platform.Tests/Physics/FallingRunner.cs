@@ -16,7 +16,7 @@ internal sealed class FallingRunner : Component
 
     protected internal override void OnCreate() => _mover = SceneObject.GetComponent<CharacterMover>()!;
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         float dt = World.Clock.DeltaTime;
         if (_mover.IsGrounded && _fall < 0f)

@@ -13,5 +13,5 @@ public sealed class Counter : Component
 
     protected internal override void OnStart() => Starts++;
 
-    protected internal override void OnUpdate() => Updates++;
+    protected internal override void OnFrame() => Updates++;
 }

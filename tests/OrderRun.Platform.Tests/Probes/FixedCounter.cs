@@ -7,5 +7,5 @@ public sealed class FixedCounter : Component
 {
     public Action? OnStep;
 
-    protected internal override void OnFixedUpdate() => OnStep?.Invoke();
+    protected internal override void OnFixedStep() => OnStep?.Invoke();
 }

@@ -28,16 +28,16 @@ public sealed class RecordingProbe : Component
         WhenStarted?.Invoke(this);
     }
 
-    protected internal override void OnFixedUpdate() => Log.Add(Label + ".fixed");
+    protected internal override void OnFixedStep() => Log.Add(Label + ".fixed");
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         Updates++;
         Log.Add(Label + ".update");
         WhenUpdated?.Invoke(this);
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         Log.Add(Label + ".late");
         WhenLateUpdated?.Invoke(this);

@@ -153,7 +153,7 @@ internal static class LevelFileReader
         var f = JsonFields.Open(element, path, report, "type", "length", "anchors")!;
         float? length = JsonValues.Number(f.Required("length"), f.PathOf("length"), report, LevelLimits.MinFinish, LevelLimits.MaxFinish);
         var anchorsValue = f.Required("anchors");
-        AnchorSpec? girl = null, runner = null, camera = null;
+        AnchorData? girl = null, runner = null, camera = null;
         if (anchorsValue is { } a && JsonFields.Open(a, f.PathOf("anchors"), report, "girl", "runner", "camera") is { } anchors)
         {
             girl = ReadAnchor(anchors, "girl", report);
@@ -165,7 +165,7 @@ internal static class LevelFileReader
             : null;
     }
 
-    private static AnchorSpec? ReadAnchor(JsonFields anchors, string name, ContentReport report)
+    private static AnchorData? ReadAnchor(JsonFields anchors, string name, ContentReport report)
     {
         if (anchors.Required(name) is not { } element || JsonFields.Open(element, anchors.PathOf(name), report, "position", "rotation") is not { } f)
         {
@@ -173,10 +173,10 @@ internal static class LevelFileReader
         }
         var position = JsonValues.Vector(f.Required("position"), f.PathOf("position"), report, -LevelLimits.MaxAnchorReach, LevelLimits.MaxAnchorReach);
         var rotation = JsonValues.Vector(f.Optional("rotation"), f.PathOf("rotation"), report, -360f, 360f) ?? Vector3.Zero;
-        return position is { } p ? new AnchorSpec(p, rotation) : null;
+        return position is { } p ? new AnchorData(p, rotation) : null;
     }
 
-    private static GateSpec? ReadGate(JsonElement element, string path, ContentReport report)
+    private static GateData? ReadGate(JsonElement element, string path, ContentReport report)
     {
         if (JsonFields.Open(element, path, report, "at", "lane", "effect") is not { } f)
         {
@@ -185,10 +185,10 @@ internal static class LevelFileReader
         float? at = At(f, report);
         var lane = JsonValues.Choice(f.Required("lane"), f.PathOf("lane"), report, LevelNames.Lanes);
         var effect = JsonValues.Choice(f.Required("effect"), f.PathOf("effect"), report, LevelNames.Effects);
-        return at is { } a && lane is { } l && effect is { } e ? new GateSpec(path, a, l, e) : null;
+        return at is { } a && lane is { } l && effect is { } e ? new GateData(path, a, l, e) : null;
     }
 
-    private static ObstacleSpec? ReadObstacle(JsonElement element, string path, ContentReport report)
+    private static ObstacleData? ReadObstacle(JsonElement element, string path, ContentReport report)
     {
         if (JsonFields.Open(element, path, report, "at", "lane", "size", "motion") is not { } f)
         {
@@ -197,20 +197,20 @@ internal static class LevelFileReader
         float? at = At(f, report);
         var lane = f.Has("lane") ? JsonValues.Choice(f.Optional("lane"), f.PathOf("lane"), report, LevelNames.Lanes) : TrackLane.Center;
         var size = f.Has("size") ? JsonValues.Vector(f.Optional("size"), f.PathOf("size"), report, LevelLimits.MinSize, LevelLimits.MaxSize) : s_obstacleSize;
-        var motion = f.Has("motion") ? ReadMotion(f.Optional("motion")!.Value, f.PathOf("motion"), report) : MotionSpec.Still;
-        return at is { } a && lane is { } l && size is { } s && motion is not null ? new ObstacleSpec(path, a, l, s, motion) : null;
+        var motion = f.Has("motion") ? ReadMotion(f.Optional("motion")!.Value, f.PathOf("motion"), report) : MotionData.Still;
+        return at is { } a && lane is { } l && size is { } s && motion is not null ? new ObstacleData(path, a, l, s, motion) : null;
     }
 
-    private static DoorSpec? ReadDoor(JsonElement element, string path, ContentReport report)
+    private static DoorData? ReadDoor(JsonElement element, string path, ContentReport report)
     {
         if (JsonFields.Open(element, path, report, "at") is not { } f)
         {
             return null;
         }
-        return At(f, report) is { } a ? new DoorSpec(path, a) : null;
+        return At(f, report) is { } a ? new DoorData(path, a) : null;
     }
 
-    private static GapSpec? ReadGap(JsonElement element, string path, ContentReport report)
+    private static GapData? ReadGap(JsonElement element, string path, ContentReport report)
     {
         if (JsonFields.Open(element, path, report, "at", "length", "lane") is not { } f)
         {
@@ -219,10 +219,10 @@ internal static class LevelFileReader
         float? at = At(f, report);
         float? length = JsonValues.Number(f.Required("length"), f.PathOf("length"), report, LevelLimits.MinGap, LevelLimits.MaxGap);
         var lane = f.Has("lane") ? JsonValues.Choice(f.Optional("lane"), f.PathOf("lane"), report, LevelNames.Lanes) : TrackLane.Full;
-        return at is { } a && length is { } l && lane is { } ln ? new GapSpec(path, a, l, ln) : null;
+        return at is { } a && length is { } l && lane is { } ln ? new GapData(path, a, l, ln) : null;
     }
 
-    private static ScenerySpec? ReadScenery(JsonElement element, string path, ContentReport report)
+    private static SceneryData? ReadScenery(JsonElement element, string path, ContentReport report)
     {
         if (JsonFields.Open(element, path, report, "at", "side", "shape", "size", "offset", "motion", "steadyTop") is not { } f)
         {
@@ -235,10 +235,10 @@ internal static class LevelFileReader
             ? JsonValues.Vector(f.Optional("size"), f.PathOf("size"), report, LevelLimits.MinSize, LevelLimits.MaxSize)
             : DefaultScenerySize(shape ?? SceneryShape.Pillar);
         float? offset = f.Has("offset") ? JsonValues.Number(f.Optional("offset"), f.PathOf("offset"), report, 0f, LevelLimits.MaxOffset) : 2f;
-        var motion = f.Has("motion") ? ReadMotion(f.Optional("motion")!.Value, f.PathOf("motion"), report) : MotionSpec.Still;
+        var motion = f.Has("motion") ? ReadMotion(f.Optional("motion")!.Value, f.PathOf("motion"), report) : MotionData.Still;
         bool? steadyTop = f.Has("steadyTop") ? JsonValues.Bool(f.Optional("steadyTop"), f.PathOf("steadyTop"), report) : false;
         return at is { } a && side is { } sd && shape is { } sh && size is { } sz && offset is { } o && motion is not null && steadyTop is { } st
-            ? new ScenerySpec(path, a, sd, sh, sz, o, motion, st)
+            ? new SceneryData(path, a, sd, sh, sz, o, motion, st)
             : null;
     }
 
@@ -249,7 +249,7 @@ internal static class LevelFileReader
         _ => new Vector3(2f, 2f, 2f),
     };
 
-    private static MotionSpec? ReadMotion(JsonElement element, string path, ContentReport report)
+    private static MotionData? ReadMotion(JsonElement element, string path, ContentReport report)
     {
         var kind = element.ValueKind == JsonValueKind.Object && element.TryGetProperty("type", out var t)
             ? JsonValues.Choice(t, $"{path}.type", report, LevelNames.Motions)
@@ -270,13 +270,13 @@ internal static class LevelFileReader
         {
             case MotionKind.Still:
                 JsonFields.Open(element, path, report, "type");
-                return MotionSpec.Still;
+                return MotionData.Still;
             case MotionKind.Slide:
                 {
                     var f = JsonFields.Open(element, path, report, "type", "speed", "distance")!;
                     var speed = Speed(f, report);
                     var distance = Distance(f, report);
-                    return speed is { } s && distance is { } d ? new MotionSpec(MotionKind.Slide, s, d) : null;
+                    return speed is { } s && distance is { } d ? new MotionData(MotionKind.Slide, s, d) : null;
                 }
             case MotionKind.Swing:
                 {
@@ -286,7 +286,7 @@ internal static class LevelFileReader
                     var from = f.Has("from") ? JsonValues.Number(f.Optional("from"), f.PathOf("from"), report, 0f, LevelLimits.MaxFrom) : 0f;
                     var toward = JsonValues.Choice(f.Required("toward"), f.PathOf("toward"), report, LevelNames.Sides);
                     return speed is { } s && distance is { } d && from is { } fr && toward is { } tw
-                        ? new MotionSpec(MotionKind.Swing, s, d, fr, tw)
+                        ? new MotionData(MotionKind.Swing, s, d, fr, tw)
                         : null;
                 }
             case MotionKind.Bob:
@@ -295,7 +295,7 @@ internal static class LevelFileReader
                     var speed = Speed(f, report);
                     var distance = Distance(f, report);
                     var from = f.Has("from") ? JsonValues.Number(f.Optional("from"), f.PathOf("from"), report, 0f, LevelLimits.MaxFrom) : 0f;
-                    return speed is { } s && distance is { } d && from is { } fr ? new MotionSpec(MotionKind.Bob, s, d, fr) : null;
+                    return speed is { } s && distance is { } d && from is { } fr ? new MotionData(MotionKind.Bob, s, d, fr) : null;
                 }
             default:
                 {
@@ -305,7 +305,7 @@ internal static class LevelFileReader
                     var random = f.Has("randomDirection") ? JsonValues.Bool(f.Optional("randomDirection"), f.PathOf("randomDirection"), report) : false;
                     var world = f.Has("worldSpace") ? JsonValues.Bool(f.Optional("worldSpace"), f.PathOf("worldSpace"), report) : false;
                     return speed is { } s && axis is { } ax && random is { } r && world is { } w
-                        ? new MotionSpec(MotionKind.Spin, s, Axis: ax, RandomDirection: r, WorldSpace: w)
+                        ? new MotionData(MotionKind.Spin, s, Axis: ax, RandomDirection: r, WorldSpace: w)
                         : null;
                 }
         }

@@ -210,7 +210,7 @@ internal static class LevelRules
     }
 
     /// <summary>Every stretch along the gap keeps some floor at all.</summary>
-    private static bool HasFloorAlong(List<(float X, float Z, float Width, float Length)> slabs, GapSpec gap, float width)
+    private static bool HasFloorAlong(List<(float X, float Z, float Width, float Length)> slabs, GapData gap, float width)
     {
         float z = gap.At;
         float end = gap.At + gap.Length;
@@ -233,7 +233,7 @@ internal static class LevelRules
         return true;
     }
 
-    private static void CheckMotion(MotionSpec motion, string path, float width, ContentReport report)
+    private static void CheckMotion(MotionData motion, string path, float width, ContentReport report)
     {
         float half = width / 2f;
         if (motion.Kind == MotionKind.Slide && motion.Distance > half)

@@ -141,7 +141,7 @@ public static class LevelTemplateBuilder
         ];
     }
 
-    private static TemplateNode Anchor(string name, AnchorSpec anchor) =>
+    private static TemplateNode Anchor(string name, AnchorData anchor) =>
         new(name) { LocalPosition = anchor.Position, LocalEulerAngles = anchor.Rotation };
 
     private static TemplateNode ChapterNode(ChapterPiece chapter, int index, TrackPose start, TrackPose end, float width, List<TemplateNode> pieces)

@@ -7,7 +7,7 @@ namespace OrderRun.Game.Scene.LevelFiles;
 internal static class MotionComponents
 {
     /// <param name="baseHeight">Local y of the piece at rest; a bob rises from there by its <c>from</c>.</param>
-    public static TemplateComponent? For(MotionSpec motion, bool isObstacle, float baseHeight) => motion.Kind switch
+    public static TemplateComponent? For(MotionData motion, bool isObstacle, float baseHeight) => motion.Kind switch
     {
         MotionKind.Slide => PingPong(motion, isObstacle).With(nameof(PingPongMovement.leftRight), true),
         MotionKind.Swing => PingPong(motion, isObstacle)
@@ -27,7 +27,7 @@ internal static class MotionComponents
     /// <summary>Keeps a child's world orientation while its parent spins.</summary>
     public static TemplateComponent SteadyChild() => TemplateComponent.Of<Rotate>().With(nameof(Rotate.lockChildRotation), true);
 
-    private static TemplateComponent PingPong(MotionSpec motion, bool isObstacle) =>
+    private static TemplateComponent PingPong(MotionData motion, bool isObstacle) =>
         TemplateComponent.Of<PingPongMovement>()
             .With(nameof(PingPongMovement.speed), motion.Speed)
             .With(nameof(PingPongMovement.distance), motion.Distance)

@@ -37,7 +37,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
         return nodes;
     }
 
-    private TemplateNode Gate(GateSpec gate, int index)
+    private TemplateNode Gate(GateData gate, int index)
     {
         bool up = gate.Effect == GateEffect.Increase;
         var size = new Vector3(
@@ -57,7 +57,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
         };
     }
 
-    private TemplateNode Obstacle(ObstacleSpec obstacle, int index)
+    private TemplateNode Obstacle(ObstacleData obstacle, int index)
     {
         float rest = obstacle.Size.Y / 2f;
         var components = new List<TemplateComponent>
@@ -81,7 +81,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
     /// The door's trigger stands ahead of its leaves by the distance the runner covers while they swing,
     /// so they open before he reaches them; the leaves are its first two children, hinged at the edges.
     /// </summary>
-    private TemplateNode Door(DoorSpec door, int index)
+    private TemplateNode Door(DoorData door, int index)
     {
         float lead = DoorLead(options);
         float half = width / 2f;
@@ -111,7 +111,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
     private static TemplateNode Leaf(string name, Vector3 hinge, Vector3 center, Vector3 size) =>
         new(name) { LocalPosition = hinge, Components = [TrackNodes.Look(TrackPart.DoorLeaf, size, TrackColors.DoorLeaf, center)] };
 
-    private TemplateNode GapDeath(GapSpec gap, int index)
+    private TemplateNode GapDeath(GapData gap, int index)
     {
         const float Height = 4f;
         var size = new Vector3(LaneGeometry.WidthOf(gap.Lane, width), Height, gap.Length);
@@ -123,7 +123,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
         };
     }
 
-    private TemplateNode Scenery(ScenerySpec scenery, int index)
+    private TemplateNode Scenery(SceneryData scenery, int index)
     {
         float side = scenery.Side == TrackSide.Right ? 1f : -1f;
         float rest = scenery.Size.Y / 2f;

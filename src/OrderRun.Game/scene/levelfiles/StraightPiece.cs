@@ -4,8 +4,8 @@ namespace OrderRun.Game.Scene.LevelFiles;
 public sealed record StraightPiece(
     string Path,
     float Length,
-    IReadOnlyList<GateSpec> Gates,
-    IReadOnlyList<ObstacleSpec> Obstacles,
-    IReadOnlyList<DoorSpec> Doors,
-    IReadOnlyList<GapSpec> Gaps,
-    IReadOnlyList<ScenerySpec> Scenery) : TrackPiece(Path);
+    IReadOnlyList<GateData> Gates,
+    IReadOnlyList<ObstacleData> Obstacles,
+    IReadOnlyList<DoorData> Doors,
+    IReadOnlyList<GapData> Gaps,
+    IReadOnlyList<SceneryData> Scenery) : TrackPiece(Path);

@@ -36,7 +36,7 @@ public sealed class HeadScaleReveal : Component
         Apply();
     }
 
-    protected internal override void OnLateUpdate() => Apply();
+    protected internal override void OnAfterFrame() => Apply();
 
     private void Apply()
     {

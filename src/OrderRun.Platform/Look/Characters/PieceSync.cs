@@ -22,7 +22,7 @@ public sealed class PieceSync : Component
         _pieces.Add(piece);
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         double now = World.Clock.Time;
         for (int p = 0; p < _pieces.Count; p++)

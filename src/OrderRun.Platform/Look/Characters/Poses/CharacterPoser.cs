@@ -39,7 +39,7 @@ public abstract class CharacterPoser : Component
     /// <summary>The clip that shows <paramref name="animator"/>'s current state and parameters.</summary>
     protected abstract IPoseClip Choose(Animator animator);
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         if (_joints is null || Animator is null || _layout is null)
         {

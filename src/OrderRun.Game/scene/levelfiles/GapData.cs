@@ -1,4 +1,4 @@
 namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>A deadly hole in the floor, across one lane or the whole track.</summary>
-public sealed record GapSpec(string Path, float At, float Length, TrackLane Lane);
+public sealed record GapData(string Path, float At, float Length, TrackLane Lane);

@@ -1,4 +1,4 @@
 namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>An increase or decrease gate across <paramref name="Lane"/>, <paramref name="At"/> units into its straight.</summary>
-public sealed record GateSpec(string Path, float At, TrackLane Lane, GateEffect Effect);
+public sealed record GateData(string Path, float At, TrackLane Lane, GateEffect Effect);

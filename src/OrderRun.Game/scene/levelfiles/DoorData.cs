@@ -1,4 +1,4 @@
 namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>A two-leaf door across the track that swings open as the runner comes.</summary>
-public sealed record DoorSpec(string Path, float At);
+public sealed record DoorData(string Path, float At);
