@@ -3,14 +3,6 @@ using OrderRun.Platform.Scene;
 
 namespace OrderRun.Platform.Look;
 
-/// <summary>What kind of particles an effect throws; the renderer draws them.</summary>
-public enum ParticleKind
-{
-    Confetti,
-    Hearts,
-    Tears,
-}
-
 /// <summary>A burst of particles started by <see cref="Play"/>.</summary>
 public sealed class ParticleEffect : Component
 {
