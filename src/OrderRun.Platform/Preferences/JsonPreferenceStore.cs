@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrderRun.Platform.Files;
 using OrderRun.Platform.Services;
 
 namespace OrderRun.Platform.Preferences;
@@ -82,13 +83,18 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         byte[]? bytes = null;
         try
         {
-            if (Directory.Exists(FilePath))
+            var kind = RegularFile.KindOf(FilePath);
+            if (kind == FileKind.Missing)
             {
-                problem = "it is a folder, not a file";
+                // No file yet: every value is the caller's default.
             }
-            else if (File.Exists(FilePath))
+            else if (RegularFile.Refusal(kind) is { } refusal)
             {
-                bytes = ReadCapped(FilePath);
+                problem = $"it {refusal}";
+            }
+            else
+            {
+                bytes = RegularFile.ReadCapped(FilePath, MaxFileBytes);
                 if (bytes is null)
                 {
                     problem = $"it is larger than the {MaxFileBytes} bytes a preference file may hold";
@@ -225,33 +231,6 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         _leftOutReported = true;
         string key = _leftOut[0];
         _log.Write($"Preference \"{key}\" is {_floats[key].ToString(CultureInfo.InvariantCulture)}, which the file {FilePath} cannot hold; it stays in memory for this session.");
-    }
-
-    /// <summary>The whole file, or null when it is larger than <see cref="MaxFileBytes"/>.</summary>
-    private static byte[]? ReadCapped(string path)
-    {
-        // A pipe or a device reports no length; opening a pipe would wait for a writer forever.
-        if (new FileInfo(path).Length == 0)
-        {
-            return [];
-        }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.CanSeek && stream.Length > MaxFileBytes)
-        {
-            return null;
-        }
-        using var content = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            content.Write(chunk, 0, read);
-            if (content.Length > MaxFileBytes)
-            {
-                return null;
-            }
-        }
-        return content.ToArray();
     }
 
     private static string Summarise(List<string> problems)

@@ -55,23 +55,31 @@ public class LevelLibraryTests
         }
     }
 
-    [Fact]
-    public void A_level_file_that_is_a_link_to_an_endless_device_is_refused_after_the_limit()
+    [Theory]
+    [InlineData("level.json", "folder", "the file is a folder, not a file")]
+    [InlineData("level.json", "pipe", "the file is a named pipe, not a regular file")]
+    [InlineData("level.json", "link to an endless device", "the file is a device, not a regular file")]
+    [InlineData("library.json", "folder", "the file is a folder, not a file")]
+    [InlineData("library.json", "pipe", "the file is a named pipe, not a regular file")]
+    public async Task Only_regular_files_are_read_and_nothing_waits_on_a_pipe(string file, string kind, string rule)
     {
-        const string Endless = "/dev/zero";
-        if (!File.Exists(Endless))
+        if (OperatingSystem.IsWindows())
         {
             return;
         }
-        string dir = ContentFolder.Scratch(("library.json", SmallLevels.Library()), ("replay.json", SmallLevels.Replay()));
+        string dir = ContentFolder.Scratch(("library.json", SmallLevels.Library()), ("level.json", SmallLevels.Level()), ("replay.json", SmallLevels.Replay()));
         try
         {
-            File.CreateSymbolicLink(Path.Combine(dir, "level.json"), Endless);
+            string path = Path.Combine(dir, file);
+            File.Delete(path);
+            OddFile.Make(path, kind);
 
-            var message = Assert.Single(LevelLibrary.Load(dir).Messages);
+            // A timeout here means the loader waits for a pipe's writer.
+            var result = await Task.Run(() => LevelLibrary.Load(dir)).WaitAsync(TimeSpan.FromSeconds(20));
 
-            Assert.Equal(("level.json", "$"), (message.File, message.Path));
-            Assert.Contains("more than 262144 bytes", message.Rule, StringComparison.Ordinal);
+            var message = Assert.Single(result.Messages);
+            Assert.Equal((file, "$", rule), (message.File, message.Path, message.Rule));
+            Assert.Contains(file, message.ToString(), StringComparison.Ordinal);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using OrderRun.Game.Levels;
+using OrderRun.Platform.Files;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
@@ -88,33 +89,23 @@ public static class LevelLibrary
         }
     }
 
-    /// <summary>The file's bytes, or null (reported) when it is missing, too large or unreadable.</summary>
+    /// <summary>The file's bytes, or null (reported) when it is missing, not a regular file, too large or unreadable.</summary>
     private static byte[]? ReadFile(string directory, string file, LevelLibraryOptions options, ContentReport report)
     {
         string path = Path.Combine(directory, file);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (RegularFile.Refusal(RegularFile.KindOf(path)) is { } refusal)
             {
-                report.Add("$", "the file does not exist");
+                report.Add("$", $"the file {refusal}");
                 return null;
             }
-            // The length on record may lie (a link to a device, a file still growing): read no more than one chunk past the limit.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            using var text = new MemoryStream((int)Math.Min(info.Length, options.MaxFileBytes));
-            var chunk = new byte[16 * 1024];
-            int got;
-            while ((got = stream.Read(chunk)) > 0)
+            if (RegularFile.ReadCapped(path, options.MaxFileBytes) is not { } text)
             {
-                text.Write(chunk, 0, got);
-                if (text.Length > options.MaxFileBytes)
-                {
-                    report.Add("$", $"the file holds more than {options.MaxFileBytes} bytes, the most that is read");
-                    return null;
-                }
+                report.Add("$", $"the file holds more than {options.MaxFileBytes} bytes, the most that is read");
+                return null;
             }
-            return text.ToArray();
+            return text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
