@@ -20,13 +20,17 @@ public static class AutoplayRun
 
     /// <summary>
     /// Plays <paramref name="count"/> levels from the stored level of <paramref name="stored"/> on; the
-    /// progress made stays in a copy, so the player's own preferences are not touched.
+    /// progress made stays in a copy, so the player's own preferences are not touched. The results go to
+    /// <paramref name="output"/>; a stored level that cannot be played goes to <paramref name="errors"/>,
+    /// naming <paramref name="storedFile"/>, where it is kept.
     /// </summary>
-    public static int Run(int count, LevelSource levels, IPreferenceStore stored, int seed, TextWriter output)
+    public static int Run(int count, LevelSource levels, IPreferenceStore stored, string storedFile, int seed, TextWriter output, ILog errors)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(stored);
+        ArgumentNullException.ThrowIfNull(storedFile);
         ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GamePreferences.level, stored.GetInt(GamePreferences.level, 0));
         preferences.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
@@ -39,8 +43,7 @@ public static class AutoplayRun
         }
         catch (LevelDataException e)
         {
-            output.WriteLine(e.Message);
-            return Broken;
+            return Refused(e, storedFile, errors);
         }
         var bot = new AutoplayBot(host);
         int wins = 0;
@@ -53,8 +56,7 @@ public static class AutoplayRun
             }
             catch (LevelDataException e)
             {
-                output.WriteLine(e.Message);
-                return Broken;
+                return Refused(e, storedFile, errors);
             }
             output.WriteLine(result.ToString());
             if (result.Outcome == LevelOutcome.None)
@@ -65,5 +67,11 @@ public static class AutoplayRun
         }
         output.WriteLine($"{wins} of {count} levels won");
         return Done;
+    }
+
+    private static int Refused(LevelDataException e, string storedFile, ILog errors)
+    {
+        errors.Write($"Preferences file {storedFile}: {e.Message} It is left as it is.");
+        return Broken;
     }
 }

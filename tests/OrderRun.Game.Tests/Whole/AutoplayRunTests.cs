@@ -17,6 +17,8 @@ public class AutoplayRunTests
         .Chapter(OrderType.Brain, 2, [Up(-1), Down(1)], [Down(-1), Up(1)])
         .Finish("Short", OrderType.Brain);
 
+    private const string StoredFile = "/home/player/.config/orderrun/preferences.json";
+
     [Fact]
     public void Plays_from_the_stored_level_on_one_line_each_and_leaves_the_stored_progress_alone()
     {
@@ -24,7 +26,7 @@ public class AutoplayRunTests
         stored.SetInt(GamePreferences.level, 4);
         var output = new StringWriter();
 
-        int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, seed: 2, output);
+        int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
 
         Assert.Equal(AutoplayRun.Done, exit);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
@@ -38,16 +40,21 @@ public class AutoplayRunTests
     }
 
     [Fact]
-    public void A_stored_level_that_cannot_be_played_is_told_in_one_line_not_thrown()
+    public void A_stored_level_that_cannot_be_played_is_told_in_one_error_line_naming_the_preferences_file()
     {
         var stored = new MemoryPreferenceStore();
         stored.SetInt(GamePreferences.level, -3);
         var output = new StringWriter();
+        var errors = new RecordingLog();
 
-        int exit = AutoplayRun.Run(1, new LevelSource([Short], [Short]), stored, seed: 2, output);
+        int exit = AutoplayRun.Run(1, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
 
         Assert.Equal(AutoplayRun.Broken, exit);
-        Assert.Equal("Stored level -3: a level number cannot be negative." + Environment.NewLine, output.ToString());
+        Assert.Empty(output.ToString());
+        Assert.Equal(
+            $"Preferences file {StoredFile}: Stored level -3: a level number cannot be negative. It is left as it is.",
+            Assert.Single(errors.Lines));
+        Assert.Equal(-3, stored.GetInt(GamePreferences.level, 0));
     }
 
     [Theory]
