@@ -29,10 +29,14 @@ public sealed class GameManager : Component
         clock.FixedDeltaTime = Clock.DefaultFixedDeltaTime;
     }
 
-    /// <summary>Raises the stored level at once, then reloads the scene after <paramref name="Delay"/> scaled seconds.</summary>
+    /// <summary>
+    /// Raises the stored level at once (the largest stays as it is rather than wrapping to a negative
+    /// level no start could load), then reloads the scene after <paramref name="Delay"/> scaled seconds.
+    /// </summary>
     public void NextLevel(float Delay)
     {
-        GamePreferences.SetLevel(GamePreferences.GetLevel() + 1);
+        int level = GamePreferences.GetLevel();
+        GamePreferences.SetLevel(level == int.MaxValue ? level : level + 1);
         StartRoutine(RestartGame(Delay));
     }
 

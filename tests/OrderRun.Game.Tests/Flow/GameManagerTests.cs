@@ -33,19 +33,22 @@ public class GameManagerTests
         Assert.Null(manager.currentChapter);
     }
 
-    [Fact]
-    public void NextLevel_stores_the_raised_level_before_its_wait()
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void NextLevel_stores_the_raised_level_before_its_wait_and_never_past_the_largest(int stored, int raised)
     {
-        _store.SetInt("level", 3);
+        _store.SetInt("level", stored);
 
         Manager.NextLevel(0.1f);
 
-        Assert.Equal(4, _store.GetInt("level", 0));
+        Assert.Equal(raised, _store.GetInt("level", 0));
         _host.RunFor(0.05f);
         Assert.Equal(1, World.SceneLoads);
         _host.RunFor(0.05f + HeadlessHost.FrameSeconds);
         Assert.Equal(2, World.SceneLoads);
-        Assert.Equal(4, _store.GetInt("level", 0));
+        Assert.Equal(raised, _store.GetInt("level", 0));
     }
 
     [Fact]
