@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrderRun.Platform.Look.Pictures;
 
 namespace OrderRun.Bench.Look;
@@ -10,7 +11,57 @@ internal static class PictureSheet
 {
     public const string Option = "--picture-sheet";
 
-    public static void Write(string path, int size)
+    /// <summary>Smallest and largest picture side the sheet is drawn at, in pixels.</summary>
+    public const int MinimumSize = 8;
+    public const int MaximumSize = 1024;
+
+    public const int UsageError = 2;
+    public const int WriteFailure = 1;
+
+    public static readonly string Usage =
+        $"usage: {Option} PATH [SIZE]   (SIZE: picture side in pixels, {MinimumSize} to {MaximumSize}, default {PictureLibrary.DefaultSize})";
+
+    /// <summary>Writes the sheet the arguments after <see cref="Option"/> ask for; the exit code, with any fault told on <paramref name="errors"/>.</summary>
+    public static int Run(string[] args, TextWriter errors)
+    {
+        if (!TryParse(args, out string path, out int size, out string error))
+        {
+            errors.WriteLine(error);
+            errors.WriteLine(Usage);
+            return UsageError;
+        }
+        try
+        {
+            Write(path, size);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Cannot write the picture sheet to '{path}': {e.Message}");
+            return WriteFailure;
+        }
+    }
+
+    internal static bool TryParse(string[] args, out string path, out int size, out string error)
+    {
+        path = args.Length > 0 ? args[0] : "";
+        size = PictureLibrary.DefaultSize;
+        error = "";
+        if (args.Length is < 1 or > 2 || path.Length == 0)
+        {
+            error = $"{Option} needs a file to write and, at most, a size.";
+            return false;
+        }
+        if (args.Length == 2 &&
+            !(int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out size) && size is >= MinimumSize and <= MaximumSize))
+        {
+            error = $"{Option} needs a size of {MinimumSize} to {MaximumSize} pixels, not '{args[1]}'.";
+            return false;
+        }
+        return true;
+    }
+
+    private static void Write(string path, int size)
     {
         var library = new PictureLibrary(size);
         var names = library.Names.ToArray();
