@@ -1,4 +1,5 @@
 using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Game.Tests.LevelFiles;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Preferences;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Platform.Tests.Preferences;
 
@@ -206,26 +207,26 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Contains("folder", Assert.Single(_log.Lines), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task A_pipe_in_place_of_the_file_is_kept_aside_without_waiting_for_a_writer()
+    [Theory]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("link to an endless device", "it is a device, not a regular file")]
+    public async Task A_pipe_or_device_in_place_of_the_file_is_kept_aside_without_waiting_or_reading_it(string kind, string problem)
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
-        {
-            mkfifo.WaitForExit();
-            Assert.Equal(0, mkfifo.ExitCode);
-        }
+        OddFile.Make(FilePath, kind);
 
-        // Opening the store must not wait on the pipe: a timeout here means it does.
+        // Opening the store must not wait on the pipe nor read the device: a timeout here means it does.
         var store = await Task.Run(OpenStore).WaitAsync(TimeSpan.FromSeconds(20));
         store.SetInt("level", 4);
 
         Assert.True(File.Exists(FilePath + ".broken-1"));
         Assert.Equal(4, OpenStore().GetInt("level", 0));
-        Assert.Contains(FilePath, Assert.Single(_log.Lines), StringComparison.Ordinal);
+        string line = Assert.Single(_log.Lines);
+        Assert.Contains(FilePath, line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
     }
 
     [Fact]

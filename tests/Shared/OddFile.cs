@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace OrderRun.Game.Tests.LevelFiles;
+namespace OrderRun.Tests.Shared;
 
-/// <summary>Puts something that is not a regular file where a file is expected.</summary>
+/// <summary>Puts something that is not a regular file where a file is expected (shared by the test projects).</summary>
 internal static class OddFile
 {
     public static void Make(string path, string kind)
