@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Platform.Files;
 using OrderRun.Platform.Services;
 using Raylib_cs;
 
@@ -12,6 +13,9 @@ internal sealed class UiFont : IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at; drawn sizes scale from it.</summary>
     public const int BaseSize = 96;
+
+    /// <summary>Largest font file read; the bold system fonts are well under a megabyte.</summary>
+    public const int MaxFileBytes = 32 << 20;
 
     /// <summary>Fonts tried in order; the first that loads is used.</summary>
     public static readonly string[] Candidates =
@@ -46,11 +50,11 @@ internal sealed class UiFont : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         foreach (var path in candidates)
         {
-            if (!File.Exists(path))
+            if (Read(path, log) is not { } data)
             {
                 continue;
             }
-            var font = Raylib.LoadFontEx(path, BaseSize, null, 0);
+            var font = Raylib.LoadFontFromMemory(System.IO.Path.GetExtension(path).ToLowerInvariant(), data, BaseSize, null!, 0);
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -62,6 +66,38 @@ internal sealed class UiFont : IDisposable
             log.Write($"Font file {path}: it cannot be loaded as a TrueType font; the texts use another font.");
         }
         _font = Raylib.GetFontDefault();
+    }
+
+    /// <summary>The bytes of a font file, or null when there is none; one that is there but cannot be read is named in the log.</summary>
+    private static byte[]? Read(string path, ILog log)
+    {
+        string problem;
+        try
+        {
+            var kind = RegularFile.KindOf(path);
+            if (kind == FileKind.Missing)
+            {
+                return null;
+            }
+            if (RegularFile.Refusal(kind) is { } refusal)
+            {
+                problem = $"it {refusal}";
+            }
+            else if (RegularFile.ReadCapped(path, MaxFileBytes) is { } data)
+            {
+                return data;
+            }
+            else
+            {
+                problem = $"it holds more than the {MaxFileBytes} bytes a font file may";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read ({e.Message})";
+        }
+        log.Write($"Font file {path}: {problem}; the texts use another font.");
+        return null;
     }
 
     /// <summary>The font file in use, or null for the built-in font.</summary>

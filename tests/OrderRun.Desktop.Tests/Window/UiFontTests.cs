@@ -1,5 +1,6 @@
 using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Headless;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Desktop.Tests.Window;
 
@@ -29,6 +30,45 @@ public sealed class UiFontTests
         {
             using var second = new UiFont([broken, installed], new RecordingLog());
             Assert.Equal(installed, second.Path);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    public void A_font_path_that_is_not_a_regular_file_is_named_and_passed_over_without_waiting(string kind, string problem)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var window = SmallWindow.Open();
+        string odd = Path.Combine(Path.GetTempPath(), "orderrun-odd-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        OddFile.Make(odd, kind);
+        using var stop = new CancellationTokenSource();
+        // Should the font be opened all the same, a late writer ends the wait so the test fails rather than hangs.
+        _ = Task.Delay(TimeSpan.FromSeconds(20), stop.Token).ContinueWith(
+            _ => File.WriteAllBytes(odd, []), stop.Token, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        try
+        {
+            var log = new RecordingLog();
+            using (var font = new UiFont([odd], log))
+            {
+                Assert.Null(font.Path);
+            }
+            Assert.Equal($"Font file {odd}: {problem}; the texts use another font.", Assert.Single(log.Lines));
+        }
+        finally
+        {
+            stop.Cancel();
+            if (kind == "folder")
+            {
+                Directory.Delete(odd);
+            }
+            else
+            {
+                File.Delete(odd);
+            }
         }
     }
 }
