@@ -31,6 +31,11 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
+        {
+            log.Write(shotError);
+            return DesktopHost.Failure;
+        }
         if (!GameContent.TryScene(options, log, out var scene))
         {
             return DesktopHost.Failure;
