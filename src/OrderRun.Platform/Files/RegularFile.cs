@@ -49,7 +49,8 @@ public static class RegularFile
             throw new IOException($"'{path}' {refusal}.");
         }
         using var stream = OpenRead(path);
-        using var content = new MemoryStream();
+        // The length on record only sizes the buffer: a file still growing is read no further than the limit.
+        using var content = new MemoryStream((int)Math.Min(stream.Length, Math.Min(maxBytes, int.MaxValue)));
         var chunk = new byte[16 * 1024];
         int got;
         while ((got = stream.Read(chunk)) > 0)
