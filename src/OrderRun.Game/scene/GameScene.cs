@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
 using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
 
@@ -31,6 +32,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
         var v = values ?? SceneValues.Default;
+        world.Instances.Set<ITrackLookProvider>(DressedTrackLook.Shared);
 
         world.CreateObject("GameManager").AddComponent<GameManager>();
         world.CreateObject("GlobalVariables").AddComponent<GlobalVariables>(g =>

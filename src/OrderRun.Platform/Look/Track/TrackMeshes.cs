@@ -21,7 +21,7 @@ public static class TrackMeshes
     {
         RequireSize(size);
         var builder = new MeshBuilder();
-        builder.Add(TopLit(size, centre, Math.Min(0.12f, MinOf(size) / 4f), TrackPalette.Road, TrackPalette.RoadSide));
+        builder.Add(Pavement(size, centre));
         float top = centre.Y + size.Y / 2f;
         // A very long road spaces its dashes further apart rather than outgrow one mesh.
         float period = MathF.Max(DashLength + DashGap, size.Z / MostDashes);
@@ -40,6 +40,13 @@ public static class TrackMeshes
         return builder.Build();
     }
 
+    /// <summary>Off-white road without lane lines, for corners and the narrow slabs beside a hole.</summary>
+    public static Mesh Pavement(Vector3 size, Vector3 centre)
+    {
+        RequireSize(size);
+        return TopLit(size, centre, Math.Min(0.12f, MinOf(size) / 4f), TrackPalette.Road, TrackPalette.RoadSide);
+    }
+
     /// <summary>A raised strip along a chapter's road edge, white so the renderer tints it by feature.</summary>
     public static Mesh Edge(Vector3 size, Vector3 centre)
     {
@@ -47,26 +54,70 @@ public static class TrackMeshes
         return TopLit(size, centre, Math.Min(0.15f, MinOf(size) / 2.5f), TrackPalette.Tinted, TrackPalette.TintedShade);
     }
 
-    /// <summary>
-    /// A gate: a see-through pane in a bright, thick rounded frame with a lit top bar, all light so
-    /// the renderer's green or red (and its alpha) colours it.
-    /// </summary>
-    public static Mesh Gate(Vector3 size, Vector3 centre)
+    /// <summary>A gate's see-through pane inside its frame, light so the renderer's green or red (and its alpha) colours it.</summary>
+    public static Mesh GatePane(Vector3 size, Vector3 centre)
     {
         RequireSize(size);
-        float bar = Math.Clamp(MathF.Min(size.X, size.Y) * 0.08f, 0.08f, 0.25f);
+        float bar = GateBar(size);
+        var pane = new Vector3(MathF.Max(0.01f, size.X - 2f * bar), MathF.Max(0.01f, size.Y - 2f * bar), size.Z * 0.3f);
+        return new MeshBuilder().AddBox(pane, MeshBuilder.Place(centre), TrackPalette.Tinted).Build();
+    }
+
+    /// <summary>A gate's thick rounded frame round its pane, white with shaded inner faces so the renderer tints it.</summary>
+    public static Mesh GateFrame(Vector3 size, Vector3 centre)
+    {
+        RequireSize(size);
+        float bar = GateBar(size);
         var builder = new MeshBuilder();
-        builder.AddBox(new Vector3(size.X - 2f * bar, size.Y - 2f * bar, size.Z * 0.3f), MeshBuilder.Place(centre), TrackPalette.TintedShade);
         float halfX = size.X / 2f - bar / 2f;
         float halfY = size.Y / 2f - bar / 2f;
         var post = new Vector3(bar, size.Y, size.Z);
         var beam = new Vector3(size.X, bar, size.Z);
-        builder.AddRoundedBox(post, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(-halfX, 0f, 0f)), TrackPalette.Tinted);
-        builder.AddRoundedBox(post, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(halfX, 0f, 0f)), TrackPalette.Tinted);
-        builder.AddRoundedBox(beam, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(0f, halfY, 0f)), TrackPalette.Tinted);
-        builder.AddRoundedBox(beam, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(0f, -halfY, 0f)), TrackPalette.Tinted);
+        builder.Add(Framed(post, bar, centre + new Vector3(-halfX, 0f, 0f)));
+        builder.Add(Framed(post, bar, centre + new Vector3(halfX, 0f, 0f)));
+        builder.Add(Framed(beam, bar, centre + new Vector3(0f, halfY, 0f)));
+        builder.Add(Framed(beam, bar, centre + new Vector3(0f, -halfY, 0f)));
         return builder.Build();
     }
+
+    private static float GateBar(Vector3 size) => Math.Clamp(MathF.Min(size.X, size.Y) * 0.08f, 0.08f, 0.25f);
+
+    private static Mesh Framed(Vector3 size, float bar, Vector3 at) =>
+        Primitive.RoundedBox(at, size, bar * 0.45f, TrackPalette.Tinted)
+            .Painted((_, n) => MathF.Abs(n.Z) > 0.7f || n.Y > 0.7f ? TrackPalette.Tinted : TrackPalette.GateShade).ToMesh();
+
+    /// <summary>
+    /// A chapter's welcome arch: a band across the road of <paramref name="size"/> and, just outside
+    /// its ends, two posts carrying a beam high over the runner; white so the renderer tints it by feature.
+    /// </summary>
+    public static Mesh ChapterArch(Vector3 size, Vector3 centre)
+    {
+        RequireSize(size);
+        var builder = new MeshBuilder();
+        builder.AddBox(size, MeshBuilder.Place(centre), TrackPalette.Tinted);
+        float floor = centre.Y - size.Y / 2f;
+        float postX = size.X / 2f + ArchPost / 2f + 0.1f;
+        var post = new Vector3(ArchPost, ArchHeight, ArchPost);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            builder.Add(TopLit(post, new Vector3(centre.X + side * postX, floor + ArchHeight / 2f, centre.Z), ArchPost * 0.3f, TrackPalette.Tinted, TrackPalette.TintedShade));
+        }
+        var beam = new Vector3(2f * postX + ArchPost, ArchPost * 1.4f, ArchPost);
+        builder.Add(TopLit(beam, new Vector3(centre.X, floor + ArchHeight - beam.Y / 2f, centre.Z), ArchPost * 0.3f, TrackPalette.Tinted, TrackPalette.TintedShade));
+        return builder.Build();
+    }
+
+    /// <summary>Height of a chapter arch's beam top above the road.</summary>
+    public const float ArchHeight = 6.2f;
+
+    private const float ArchPost = 0.45f;
+
+    /// <summary>Where on a chapter arch of road <paramref name="size"/> centred on <paramref name="centre"/> its sign hangs.</summary>
+    public static Vector3 ArchSignAt(Vector3 size, Vector3 centre) =>
+        new(centre.X, centre.Y - size.Y / 2f + ArchHeight - ArchPost * 0.7f, centre.Z - ArchPost / 2f - 0.1f);
+
+    /// <summary>A chapter's end: a strip across the road chequered in light and shade, so the renderer's feature tint shows in two tones.</summary>
+    public static Mesh ChapterEnd(Vector3 size, Vector3 centre) => Chequer(size, centre, TrackPalette.Tinted, TrackPalette.TintedShade);
 
     /// <summary>A charcoal block with a yellow and black warning band round it and a row of steel spikes on top.</summary>
     public static Mesh Obstacle(Vector3 size, Vector3 centre)
@@ -135,7 +186,9 @@ public static class TrackMeshes
     }
 
     /// <summary>A black and white chequered strip across the road.</summary>
-    public static Mesh FinishLine(Vector3 size, Vector3 centre)
+    public static Mesh FinishLine(Vector3 size, Vector3 centre) => Chequer(size, centre, TrackPalette.White, TrackPalette.Black);
+
+    private static Mesh Chequer(Vector3 size, Vector3 centre, Vector4 light, Vector4 dark)
     {
         RequireSize(size);
         int columns = Math.Clamp((int)MathF.Round(size.X / 0.5f), 2, 64);
@@ -147,7 +200,7 @@ public static class TrackMeshes
             for (int c = 0; c < columns; c++)
             {
                 var at = centre + new Vector3(-size.X / 2f + (c + 0.5f) * tile.X, 0f, -size.Z / 2f + (r + 0.5f) * tile.Z);
-                builder.AddBox(tile, MeshBuilder.Place(at), (r + c) % 2 == 0 ? TrackPalette.White : TrackPalette.Black);
+                builder.AddBox(tile, MeshBuilder.Place(at), (r + c) % 2 == 0 ? light : dark);
             }
         }
         return builder.Build();
