@@ -16,10 +16,10 @@ public sealed class DressedTrackLook : ITrackLookProvider
     public static readonly DressedTrackLook Shared = new();
 
     /// <summary>Share of a gate's width, and at most of its height, that its sign spans.</summary>
-    private const float GateSignShare = 0.5f;
+    private const float GateSignShare = 0.68f;
 
     /// <summary>Width of the sign on a chapter's arch.</summary>
-    private const float ArchSignSize = 1.7f;
+    private const float ArchSignSize = 2.2f;
 
     private static readonly ConcurrentDictionary<FeatureEmblem, Mesh> s_badges = new();
     private static readonly ConcurrentDictionary<TrackPart, Mesh> s_scenery = new();
@@ -51,7 +51,7 @@ public sealed class DressedTrackLook : ITrackLookProvider
                 return Gate(size, center, color, sign);
             case TrackPart.ChapterMark:
                 return WithSign(new TrackMeshLook(TrackMeshes.ChapterArch(size, center), color), sign,
-                    TrackMeshes.ArchSignAt(size, center), ArchSignSize);
+                    TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize);
             default:
                 return [part switch
                 {
@@ -104,7 +104,7 @@ public sealed class DressedTrackLook : ITrackLookProvider
             TrackPart.Tree => SceneryMeshes.Tree(),
             TrackPart.Cloud => SceneryMeshes.Cloud(),
             TrackPart.Column => SceneryMeshes.Column(),
-            _ => MeshBuilder.Box(Vector3.One),
+            _ => throw new ArgumentOutOfRangeException(nameof(part), p, "The dressed look has no mesh for this part."),
         });
         return size == Vector3.One && center == Vector3.Zero
             ? unit

@@ -18,6 +18,9 @@ public static class LevelBackdrop
     /// <summary>Room kept clear between the road's edge and anything of the backdrop, seen from above.</summary>
     public const float Clearance = 6f;
 
+    /// <summary>Room kept between the road and a far hill, which rises above the road.</summary>
+    public const float FarClearance = 60f;
+
     private const float ColumnSpacing = 16f;
     private const float ColumnRadius = 0.7f;
     private const float WaterMargin = 320f;
@@ -129,7 +132,8 @@ public static class LevelBackdrop
         float radius = far ? Between(random, 28f, 48f) : Between(random, 5f, 13f);
         float height = far ? Between(random, 26f, 42f) : Between(random, 4f, 11f);
         float offset = far ? Between(random, 90f, 150f) : Between(random, 8f, 70f);
-        if (!TryPlace(placed, road, width, random, offset + radius, radius + Clearance, out var centre))
+        float clear = radius + (far ? FarClearance : Clearance);
+        if (!TryPlace(placed, road, width, random, offset + radius, clear, out var centre))
         {
             return;
         }

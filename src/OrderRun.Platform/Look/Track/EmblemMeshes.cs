@@ -51,21 +51,31 @@ public static class EmblemMeshes
 
     private static Vector3 At(float x, float y, float lift = 0f) => new(x, y, Front - lift);
 
+    /// <summary>Two lobes covered in round folds, each fold ringed in a deeper pink so the grooves show.</summary>
     private static Primitive[] Brain()
     {
         var pink = Rgba("#FF8FB1");
-        var fold = Rgba("#E0638B");
-        return
+        var groove = Rgba("#D2517A");
+        var parts = new List<Primitive>
+        {
+            Primitive.Ellipsoid(At(-0.15f, 0.02f), new Vector3(0.2f, 0.24f, 0.06f), pink),
+            Primitive.Ellipsoid(At(0.15f, 0.02f), new Vector3(0.2f, 0.24f, 0.06f), pink),
+        };
+        ReadOnlySpan<Vector2> folds =
         [
-            Primitive.Ellipsoid(At(-0.15f, 0.03f), new Vector3(0.2f, 0.25f, 0.06f), pink),
-            Primitive.Ellipsoid(At(0.15f, 0.03f), new Vector3(0.2f, 0.25f, 0.06f), pink),
-            Primitive.Capsule(At(0.02f, -0.26f), 0.05f, 0.16f, fold),
-            Primitive.RoundedBox(At(0f, 0.03f, 0.04f), new Vector3(0.03f, 0.42f, 0.03f), 0.012f, fold),
-            Primitive.Capsule(At(-0.17f, 0.1f, 0.05f), 0.025f, 0.2f, fold, new Vector3(0f, 0f, 70f)),
-            Primitive.Capsule(At(-0.14f, -0.05f, 0.05f), 0.025f, 0.2f, fold, new Vector3(0f, 0f, 110f)),
-            Primitive.Capsule(At(0.17f, 0.1f, 0.05f), 0.025f, 0.2f, fold, new Vector3(0f, 0f, 110f)),
-            Primitive.Capsule(At(0.14f, -0.05f, 0.05f), 0.025f, 0.2f, fold, new Vector3(0f, 0f, 70f)),
+            new(0.08f, 0.14f), new(0.2f, 0.1f), new(0.1f, 0.0f), new(0.23f, -0.04f), new(0.12f, -0.13f), new(0.26f, 0.08f),
         ];
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (var fold in folds)
+            {
+                var bump = Primitive.Ellipsoid(At(side * fold.X, fold.Y, 0.03f), new Vector3(0.075f, 0.065f, 0.03f), pink);
+                parts.Add(bump.Inflate(0.018f).Colored(groove) with { Centre = bump.Centre + new Vector3(0f, 0f, 0.015f) });
+                parts.Add(bump);
+            }
+        }
+        parts.Add(Primitive.RoundedBox(At(0f, 0.02f, 0.05f), new Vector3(0.025f, 0.4f, 0.03f), 0.01f, groove));
+        return [.. parts];
     }
 
     private static Primitive[] FlexedArm()

@@ -108,13 +108,16 @@ public static class TrackMeshes
     }
 
     /// <summary>Height of a chapter arch's beam top above the road.</summary>
-    public const float ArchHeight = 6.2f;
+    public const float ArchHeight = 8.5f;
 
     private const float ArchPost = 0.45f;
 
-    /// <summary>Where on a chapter arch of road <paramref name="size"/> centred on <paramref name="centre"/> its sign hangs.</summary>
-    public static Vector3 ArchSignAt(Vector3 size, Vector3 centre) =>
-        new(centre.X, centre.Y - size.Y / 2f + ArchHeight - ArchPost * 0.7f, centre.Z - ArchPost / 2f - 0.1f);
+    /// <summary>
+    /// Where the middle of a sign <paramref name="signSize"/> across stands on top of the beam of a chapter arch
+    /// over road <paramref name="size"/> centred on <paramref name="centre"/>, high enough to pass over the camera.
+    /// </summary>
+    public static Vector3 ArchSignAt(Vector3 size, Vector3 centre, float signSize) =>
+        new(centre.X, centre.Y - size.Y / 2f + ArchHeight + signSize * 0.45f, centre.Z - 0.1f);
 
     /// <summary>A chapter's end: a strip across the road chequered in light and shade, so the renderer's feature tint shows in two tones.</summary>
     public static Mesh ChapterEnd(Vector3 size, Vector3 centre) => Chequer(size, centre, TrackPalette.Tinted, TrackPalette.TintedShade);
