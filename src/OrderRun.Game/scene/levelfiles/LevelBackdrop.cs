@@ -131,7 +131,7 @@ public static class LevelBackdrop
     {
         float radius = far ? Between(random, 28f, 48f) : Between(random, 5f, 13f);
         float height = far ? Between(random, 26f, 42f) : Between(random, 4f, 11f);
-        float offset = far ? Between(random, 90f, 150f) : Between(random, 8f, 70f);
+        float offset = far ? Between(random, 65f, 120f) : Between(random, 8f, 60f);
         float clear = radius + (far ? FarClearance : Clearance);
         if (!TryPlace(placed, road, width, random, offset + radius, clear, out var centre))
         {

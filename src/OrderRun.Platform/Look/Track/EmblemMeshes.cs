@@ -12,23 +12,41 @@ public static class EmblemMeshes
     private const float Outline = 0.025f;
     private const float Front = -0.1f;
 
+    private const int DiscSlices = 20;
+
     private static readonly Vector4 s_dark = TrackPalette.Black;
+    private static readonly Mesh s_ball = MeshBuilder.Sphere(1f, 10, 6);
 
     public static Mesh Badge(FeatureEmblem emblem)
     {
         var builder = new MeshBuilder();
         var flat = new Vector3(90f, 0f, 0f);
-        builder.AddCylinder(0.6f, 0.06f, MeshBuilder.Place(new Vector3(0f, 0f, 0.05f), flat), s_dark);
-        builder.AddCylinder(0.56f, 0.07f, MeshBuilder.Place(new Vector3(0f, 0f, 0.02f), flat), ZoneOf(emblem));
-        builder.AddCylinder(0.48f, 0.08f, MeshBuilder.Place(Vector3.Zero, flat), TrackPalette.White);
+        builder.Add(MeshBuilder.Cylinder(0.6f, 0.06f, DiscSlices), MeshBuilder.Place(new Vector3(0f, 0f, 0.05f), flat), s_dark);
+        builder.Add(MeshBuilder.Cylinder(0.56f, 0.07f, DiscSlices), MeshBuilder.Place(new Vector3(0f, 0f, 0.02f), flat), ZoneOf(emblem));
+        builder.Add(MeshBuilder.Cylinder(0.48f, 0.08f, DiscSlices), MeshBuilder.Place(Vector3.Zero, flat), TrackPalette.White);
         foreach (var part in Parts(emblem))
         {
             // A dark copy a little larger and just behind shows round the part as its outline.
             var rim = part.Inflate(Outline).Colored(s_dark);
-            builder.Add((rim with { Centre = rim.Centre + new Vector3(0f, 0f, 0.03f) }).ToMesh());
-            builder.Add(part.ToMesh());
+            builder.Add(Solid(rim with { Centre = rim.Centre + new Vector3(0f, 0f, 0.03f) }));
+            builder.Add(Solid(part));
         }
         return builder.Build();
+    }
+
+    /// <summary>
+    /// A part in few vertices: a sign is small on screen and there are many of them, so its solids
+    /// are far coarser than a character's.
+    /// </summary>
+    private static Mesh Solid(Primitive part)
+    {
+        var (unit, scale) = part.Shape switch
+        {
+            PrimitiveShape.Ellipsoid => (s_ball, part.Size),
+            PrimitiveShape.Capsule => (MeshBuilder.Capsule(part.Radius, part.Size.Y, 10, 2), new Vector3(part.Size.X, 1f, part.Size.Z)),
+            _ => (MeshBuilder.RoundedBox(part.Size, part.Radius, 1), Vector3.One),
+        };
+        return new MeshBuilder().Add(unit, MeshBuilder.Place(part.Centre, part.Euler, scale), part.Color).Build();
     }
 
     /// <summary>The colour of the zone a feature belongs to: brain violet, body orange, clothes teal.</summary>

@@ -18,14 +18,8 @@ public static class SceneryMeshes
     /// </summary>
     public static Mesh Island()
     {
-        var dome = new MeshBuilder().Add(MeshBuilder.Sphere(1f, 12, 8)).Build();
-        var colors = new Vector4[dome.VertexCount];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            float y = dome.Positions[i].Y;
-            colors[i] = y < 0.14f ? TrackPalette.Sand : Vector4.Lerp(TrackPalette.Grass, TrackPalette.GrassTop, MathF.Min(1f, y));
-        }
-        return new Mesh(dome.Positions.ToArray(), dome.Normals.ToArray(), dome.Indices.ToArray(), colors);
+        return TrackMeshes.Repainted(MeshBuilder.Sphere(1f, 12, 8),
+            (p, _) => p.Y < 0.14f ? TrackPalette.Sand : Vector4.Lerp(TrackPalette.Grass, TrackPalette.GrassTop, MathF.Min(1f, p.Y)));
     }
 
     /// <summary>A round-topped tree about two units tall standing on y 0: a trunk under two stacked cones.</summary>
@@ -55,13 +49,7 @@ public static class SceneryMeshes
         {
             builder.Add(puff, MeshBuilder.Place(at, default, new Vector3(radius, radius * 0.8f, radius)));
         }
-        var cloud = builder.Build();
-        var colors = new Vector4[cloud.VertexCount];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            colors[i] = cloud.Normals[i].Y < -0.35f ? TrackPalette.CloudShade : TrackPalette.White;
-        }
-        return new Mesh(cloud.Positions.ToArray(), cloud.Normals.ToArray(), cloud.Indices.ToArray(), colors);
+        return TrackMeshes.Repainted(builder.Build(), (_, n) => n.Y < -0.35f ? TrackPalette.CloudShade : TrackPalette.White);
     }
 
     /// <summary>A column of radius 0.5 from y 0 down to y −1.</summary>

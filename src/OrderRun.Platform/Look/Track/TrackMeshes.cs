@@ -83,8 +83,19 @@ public static class TrackMeshes
     private static float GateBar(Vector3 size) => Math.Clamp(MathF.Min(size.X, size.Y) * 0.08f, 0.08f, 0.25f);
 
     private static Mesh Framed(Vector3 size, float bar, Vector3 at) =>
-        Primitive.RoundedBox(at, size, bar * 0.45f, TrackPalette.Tinted)
-            .Painted((_, n) => MathF.Abs(n.Z) > 0.7f || n.Y > 0.7f ? TrackPalette.Tinted : TrackPalette.GateShade).ToMesh();
+        Repainted(new MeshBuilder().Add(MeshBuilder.RoundedBox(size, bar * 0.45f, 2), MeshBuilder.Place(at)).Build(),
+            (_, n) => MathF.Abs(n.Z) > 0.7f || n.Y > 0.7f ? TrackPalette.Tinted : TrackPalette.GateShade);
+
+    /// <summary>The same mesh with each vertex coloured by <paramref name="paint"/>(position, normal).</summary>
+    internal static Mesh Repainted(Mesh mesh, Func<Vector3, Vector3, Vector4> paint)
+    {
+        var colors = new Vector4[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = paint(mesh.Positions[i], mesh.Normals[i]);
+        }
+        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
+    }
 
     /// <summary>
     /// A chapter's welcome arch: a band across the road of <paramref name="size"/> and, just outside
@@ -144,6 +155,16 @@ public static class TrackMeshes
             var tile = new Vector3(body.X / across, bandHeight, 0.04f);
             builder.AddBox(tile, MeshBuilder.Place(new Vector3(x, bandY, bodyCentre.Z + body.Z / 2f + 0.01f)), colour);
             builder.AddBox(tile, MeshBuilder.Place(new Vector3(x, bandY, bodyCentre.Z - body.Z / 2f - 0.01f)), colour);
+        }
+        // The band goes on round the ends, so a turning block warns from every side.
+        int along = Math.Max(1, (int)MathF.Round(body.Z / block));
+        for (int i = 0; i < along; i++)
+        {
+            float z = bodyCentre.Z - body.Z / 2f + (i + 0.5f) * body.Z / along;
+            var colour = i % 2 == 0 ? TrackPalette.Black : TrackPalette.Warning;
+            var tile = new Vector3(0.04f, bandHeight, body.Z / along);
+            builder.AddBox(tile, MeshBuilder.Place(new Vector3(bodyCentre.X + body.X / 2f + 0.01f, bandY, z)), colour);
+            builder.AddBox(tile, MeshBuilder.Place(new Vector3(bodyCentre.X - body.X / 2f - 0.01f, bandY, z)), colour);
         }
 
         float topY = bodyCentre.Y + body.Y / 2f;
