@@ -1,15 +1,46 @@
 using OrderRun.Desktop.Ui;
-using OrderRun.Desktop.Ui.Pictures;
+using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
 
 namespace OrderRun.Desktop;
 
-/// <summary>What the window plays: the scene built into the world and the pictures its UI names.</summary>
+/// <summary>What the window plays: the game scene with the level folder, and the pictures its UI names.</summary>
 internal static class GameContent
 {
-    /// <summary>Builds the scene the options ask for into a world, at every load.</summary>
-    public static Action<World> Scene(HostOptions options) => PreviewScene.Build;
+    /// <summary>
+    /// The scene the options ask for: the game with the shipped levels (or those of <c>--content</c>),
+    /// the preview scene when asked or when there is no level folder at all. False, with every
+    /// breach logged, when the levels are broken: the game does not start on them.
+    /// </summary>
+    public static bool TryScene(HostOptions options, ILog log, out Action<World> scene)
+    {
+        scene = PreviewScene.Build;
+        if (options.Preview)
+        {
+            return true;
+        }
+        string folder = options.ContentFolder ?? ContentCheck.DefaultDirectory;
+        if (!Directory.Exists(folder))
+        {
+            log.Write($"No level folder at '{folder}': showing the preview scene instead of the game.");
+            return true;
+        }
+        var library = LevelLibrary.Load(folder);
+        if (!library.IsValid)
+        {
+            foreach (var message in library.Messages)
+            {
+                log.Write(message.ToString());
+            }
+            log.Write($"The game cannot start: {library.Messages.Count} problem(s) in the levels at '{folder}'.");
+            return false;
+        }
+        scene = GameScene.For(LevelSource.From(library));
+        return true;
+    }
 
     /// <summary>Paints the UI's pictures by name.</summary>
-    public static IPictureSource Pictures() => new PaintedPictures();
+    public static IPictureSource Pictures() => new LibraryPictures();
 }

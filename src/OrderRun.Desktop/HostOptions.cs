@@ -23,6 +23,7 @@ internal sealed record HostOptions
           --at MOMENT        play a scripted run up to MOMENT (main, play, win, pass, lose), then exit
                              (with --screenshot: the shot is taken there)
           --size WxH         open the window at W by H pixels (default 540x960)
+          --content DIR      play the levels in DIR instead of the shipped ones
           --help             show this text
         """;
 
@@ -39,6 +40,9 @@ internal sealed record HostOptions
 
     /// <summary>The moment of the scripted run to play up to, or null for a person playing.</summary>
     public RunMoment? Moment { get; init; }
+
+    /// <summary>The level folder to play, or null for the one shipped beside the game.</summary>
+    public string? ContentFolder { get; init; }
 
     /// <summary>Window size in pixels.</summary>
     public int Width { get; init; } = DesktopHost.DefaultWidth;
@@ -75,6 +79,13 @@ internal sealed record HostOptions
                         return false;
                     }
                     options = options with { Moment = named };
+                    break;
+                case "--content":
+                    if (!TryValue(args, ref i, out var folder, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { ContentFolder = folder };
                     break;
                 case "--size":
                     if (!TryValue(args, ref i, out var size, out error))

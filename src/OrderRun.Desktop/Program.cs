@@ -31,6 +31,10 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        return new DesktopHost(options, log, GameContent.Scene(options), GameContent.Pictures()).Run();
+        if (!GameContent.TryScene(options, log, out var scene))
+        {
+            return DesktopHost.Failure;
+        }
+        return new DesktopHost(options, log, scene, GameContent.Pictures()).Run();
     }
 }

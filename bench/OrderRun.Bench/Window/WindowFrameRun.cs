@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using OrderRun.Desktop;
 using OrderRun.Desktop.Script;
-using OrderRun.Desktop.Ui.Pictures;
+using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -40,7 +40,7 @@ internal static class WindowFrameRun
     private static bool RunOnce(HostOptions options, bool paced)
     {
         var log = new StandardErrorLog();
-        using var window = GameWindow.TryOpen(options.Width, options.Height, new PaintedPictures(), log, out var error);
+        using var window = GameWindow.TryOpen(options.Width, options.Height, new LibraryPictures(), log, out var error);
         if (window is null)
         {
             Console.Error.WriteLine(error);
@@ -55,8 +55,20 @@ internal static class WindowFrameRun
             Preferences = new MemoryPreferenceStore(),
             Log = log,
         });
-        world.LoadScene(GameContent.Scene(options));
+        if (!GameContent.TryScene(options, log, out var scene))
+        {
+            return false;
+        }
+        world.LoadScene(scene);
 
+        long drawStart = 0;
+        void Draw(World w)
+        {
+            drawStart = Stopwatch.GetTimestamp();
+            window.Draw(w);
+        }
+        Action<World> draw = Draw;
+        var updateTimes = new FrameSamples(MeasuredFrames);
         var frameTimes = new FrameSamples(MeasuredFrames);
         var cpuTimes = new FrameSamples(MeasuredFrames);
         var drawCalls = new FrameSamples(MeasuredFrames);
@@ -69,7 +81,7 @@ internal static class WindowFrameRun
             long start = Stopwatch.GetTimestamp();
             window.PollInput(FrameSeconds);
             script.Advance(world, window.Screen.Width, window.Screen.Height);
-            world.Step(FrameSeconds, window.DrawStep);
+            world.Step(FrameSeconds, draw);
             long submitted = Stopwatch.GetTimestamp();
             long allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
             GameWindow.Present();
@@ -78,6 +90,7 @@ internal static class WindowFrameRun
             {
                 frameTimes.Add(Stopwatch.GetElapsedTime(previous, end).TotalMilliseconds);
                 cpuTimes.Add(Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds);
+                updateTimes.Add(Stopwatch.GetElapsedTime(start, drawStart).TotalMilliseconds);
                 drawCalls.Add(window.DrawCalls);
                 allocations.Add(allocatedAfter - allocated);
             }
@@ -88,6 +101,7 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"Window run, {(paced ? $"paced at {world.Clock.TargetFrameRate} fps" : "unpaced")}, {options.Width}x{options.Height}, {(options.Preview ? "preview scene" : "game")}, {MeasuredFrames} frames after {WarmUpFrames} warm-up, state at end: {ScreenReader.Read(world)}"));
         Console.WriteLine(string.Create(c, $"  frame time      median {frameTimes.Median:F2} ms   p99 {frameTimes.P99:F2} ms   ({1000 / frameTimes.Median:F0} fps at the median)"));
         Console.WriteLine(string.Create(c, $"  our CPU time    median {cpuTimes.Median:F3} ms   p99 {cpuTimes.P99:F3} ms   (update + draw submission)"));
+        Console.WriteLine(string.Create(c, $"    of which update median {updateTimes.Median:F3} ms   p99 {updateTimes.P99:F3} ms   (input, world step up to the draw)"));
         Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}"));
         Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B"));
         return true;

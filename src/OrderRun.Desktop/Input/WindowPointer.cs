@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace OrderRun.Desktop.Input;
 
 /// <summary>
-/// The game's pointer in the window: the first touch point, else the left mouse button; when
+/// The game's pointer in the window: the left mouse button, else the first touch point; when
 /// neither is down, the arrow keys or the first gamepad's left stick drag it as a finger would.
 /// <see cref="Poll"/> reads the devices once per frame, before the world steps.
 /// </summary>
@@ -15,17 +15,20 @@ internal sealed class WindowPointer : IPointer
 
     public void Poll(float seconds)
     {
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            var touch = Raylib.GetTouchPosition(0);
-            _steering.Cancel();
-            _sample = new PointerSample(true, touch.X, touch.Y);
-            return;
-        }
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             _steering.Cancel();
             _sample = new PointerSample(true, Raylib.GetMouseX(), Raylib.GetMouseY());
+            return;
+        }
+        // On a desktop the window library reports any mouse button as a touch too: only a touch
+        // while no other button is down is a finger.
+        bool otherButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
+        if (!otherButton && Raylib.GetTouchPointCount() > 0)
+        {
+            var touch = Raylib.GetTouchPosition(0);
+            _steering.Cancel();
+            _sample = new PointerSample(true, touch.X, touch.Y);
             return;
         }
         var steered = _steering.Advance(SteeringDirection(), seconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

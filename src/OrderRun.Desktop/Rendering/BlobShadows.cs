@@ -10,7 +10,7 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Soft round shadows on the ground under characters (objects that move with a character mover or
-/// are animated) and sliding props, fading as they rise.
+/// are animated) and sliding and spinning props, fading as they rise.
 /// </summary>
 internal sealed class BlobShadows : IDisposable
 {
@@ -20,11 +20,18 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>Height above the ground at which a shadow has faded away.</summary>
     public const float FadeHeight = 4f;
 
+    /// <summary>How far above the ground the shadow lies, clear of marks painted on the road.</summary>
+    public const float LiftAboveGround = 0.05f;
+
+    /// <summary>Radius of the shadow under a caster with nothing to measure it by.</summary>
+    public const float DefaultRadius = 0.7f;
+
     private readonly GpuMesh _disc = new(BuildDisc(), dynamic: false);
     private readonly List<SceneObject> _casters = [];
     private readonly List<CharacterMover> _movers = [];
     private readonly List<Animator> _animators = [];
     private readonly List<PingPongMovement> _sliders = [];
+    private readonly List<Rotate> _spinners = [];
 
     public int DrawCalls { get; private set; }
 
@@ -56,7 +63,7 @@ internal sealed class BlobShadows : IDisposable
             float radius = RadiusOf(caster) * (1f + (rise * 0.15f));
             var placement = Matrix4x4.CreateScale(radius, 1f, radius * 1.15f) *
                 Matrix4x4.CreateRotationY(YawOf(caster)) *
-                Matrix4x4.CreateTranslation(position.X, ground + 0.03f, position.Z);
+                Matrix4x4.CreateTranslation(position.X, ground + LiftAboveGround, position.Z);
             lit.Draw(_disc, placement, new Vector4(0.05f, 0.07f, 0.15f, Darkness * fade), unlit: true);
             DrawCalls++;
         }
@@ -80,6 +87,11 @@ internal sealed class BlobShadows : IDisposable
         {
             AddCaster(_sliders[i].SceneObject);
         }
+        world.FindAll(_spinners);
+        for (int i = 0; i < _spinners.Count; i++)
+        {
+            AddCaster(_spinners[i].SceneObject);
+        }
         world.FindAll(_animators);
         for (int i = 0; i < _animators.Count; i++)
         {
@@ -92,6 +104,7 @@ internal sealed class BlobShadows : IDisposable
         }
         _movers.Clear();
         _sliders.Clear();
+        _spinners.Clear();
         _animators.Clear();
     }
 
@@ -103,12 +116,24 @@ internal sealed class BlobShadows : IDisposable
         }
     }
 
+    /// <summary>
+    /// The shadow's radius: a mover's capsule, else the footprint of the caster's own mesh, else a
+    /// character-sized default; all at the caster's scale.
+    /// </summary>
     private static float RadiusOf(SceneObject caster)
     {
         var scale = caster.Transform.LossyScale;
-        float across = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        float radius = caster.GetComponent<CharacterMover>() is { } mover ? mover.Radius * 1.3f : 0.7f;
-        return radius * MathF.Max(0.2f, across);
+        float across = MathF.Max(0.2f, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
+        if (caster.GetComponent<CharacterMover>() is { } mover)
+        {
+            return mover.Radius * 1.3f * across;
+        }
+        if (caster.GetComponent<MeshRenderer>()?.ResolveMesh(out _) is { } mesh)
+        {
+            var size = mesh.BoundsMax - mesh.BoundsMin;
+            return MathF.Max(size.X, size.Z) * 0.6f * across;
+        }
+        return DefaultRadius * across;
     }
 
     private static float YawOf(SceneObject caster)

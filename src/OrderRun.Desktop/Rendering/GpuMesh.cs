@@ -33,6 +33,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = source.HasColors ? Vector4.Clamp(colors[i], Vector4.Zero, Vector4.One) : Vector4.One;
+            IsTranslucent |= c.W < 0.999f;
             _native.Colors[i * 4] = (byte)MathF.Round(c.X * 255f);
             _native.Colors[i * 4 + 1] = (byte)MathF.Round(c.Y * 255f);
             _native.Colors[i * 4 + 2] = (byte)MathF.Round(c.Z * 255f);
@@ -51,6 +52,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     public Raylib_cs.Mesh Native => _native;
+
+    /// <summary>True when some vertex colour is see-through: the mesh is drawn with the see-through ones.</summary>
+    public bool IsTranslucent { get; }
 
     /// <summary>Replaces the positions and normals on the GPU (the mesh must have been made dynamic).</summary>
     public void UpdateVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)

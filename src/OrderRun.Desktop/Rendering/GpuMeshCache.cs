@@ -4,7 +4,8 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of meshes: one per shared mesh, one per skinned mesh (its weights are its own).
-/// Copies nobody drew for a while are let go.
+/// Shared copies nobody drew for a while are let go; a skinned copy lives as long as its skinned
+/// mesh, so a hidden piece that pops up later finds its copy ready.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -79,7 +80,8 @@ internal sealed class GpuMeshCache : IDisposable
         _expired.Clear();
         foreach (var (owner, frame) in _lastUsed)
         {
-            if (_frame - frame > UnusedFrames || owner is SkinnedMesh { IsDestroyed: true })
+            bool gone = owner is SkinnedMesh skinned ? skinned.IsDestroyed : _frame - frame > UnusedFrames;
+            if (gone)
             {
                 _expired.Add(owner);
             }

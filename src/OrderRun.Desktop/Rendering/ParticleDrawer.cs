@@ -7,7 +7,7 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws the playing particle effects: confetti bursting up and fluttering down, hearts rising,
-/// tears streaming down. Every particle's path is a fixed function of its index and the effect's
+/// tears streaming down, in the effect's colour (confetti in many). Every particle's path is a fixed function of its index and the effect's
 /// age, so nothing is stored or allocated per frame.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
@@ -21,9 +21,6 @@ internal sealed class ParticleDrawer : IDisposable
         new(1f, 0.35f, 0.55f, 1f), new(1f, 0.85f, 0.2f, 1f), new(0.25f, 0.8f, 1f, 1f),
         new(0.3f, 0.9f, 0.45f, 1f), new(0.65f, 0.45f, 1f, 1f), new(1f, 0.55f, 0.2f, 1f),
     ];
-
-    private static readonly Vector4 s_heartColour = new(1f, 0.3f, 0.5f, 1f);
-    private static readonly Vector4 s_tearColour = new(0.35f, 0.65f, 1f, 0.85f);
 
     private readonly GpuMesh _confetti = new(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), dynamic: false);
     private readonly GpuMesh _heart = new(BuildHeart(), dynamic: false);
@@ -55,10 +52,10 @@ internal sealed class ParticleDrawer : IDisposable
                     DrawConfetti(lit, origin, age, fade);
                     break;
                 case ParticleKind.Hearts:
-                    DrawHearts(lit, origin, age, fade);
+                    DrawHearts(lit, origin, age, effect.Color with { W = fade });
                     break;
                 case ParticleKind.Tears:
-                    DrawTears(lit, origin, age, fade);
+                    DrawTears(lit, origin, age, effect.Color with { W = effect.Color.W * 0.85f * fade });
                     break;
             }
         }
@@ -89,7 +86,7 @@ internal sealed class ParticleDrawer : IDisposable
         }
     }
 
-    private void DrawHearts(LitShader lit, Vector3 origin, float age, float fade)
+    private void DrawHearts(LitShader lit, Vector3 origin, float age, Vector4 colour)
     {
         for (int i = 0; i < HeartCount; i++)
         {
@@ -101,28 +98,28 @@ internal sealed class ParticleDrawer : IDisposable
             }
             var position = origin + new Vector3(
                 (Spread(i, 2) * 2.5f) + (MathF.Sin((t * 2.5f) + i) * 0.3f),
-                1f + (t * (1.4f + Unit(i, 3))),
+                0.2f + (t * (1.4f + Unit(i, 3))),
                 Spread(i, 4) * 1.5f);
             float grow = Math.Clamp(t * 4f, 0f, 1f) * (0.8f + (Unit(i, 5) * 0.6f)) * (1f + (MathF.Sin(t * 8f) * 0.08f));
             var pose = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateRotationY(MathF.Sin(t * 2f + i) * 0.6f) * Matrix4x4.CreateTranslation(position);
-            lit.Draw(_heart, pose, s_heartColour with { W = fade }, unlit: false);
+            lit.Draw(_heart, pose, colour, unlit: false);
             DrawCalls++;
         }
     }
 
-    private void DrawTears(LitShader lit, Vector3 origin, float age, float fade)
+    private void DrawTears(LitShader lit, Vector3 origin, float age, Vector4 colour)
     {
         for (int i = 0; i < TearCount; i++)
         {
-            // Drops keep streaming from both eyes, each on its own beat.
+            // Drops keep streaming from both eyes (the effect sits at the head), each on its own beat.
             float side = (i % 2 == 0) ? -1f : 1f;
             float phase = ((age * 1.3f) + Unit(i, 1)) % 1f;
             var position = origin + new Vector3(
-                (side * (0.35f + (phase * 0.5f))) + (Spread(i, 2) * 0.15f),
-                2.3f - (phase * phase * 2.3f),
+                (side * (0.25f + (phase * 0.45f))) + (Spread(i, 2) * 0.1f),
+                -0.1f - (phase * phase * 2.4f),
                 0.3f + (Spread(i, 3) * 0.2f));
             var pose = Matrix4x4.CreateScale(0.8f, 1.3f, 0.8f) * Matrix4x4.CreateTranslation(position);
-            lit.Draw(_tear, pose, s_tearColour with { W = s_tearColour.W * fade }, unlit: false);
+            lit.Draw(_tear, pose, colour, unlit: false);
             DrawCalls++;
         }
     }

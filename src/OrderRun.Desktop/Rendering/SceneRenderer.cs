@@ -8,7 +8,9 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's mesh renderers from its main camera: the sky first, then the opaque meshes,
-/// then the see-through ones from far to near, one DrawMesh per object.
+/// then the see-through ones from far to near, one DrawMesh per object. Meshes the eye cannot
+/// see (behind it, outside the field of view, lost in the fog) are skipped: with software GL every
+/// draw costs our thread its vertex work.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<TransparentDraw> _transparent = [];
+    private ViewVolume _view;
+    private int _preparedLoad = -1;
 
     /// <summary>Meshes and skinned copies held on the GPU now.</summary>
     public int GpuMeshCount => _meshes.Count;
@@ -34,6 +38,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         _meshes.BeginFrame();
+        if (world.SceneLoads != _preparedLoad)
+        {
+            _preparedLoad = world.SceneLoads;
+            Prepare(world);
+        }
         Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
         var eye = world.MainCamera;
         if (eye is null || eye.SceneObject.IsDestroyed)
@@ -51,6 +60,8 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Draw(position, (near + far) * 0.5f);
         DrawCalls++;
         _lit.SetView(position);
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(far, SceneLighting.FogEnd));
 
         _renderers.Clear();
         _transparent.Clear();
@@ -67,10 +78,17 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var gpu = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
-            if (renderer.IsTransparent)
+            var transform = renderer.Transform;
+            var centre = transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
+            var scale = Vector3.Abs(transform.LossyScale);
+            float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            if (!_view.MaySee(centre, radius))
             {
-                var centre = renderer.Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
+                continue;
+            }
+            var gpu = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
+            if (renderer.IsTransparent || gpu.IsTranslucent)
+            {
                 _transparent.Add(new TransparentDraw(renderer, gpu, Vector3.DistanceSquared(centre, position)));
             }
             else
@@ -103,6 +121,26 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         _renderers.Clear();
         _transparent.Clear();
+    }
+
+    /// <summary>
+    /// Makes the GPU copies of every mesh of a newly loaded scene, hidden ones included, so that
+    /// nothing is built or uploaded in the middle of play when a piece first shows.
+    /// </summary>
+    private void Prepare(World world)
+    {
+        _renderers.Clear();
+        world.FindAll(_renderers, activeOnly: false);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var mesh = _renderers[i].ResolveMesh(out var skin);
+            if (mesh is null || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+            _ = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
+        }
+        _renderers.Clear();
     }
 
     public void Dispose()

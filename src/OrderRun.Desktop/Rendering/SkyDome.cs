@@ -24,7 +24,8 @@ internal sealed class SkyDome : IDisposable
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "skyHorizon"), SceneLighting.SkyHorizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "skyZenith"), SceneLighting.SkyZenith, ShaderUniformDataType.Vec3);
-        _sphere = new GpuMesh(MeshBuilder.Sphere(1f, 32, 16), dynamic: false);
+        // Shaded by view direction per pixel, so a coarse sphere looks the same and costs fewer vertices.
+        _sphere = new GpuMesh(MeshBuilder.Sphere(1f, 16, 8), dynamic: false);
     }
 
     /// <summary>Draws the sky around <paramref name="eye"/>; <paramref name="radius"/> must lie between the clip planes.</summary>

@@ -36,8 +36,14 @@ internal sealed class UiFont : IDisposable
     private Font _font;
 
     public UiFont()
+        : this(Candidates)
     {
-        foreach (var path in Candidates)
+    }
+
+    /// <summary>Loads the first of <paramref name="candidates"/> that is a font; none (or a broken file) gives the built-in font.</summary>
+    public UiFont(IReadOnlyList<string> candidates)
+    {
+        foreach (var path in candidates)
         {
             if (!File.Exists(path))
             {

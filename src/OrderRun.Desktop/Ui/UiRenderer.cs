@@ -26,6 +26,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly PictureTextures _pictures;
     private readonly UiFont _font = new();
     private readonly List<Canvas> _canvases = [];
+    private readonly List<UIImage> _images = [];
+    private int _preparedLoad = -1;
     private Canvas _canvas = null!;
     private bool _pointerHeld;
 
@@ -41,6 +43,11 @@ internal sealed class UiRenderer : IDisposable
     {
         DrawCalls = 0;
         _font.DrawCalls = 0;
+        if (world.SceneLoads != _preparedLoad)
+        {
+            _preparedLoad = world.SceneLoads;
+            Prepare(world);
+        }
         _pointerHeld = world.Input.Held;
         _canvases.Clear();
         world.FindAll(_canvases);
@@ -55,6 +62,18 @@ internal sealed class UiRenderer : IDisposable
         _canvases.Clear();
         _canvas = null!;
         DrawCalls += _font.DrawCalls;
+    }
+
+    /// <summary>Paints the pictures of every image of a newly loaded scene, hidden panels included, so none is painted mid-play.</summary>
+    private void Prepare(World world)
+    {
+        _images.Clear();
+        world.FindAll(_images, activeOnly: false);
+        for (int i = 0; i < _images.Count; i++)
+        {
+            _pictures.Find(_images[i].Picture);
+        }
+        _images.Clear();
     }
 
     public void Dispose()

@@ -5,6 +5,7 @@ using OrderRun.Game.Player;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
 
 namespace OrderRun.Game.Bot;
@@ -47,6 +48,9 @@ public sealed class AutoplayBot
     /// <summary>False for a player who taps to start and then never touches the screen again.</summary>
     public bool Steers { get; init; } = true;
 
+    /// <summary>When set, receives the pointer as each frame of play read it, up to the end panel, for replaying the level.</summary>
+    public List<PointerSample>? Recording { get; init; }
+
     private World World => _host.World;
 
     private ScriptedPointer Pointer => _host.Pointer;
@@ -65,6 +69,7 @@ public sealed class AutoplayBot
         {
             Act();
             _host.Step();
+            Recording?.Add(new PointerSample(World.Input.Held, World.Input.PointerX, World.Input.PointerY));
             outcome = LevelScreens.Outcome(World);
         }
         ReadOrders();

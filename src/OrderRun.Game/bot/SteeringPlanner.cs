@@ -12,7 +12,7 @@ namespace OrderRun.Game.Bot;
 internal sealed class SteeringPlanner
 {
     public const float SliceLength = 1f;
-    public const int Slices = 40;
+    public const int Slices = 32;
     public const float PlaceStep = 0.25f;
     public const int Centre = 40;
     public const int Places = (2 * Centre) + 1;
@@ -45,6 +45,10 @@ internal sealed class SteeringPlanner
     private readonly byte[] _floorAhead = new byte[Places];
     private readonly byte[] _floorBelow = new byte[Places];
 
+    /// <summary>The places with floor under them somewhere ahead; the paths keep between them.</summary>
+    private int _low;
+    private int _high;
+
     /// <summary>The most sideways the finger carries the runner, world units per second.</summary>
     public float SidewaysSpeed { get; init; } = 14f;
 
@@ -59,12 +63,9 @@ internal sealed class SteeringPlanner
         int reach = SliceReach(runner, survey);
         CostFloorAndWalls(runner, survey, reach);
         CostFeatures(runner, survey, reach, now);
-        int next = Solve(runner);
+        int next = Solve(runner, reach);
         return (next - Centre) * PlaceStep;
     }
-
-    /// <summary>The cost the last plan gave a place of a slice.</summary>
-    internal float CostAt(int slice, int place) => _cost[(slice * Places) + place];
 
     /// <summary>The first and last places that lie within [<paramref name="min"/>, <paramref name="max"/>] world units sideways.</summary>
     private static (int From, int To) PlacesWithin(float min, float max)
@@ -78,9 +79,9 @@ internal sealed class SteeringPlanner
     private static int SliceReach(in RunnerView runner, TrackSurvey survey)
     {
         float limit = Slices * SliceLength;
-        foreach (var feature in survey.Features)
+        foreach (var feature in survey.Bends)
         {
-            if (feature.Kind != TrackFeatureKind.Bend || !feature.IsLive)
+            if (!feature.IsLive)
             {
                 continue;
             }
@@ -126,6 +127,7 @@ internal sealed class SteeringPlanner
             }
         }
 
+        (_low, _high) = (Centre, Centre);
         // Each slice needs floor at both its ends.
         Array.Fill(_floorBelow, (byte)2);
         for (int k = 0; k <= reach; k++)
@@ -135,6 +137,10 @@ internal sealed class SteeringPlanner
             for (int j = 0; j < Places; j++)
             {
                 byte here = _floorAhead[j];
+                if (here > 0)
+                {
+                    (_low, _high) = (Math.Min(_low, j), Math.Max(_high, j));
+                }
                 if (k > 0)
                 {
                     int worst = Math.Min(here, _floorBelow[j]);
@@ -179,8 +185,10 @@ internal sealed class SteeringPlanner
         float feet = runner.Position.Y;
         foreach (var feature in survey.Features)
         {
-            if (feature.Kind == TrackFeatureKind.Bend || !feature.IsLive)
+            if (!feature.IsLive || !InSight(runner, feature, reach))
             {
+                // Out of sight its motion is not followed: the next look starts afresh.
+                feature.SeenTime = double.NaN;
                 continue;
             }
             var box = TrackBox.Of(feature.Collider);
@@ -211,6 +219,14 @@ internal sealed class SteeringPlanner
                     break;
             }
         }
+    }
+
+    /// <summary>A quick look by the object's place: near enough ahead to matter in this plan.</summary>
+    private static bool InSight(in RunnerView runner, TrackFeature feature, int reach)
+    {
+        float ahead = Vector3.Dot(feature.Collider.Transform.Position - runner.Position, runner.Forward);
+        float margin = 10f + feature.Sweep;
+        return ahead > -margin && ahead < (reach * SliceLength) + margin;
     }
 
     /// <summary>How far sideways the box will have moved by the time the runner reaches it, from how it moved since last seen.</summary>
@@ -291,50 +307,60 @@ internal sealed class SteeringPlanner
     /// <summary>
     /// Cheapest paths from the far slice back to the runner; returns the place to make for in slice 1.
     /// Moving from one place to another happens during a slice, so it pays the worst cost of every place
-    /// swept on the way.
+    /// swept on the way and earns only what all of them earn.
     /// </summary>
-    private int Solve(in RunnerView runner)
+    private int Solve(in RunnerView runner, int reach)
     {
         float perSlice = SidewaysSpeed * SliceLength / MathF.Max(runner.Speed, 0.1f);
         int width = Math.Clamp((int)(perSlice / PlaceStep), 1, Centre);
-        int lastRow = (Slices - 1) * Places;
-        for (int j = 0; j < Places; j++)
+        int low = _low;
+        int high = _high;
+        int lastRow = (reach - 1) * Places;
+        for (int j = low; j <= high; j++)
         {
             _best[lastRow + j] = _cost[lastRow + j] + _reward[lastRow + j];
         }
-        for (int k = Slices - 2; k >= 0; k--)
+        for (int k = reach - 2; k >= 0; k--)
         {
             int row = k * Places;
             int nextRow = row + Places;
-            for (int j = 0; j < Places; j++)
+            // A move made later costs more: a person steers for a gate as soon as he has chosen it.
+            float moveCost = MoveCost * (1f + ((float)k / Slices));
+            for (int j = low; j <= high; j++)
             {
-                float stay = _cost[row + j];
+                // Staying and moving both pay the worst cost of the places swept, and earn a gate
+                // only when every place swept passes through it.
+                float stay = _cost[row + j] + _reward[row + j];
                 float best = _best[nextRow + j] + stay;
                 int choice = 0;
-                float swept = stay;
-                for (int n = j - 1; n >= Math.Max(0, j - width); n--)
+                float cost = _cost[row + j];
+                float reward = _reward[row + j];
+                for (int n = j - 1; n >= Math.Max(low, j - width); n--)
                 {
-                    swept = MathF.Max(swept, _cost[row + n]);
-                    float value = _best[nextRow + n] + swept + (MoveCost * (j - n));
+                    cost = MathF.Max(cost, _cost[row + n]);
+                    reward = MathF.Max(reward, _reward[row + n]);
+                    float value = _best[nextRow + n] + cost + reward + (moveCost * (j - n));
                     if (value < best)
                     {
                         (best, choice) = (value, n - j);
                     }
                 }
-                swept = stay;
-                for (int n = j + 1; n <= Math.Min(Places - 1, j + width); n++)
+                cost = _cost[row + j];
+                reward = _reward[row + j];
+                for (int n = j + 1; n <= Math.Min(high, j + width); n++)
                 {
-                    swept = MathF.Max(swept, _cost[row + n]);
-                    float value = _best[nextRow + n] + swept + (MoveCost * (n - j));
+                    cost = MathF.Max(cost, _cost[row + n]);
+                    reward = MathF.Max(reward, _reward[row + n]);
+                    float value = _best[nextRow + n] + cost + reward + (moveCost * (n - j));
                     if (value < best)
                     {
                         (best, choice) = (value, n - j);
                     }
                 }
-                _best[row + j] = _reward[row + j] + best;
+                _best[row + j] = best;
                 _step[row + j] = (sbyte)choice;
             }
         }
-        return Centre + _step[Centre];
+        return reach > 1 ? Centre + _step[Centre] : Centre;
     }
 }

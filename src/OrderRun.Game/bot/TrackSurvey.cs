@@ -15,13 +15,18 @@ internal sealed class TrackSurvey
     /// <summary>Solid boxes; which of them are floor depends on the runner's height, so it is judged as he runs.</summary>
     public List<BoxCollider> Solids { get; } = [];
 
+    /// <summary>Gates, obstacles and deadly volumes.</summary>
     public List<TrackFeature> Features { get; } = [];
+
+    /// <summary>The bend volumes, apart: the road beyond each runs another way.</summary>
+    public List<TrackFeature> Bends { get; } = [];
 
     /// <summary>Reads every box collider below <paramref name="level"/>, the placed level template.</summary>
     public void Read(SceneObject level)
     {
         Solids.Clear();
         Features.Clear();
+        Bends.Clear();
         _scratch.Clear();
         level.GetComponentsInChildren(_scratch, includeInactive: false);
         foreach (var collider in _scratch)
@@ -36,12 +41,13 @@ internal sealed class TrackSurvey
             {
                 continue;
             }
-            Features.Add(new TrackFeature(
+            var feature = new TrackFeature(
                 collider,
                 kind.Value,
                 collider.SceneObject.GetComponentInParent<Chapterinfo>(),
                 TrackFeature.SweepOf(collider),
-                TrackFeature.SpinsInPlace(collider)));
+                TrackFeature.SpinsInPlace(collider));
+            (kind == TrackFeatureKind.Bend ? Bends : Features).Add(feature);
         }
         _scratch.Clear();
     }

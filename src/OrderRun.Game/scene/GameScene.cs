@@ -26,6 +26,10 @@ public static class GameScene
         return world => Build(world, levels, authored);
     }
 
+    /// <summary>The scene playing a level folder's templates.</summary>
+    /// <exception cref="LevelDataException">The folder has breaches; the message lists them, one a line.</exception>
+    public static Action<World> For(LevelLibraryResult library, SceneValues? values = null) => For(LevelSource.From(library), values);
+
     /// <summary>Builds the scene's objects into <paramref name="world"/>; call it from a scene load.</summary>
     public static void Build(World world, LevelSource levels, SceneValues? values = null)
     {

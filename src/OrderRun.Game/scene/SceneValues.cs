@@ -41,8 +41,9 @@ public sealed record SceneValues
     public float GirlScale { get; init; } = 2.7f;
 
     // Cameras
-    public Vector3 GirlViewPosition { get; init; } = new(1.2f, 2.6f, 0.5f);
-    public Vector3 GirlViewEuler { get; init; } = new(12f, 14f, 0f);
+    /// <summary>The intro view: a little to her left and above her eyes, looking down at her face.</summary>
+    public Vector3 GirlViewPosition { get; init; } = new(0.9f, 2.0f, 1.4f);
+    public Vector3 GirlViewEuler { get; init; } = new(12f, -14f, 0f);
     public Vector3 InGameCameraOffset { get; init; } = new(0f, 6.5f, -8.5f);
     public Vector3 InGameCameraEuler { get; init; } = new(24f, 0f, 0f);
     public float TransitionTime { get; init; } = 1.2f;

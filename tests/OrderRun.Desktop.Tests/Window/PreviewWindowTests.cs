@@ -37,6 +37,12 @@ public sealed class PreviewWindowTests
         var darkSide = shot.MeanOf(to - (width * 0.3f), body.Y, to - (width * 0.15f), body.Y + 0.01f);
         Assert.True(Brightness(litSide) > Brightness(darkSide) + 0.04f, $"no shading across the body: lit {litSide}, dark {darkSide}");
 
+        // The gates are see-through: the green one shows the light road behind, tinted green.
+        var gate = ScreenProjection.Project(new Vector3(-1.9f, 1.2f, 16f), s_eye, s_target, 60f, shot.Width / (float)shot.Height);
+        var tinted = shot.MeanOf(gate.X - 0.01f, gate.Y - 0.005f, gate.X + 0.01f, gate.Y + 0.005f);
+        Assert.True(tinted.Y > tinted.X + 0.1f && tinted.Y > tinted.Z, $"the increase gate is not green: {tinted}");
+        Assert.True(tinted.X > 0.4f, $"the increase gate hides the road behind it: {tinted}");
+
         // A soft shadow darkens the road beside the runner's feet, fading out further away.
         var beside = shot.MeanOf(body.X + (width * 0.55f), body.Y + 0.06f, body.X + (width * 0.7f), body.Y + 0.07f);
         Assert.True(Brightness(beside) < Brightness(road) - 0.03f, $"no shadow beside the runner: {beside} against the road {road}");

@@ -1,6 +1,4 @@
 using System.Numerics;
-using OrderRun.Desktop.Ui;
-using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -14,8 +12,7 @@ public sealed class SkinnedUploadTests
     [WindowFact]
     public void Blended_vertices_are_uploaded_once_per_change_of_weights()
     {
-        using var window = GameWindow.TryOpen(270, 480, new NoPictureSource(), new RecordingLog(), out var error);
-        Assert.True(window is not null, error);
+        using var window = SmallWindow.Open();
         var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
         SkinnedMesh skin = null!;
         world.LoadScene(w =>

@@ -3,11 +3,11 @@ using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scene;
+using OrderRun.Game.Tests.Scenes;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
-using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Whole;
 

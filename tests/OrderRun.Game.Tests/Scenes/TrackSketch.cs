@@ -2,7 +2,7 @@ using System.Numerics;
 using OrderRun.Game.Levels;
 using OrderRun.Platform.Physics;
 
-namespace OrderRun.Game.Tests.Scene;
+namespace OrderRun.Game.Tests.Scenes;
 
 /// <summary>
 /// Small level templates built in code for whole-level tests: a straight road of three lanes

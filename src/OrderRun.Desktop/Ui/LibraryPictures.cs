@@ -1,0 +1,20 @@
+using OrderRun.Platform.Look.Pictures;
+
+namespace OrderRun.Desktop.Ui;
+
+/// <summary>The pictures our own code paints, from the picture library, as the UI renderer takes them.</summary>
+internal sealed class LibraryPictures : IPictureSource
+{
+    private readonly PictureLibrary _library = new();
+
+    public bool TryPaint(string name, out PictureImage? image)
+    {
+        image = null;
+        if (!_library.TryGet(name, out var picture))
+        {
+            return false;
+        }
+        image = new PictureImage(picture.Width, picture.Height, picture.ToArray());
+        return true;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text;
+
+namespace OrderRun.Desktop.Tests.Window;
+
+/// <summary>
+/// A level folder with one short brain level whose centre lane decides the ending for a runner who
+/// never steers: the outer lanes hold the opposite gates, the centre lane the given ones.
+/// </summary>
+internal static class FixtureLevels
+{
+    /// <summary>The chapter's scale: four of its increase gates make a perfect brain, one only a met one.</summary>
+    public const int ChapterScale = 5;
+
+    /// <summary>Writes the folder; <paramref name="centre"/> lists the effects met in the centre lane, row by row.</summary>
+    public static string Write(string name, params string[] centre)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orderrun-window-levels-" + name + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "library.json"), """{"levels": ["level.json"], "replays": ["replay.json"]}""");
+        var gates = new StringBuilder();
+        for (int row = 0; row < 4; row++)
+        {
+            string at = (15 + (row * 22)).ToString(CultureInfo.InvariantCulture);
+            string middle = row < centre.Length ? centre[row] : "";
+            string outer = middle == "increase" ? "decrease" : "increase";
+            if (middle.Length > 0)
+            {
+                gates.Append(CultureInfo.InvariantCulture, $$"""{"at": {{at}}, "lane": "center", "effect": "{{middle}}"},""");
+            }
+            gates.Append(CultureInfo.InvariantCulture, $$"""{"at": {{at}}, "lane": "left", "effect": "{{outer}}"},""");
+            gates.Append(CultureInfo.InvariantCulture, $$"""{"at": {{at}}, "lane": "right", "effect": "{{outer}}"},""");
+        }
+        gates.Length--;
+        File.WriteAllText(Path.Combine(folder, "level.json"), $$$"""
+            {
+              "name": "Window {{{name}}}",
+              "orders": ["Brain"],
+              "track": [
+                {"type": "straight", "length": 20},
+                {"type": "chapter", "kind": "Brain", "maxCollectedNumber": {{{ChapterScale}}},
+                 "track": [{"type": "straight", "length": 100, "gates": [{{{gates}}}]}]},
+                {"type": "straight", "length": 15},
+                {"type": "finish", "length": 30,
+                 "anchors": {
+                   "girl": {"position": [0, 0.4, 22], "rotation": [0, 180, 0]},
+                   "runner": {"position": [0, 0.4, 19.5]},
+                   "camera": {"position": [5, 4, 12], "rotation": [14, -30, 0]}
+                 }}
+              ]
+            }
+            """);
+        File.Copy(Path.Combine(folder, "level.json"), Path.Combine(folder, "replay.json"));
+        return folder;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using OrderRun.Game.Scene;
+
+namespace OrderRun.Desktop.Tests.Window;
+
+/// <summary>
+/// The real host plays the game through the pointer up to a named moment and writes its
+/// screenshot; the shots are checked for what a player must see there. The PNGs stay in the
+/// shot folder as artifacts of the run.
+/// </summary>
+[Collection(NativeDevicesCollection.Name)]
+public sealed class GameWindowTests
+{
+    private static readonly SceneValues s_values = SceneValues.Default;
+    private static readonly Vector4 s_pink = new(1f, 0.45f, 0.65f, 1f);
+    private static readonly Vector4 s_teal = new(0.2f, 0.7f, 0.75f, 1f);
+    private static readonly Vector4 s_red = new(1f, 0.29f, 0.29f, 1f);
+
+    [WindowFact]
+    public void The_main_panel_shows_the_level_label_the_start_text_the_settings_and_the_order_cloud()
+    {
+        var shot = Play("main", "game-main.png");
+
+        Assert.True(shot.DistinctColours() > 200, "the main panel is close to blank");
+        AssertText(shot, UiSpot.Of(0f, 820f), "the level label");
+        AssertText(shot, UiSpot.Of(0f, -650f), "the start text");
+        var gear = UiSpot.Of(430f, 830f);
+        Assert.True(shot.ShareOf(gear.X - 0.04f, gear.Y - 0.02f, gear.X + 0.04f, gear.Y + 0.02f, c => Brightness(c) > 0.85f) > 0.2f, "no settings button at the top right");
+        var cloud = UiSpot.Of(0f, 430f);
+        Assert.True(shot.ShareOf(cloud.X - 0.15f, cloud.Y - 0.05f, cloud.X + 0.15f, cloud.Y + 0.05f, c => Brightness(c) > 0.93f) > 0.25f, "no speech cloud");
+    }
+
+    [WindowFact]
+    public void In_play_the_runner_is_centred_on_the_road_under_the_order_slot_beside_the_bar()
+    {
+        var shot = Play("play", "game-play.png");
+
+        Assert.True(shot.DistinctColours() > 200, "the frame in play is close to blank");
+        // One order: one slot, its background the brain's violet.
+        var slot = UiSpot.Of(s_values.SlotRowCentre);
+        Assert.True(shot.ShareOf(slot.X - 0.03f, slot.Y - 0.015f, slot.X + 0.03f, slot.Y + 0.015f, c => c.Z > 0.75f && c.Z > c.X + 0.1f && c.X > c.Y + 0.1f) > 0.5f, "no violet slot background");
+        var bar = UiSpot.Of(s_values.BarCentre);
+        Assert.True(shot.ShareOf(bar.X - 0.02f, bar.Y - 0.1f, bar.X + 0.02f, bar.Y + 0.1f, c => c.Y > 0.7f && c.Y > c.X + 0.3f) > 0.3f, "no green order bar");
+        var stick = UiSpot.Of(0f, -760f);
+        Assert.True(shot.ShareOf(stick.X - 0.02f, stick.Y - 0.01f, stick.X + 0.02f, stick.Y + 0.01f, c => Brightness(c) > 0.9f) > 0.5f, "no joystick");
+
+        // The runner's skin, found in the middle band, sits in the middle of the road.
+        float? runner = CentreOf(shot, 0.45f, 0.72f, IsSkin);
+        Assert.True(runner is not null, "no runner in the frame");
+        var road = shot.SpanOf(0.8f, IsRoad);
+        Assert.NotNull(road);
+        float roadCentre = (road.Value.From + road.Value.To) * 0.5f;
+        Assert.InRange(runner.Value, roadCentre - 0.04f, roadCentre + 0.04f);
+        Assert.InRange(runner.Value, 0.45f, 0.55f);
+    }
+
+    public static TheoryData<string, string[], string, string, Vector4> Endings() => new()
+    {
+        { "win", ["increase", "increase", "increase", "increase"], "win", "game-win.png", s_pink },
+        { "pass", ["increase"], "pass", "game-pass.png", s_teal },
+        { "lose", ["decrease", "decrease", "decrease", "decrease"], "lose", "game-lose.png", s_red },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Endings))]
+    public void Each_ending_shows_its_panel_over_the_shaded_game(string name, string[] centreLane, string moment, string file, Vector4 colour)
+    {
+        var shot = Play(moment, file, "--content", FixtureLevels.Write(name, centreLane));
+
+        Assert.True(shot.DistinctColours() > 100, $"the {name} panel is close to blank");
+        Assert.True(Brightness(shot.MeanOf(0.02f, 0.02f, 0.2f, 0.08f)) < 0.55f, "the game behind the panel is not shaded");
+        // The card: white, centred 100 above the middle, 860 × 640.
+        var cardCorner = UiSpot.Of(-360f, 360f);
+        Assert.True(shot.ShareOf(cardCorner.X, cardCorner.Y, cardCorner.X + 0.05f, cardCorner.Y + 0.02f, c => Brightness(c) > 0.9f) > 0.9f, "no white card");
+        var title = UiSpot.Of(0f, 250f);
+        Assert.True(shot.ShareOf(0.2f, title.Y - 0.02f, 0.8f, title.Y + 0.02f, c => Near(c, colour)) > 0.08f, $"no title in the {name} colour");
+        // The button's left end, clear of its label, is in the panel's colour.
+        var button = UiSpot.Of(0f, -70f);
+        Assert.True(shot.ShareOf(0.255f, button.Y - 0.015f, 0.29f, button.Y + 0.015f, c => Near(c, colour)) > 0.8f, $"no button in the {name} colour");
+        AssertText(shot, button, "the button's label");
+    }
+
+    [WindowFact]
+    public void A_run_that_ends_elsewhere_fails_and_says_where_it_ended()
+    {
+        string path = ShotFolder.PathOf("game-not-won.png");
+        File.Delete(path);
+
+        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--seed", "1", "--at", "win", "--screenshot", path, "--content", FixtureLevels.Write("not-won", "decrease"));
+
+        Assert.Equal(DesktopHost.Failure, exitCode);
+        Assert.Contains("ended on the lose panel, not at 'win'", log, StringComparison.Ordinal);
+        Assert.False(File.Exists(path));
+    }
+
+    private static Screenshot Play(string moment, string file, params string[] more)
+    {
+        string path = ShotFolder.PathOf(file);
+        File.Delete(path);
+        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), ["--seed", "1", "--at", moment, "--screenshot", path, .. more]);
+        Assert.True(exitCode == 0, $"the host exited with {exitCode}:\n{log}");
+        return Screenshot.Load(path);
+    }
+
+    /// <summary>Text is white with a dark outline: both show around the spot.</summary>
+    private static void AssertText(Screenshot shot, Vector2 spot, string what)
+    {
+        float white = shot.ShareOf(0.38f, spot.Y - 0.012f, 0.62f, spot.Y + 0.012f, c => c.X > 0.92f && c.Y > 0.92f && c.Z > 0.92f);
+        float dark = shot.ShareOf(0.38f, spot.Y - 0.012f, 0.62f, spot.Y + 0.012f, c => Brightness(c) < 0.25f);
+        Assert.True(white > 0.05f && dark > 0.03f, $"no white outlined text for {what} (white {white:P0}, dark {dark:P0})");
+    }
+
+    /// <summary>The mean column of the matching pixels in a band of rows, or null if none match.</summary>
+    private static float? CentreOf(Screenshot shot, float top, float bottom, Func<Vector4, bool> match)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int y = (int)(top * shot.Height); y < (int)(bottom * shot.Height); y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (match(shot.At(x, y)))
+                {
+                    sum += x;
+                    count++;
+                }
+            }
+        }
+        return count < 50 ? null : (float)(sum / count / (shot.Width - 1));
+    }
+
+    private static bool IsSkin(Vector4 c) => c.X > 0.8f && c.X - c.Z > 0.2f && c.Y > 0.55f && c.Y < c.X - 0.08f;
+
+    private static bool IsRoad(Vector4 c) => c.X > 0.85f && c.Y > 0.85f && c.Z > 0.82f;
+
+    private static bool Near(Vector4 c, Vector4 colour) =>
+        MathF.Abs(c.X - colour.X) < 0.12f && MathF.Abs(c.Y - colour.Y) < 0.12f && MathF.Abs(c.Z - colour.Z) < 0.12f;
+
+    private static float Brightness(Vector4 c) => (c.X + c.Y + c.Z) / 3f;
+}

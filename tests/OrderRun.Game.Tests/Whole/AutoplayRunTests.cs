@@ -1,0 +1,92 @@
+using OrderRun.Game.Bot;
+using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
+using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Game.Tests.LevelFiles;
+using OrderRun.Game.Tests.Scenes;
+using OrderRun.Platform.Headless;
+using OrderRun.Platform.Services;
+using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+
+namespace OrderRun.Game.Tests.Whole;
+
+public class AutoplayRunTests
+{
+    private static readonly LevelTemplate Short = new TrackSketch().Road(6f)
+        .Chapter(OrderType.Brain, 2, [Up(-1), Down(1)], [Down(-1), Up(1)])
+        .Finish("Short", OrderType.Brain);
+
+    [Fact]
+    public void Plays_from_the_stored_level_on_one_line_each_and_leaves_the_stored_progress_alone()
+    {
+        var stored = new MemoryPreferenceStore();
+        stored.SetInt(GamePreferences.level, 4);
+        var output = new StringWriter();
+
+        int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, seed: 2, output);
+
+        Assert.Equal(AutoplayRun.Done, exit);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Matches($@"^level +{5 + i} +orders [A-Za-z+]+ +win +\d+\.\d s$", lines[i]);
+        }
+        Assert.Equal("3 of 3 levels won", lines[3]);
+        Assert.Equal(4, stored.GetInt(GamePreferences.level, 0));
+    }
+
+    [Fact]
+    public void A_stored_level_that_cannot_be_played_is_told_in_one_line_not_thrown()
+    {
+        var stored = new MemoryPreferenceStore();
+        stored.SetInt(GamePreferences.level, -3);
+        var output = new StringWriter();
+
+        int exit = AutoplayRun.Run(1, new LevelSource([Short], [Short]), stored, seed: 2, output);
+
+        Assert.Equal(AutoplayRun.Broken, exit);
+        Assert.Equal("Stored level -3: a level number cannot be negative." + Environment.NewLine, output.ToString());
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay 0")]
+    [InlineData("--autoplay -3")]
+    [InlineData("--autoplay ten")]
+    [InlineData("--autoplay 2 --seed")]
+    [InlineData("--autoplay 2 --seed x")]
+    [InlineData("--autoplay 2 --speed 4")]
+    public void A_malformed_command_prints_its_usage(string commandLine)
+    {
+        var output = new StringWriter();
+        string[] args = commandLine.Split(' ');
+
+        Assert.True(AutoplayCommand.TryRun(args, output, new RecordingLog(), out int exit));
+
+        Assert.Equal(AutoplayCommand.Usage, exit);
+        Assert.Equal(AutoplayCommand.UsageText + Environment.NewLine, output.ToString());
+    }
+
+    [Fact]
+    public void Other_command_lines_are_left_to_the_host()
+    {
+        Assert.False(AutoplayCommand.TryRun(["--frames", "3"], new StringWriter(), new RecordingLog(), out _));
+        Assert.False(AutoplayCommand.TryRun([], new StringWriter(), new RecordingLog(), out _));
+    }
+
+    [Fact]
+    public void A_broken_level_folder_is_reported_with_the_loaders_messages()
+    {
+        string folder = ContentFolder.Scratch(("library.json", """{ "levels": ["missing.json"], "replays": [] }"""));
+        var output = new StringWriter();
+
+        Assert.True(AutoplayCommand.TryRun(["--autoplay", "1", "--content", folder], output, new RecordingLog(), out int exit));
+
+        Assert.Equal(ContentCheck.Broken, exit);
+        var messages = LevelLibrary.Load(folder).Messages;
+        Assert.NotEmpty(messages);
+        Assert.Equal(string.Concat(messages.Select(m => m + Environment.NewLine)), output.ToString());
+    }
+}

@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using OrderRun.Game.Bot;
+using OrderRun.Game.Flow;
+using OrderRun.Game.Scene;
+using OrderRun.Platform.Headless;
+
+namespace OrderRun.Game.Tests.Whole;
+
+/// <summary>The bot and a player who never steers, each on every authored level and on many seeded runs of the replay templates.</summary>
+public class BotPlayTests
+{
+    private const int SeededRuns = 100;
+
+    public static TheoryData<int> Levels => AuthoredLevels.LevelNumbers();
+
+    public static TheoryData<int> Replays => AuthoredLevels.ReplayNumbers();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_wins_every_authored_level_and_the_game_moves_on(int level)
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(GamePreferences.level, level);
+        var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1, preferences);
+
+        var result = new AutoplayBot(host).PlayLevel();
+
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal(level, result.Level);
+        Assert.InRange(result.Seconds, 20, 65);
+        Assert.Equal(level + 1, preferences.GetInt(GamePreferences.level, 0));
+    }
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void The_bot_wins_at_least_95_of_100_seeded_runs_of_each_replay_template(int replay)
+    {
+        var results = PlaySeeds(AuthoredLevels.OnlyReplay(replay), steers: true);
+
+        var lost = results.Where(r => !r.Result.Won).Select(r => $"seed {r.Seed}: {r.Result}").ToList();
+        Assert.True(lost.Count <= SeededRuns - 95, $"{lost.Count} runs not won:{Environment.NewLine}{string.Join(Environment.NewLine, lost)}");
+        // Random orders: the runs do not all ask for the same thing.
+        Assert.True(results.Select(r => string.Join("+", r.Result.Orders)).Distinct().Count() > 10);
+    }
+
+    [Fact]
+    public void A_player_who_taps_once_and_never_steers_wins_no_authored_level()
+    {
+        for (int level = 0; level < AuthoredLevels.Source.Levels.Count; level++)
+        {
+            var preferences = new MemoryPreferenceStore();
+            preferences.SetInt(GamePreferences.level, level);
+            var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1, preferences);
+
+            var result = new AutoplayBot(host) { Steers = false }.PlayLevel();
+
+            Assert.NotEqual(LevelOutcome.None, result.Outcome);
+            Assert.False(result.Won, result.ToString());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void A_player_who_taps_once_and_never_steers_wins_no_seeded_run_of_a_replay_template(int replay)
+    {
+        var results = PlaySeeds(AuthoredLevels.OnlyReplay(replay), steers: false);
+
+        Assert.All(results, r => Assert.False(r.Result.Won, $"seed {r.Seed}: {r.Result}"));
+    }
+
+    private static List<(int Seed, LevelResult Result)> PlaySeeds(LevelSource levels, bool steers)
+    {
+        var results = new ConcurrentBag<(int, LevelResult)>();
+        Parallel.For(1, SeededRuns + 1, seed =>
+        {
+            var host = new HeadlessHost(GameScene.For(levels), seed);
+            results.Add((seed, new AutoplayBot(host) { Steers = steers }.PlayLevel()));
+        });
+        return [.. results.OrderBy(r => r.Item1)];
+    }
+}
