@@ -50,8 +50,7 @@ public sealed class DressedTrackLook : ITrackLookProvider
             case TrackPart.GateDecrease:
                 return Gate(size, center, color, sign);
             case TrackPart.ChapterMark:
-                return WithSign(new TrackMeshLook(TrackMeshes.ChapterArch(size, center), color), sign,
-                    TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize);
+                return [WithSign(TrackMeshes.ChapterArch(size, center), color, sign, TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize)];
             default:
                 return [part switch
                 {
@@ -72,26 +71,31 @@ public sealed class DressedTrackLook : ITrackLookProvider
         }
     }
 
-    /// <summary>A see-through pane in the gate's colour, its frame in the same colour but solid, and its sign.</summary>
+    /// <summary>
+    /// A see-through pane in the gate's colour, and in one solid mesh its frame in the same colour
+    /// with its sign: every mesh more is one draw more.
+    /// </summary>
     private static TrackMeshLook[] Gate(Vector3 size, Vector3 center, Vector4 color, OrderType sign)
     {
         var pane = new TrackMeshLook(TrackMeshes.GatePane(size, center), color);
-        var frame = new TrackMeshLook(TrackMeshes.GateFrame(size, center), color with { W = 1f });
         float signSize = MathF.Min(size.X, size.Y) * GateSignShare;
         var signAt = center + new Vector3(0f, size.Y * 0.08f, -size.Z * 0.2f);
-        var looks = WithSign(frame, sign, signAt, signSize);
-        return [pane, .. looks];
+        return [pane, WithSign(TrackMeshes.GateFrame(size, center), color with { W = 1f }, sign, signAt, signSize)];
     }
 
-    private static TrackMeshLook[] WithSign(TrackMeshLook look, OrderType sign, Vector3 at, float size)
+    /// <summary><paramref name="mesh"/> in <paramref name="tint"/>, joined in one mesh with the sign of <paramref name="sign"/>, if any.</summary>
+    private static TrackMeshLook WithSign(Mesh mesh, Vector4 tint, OrderType sign, Vector3 at, float size)
     {
         if (EmblemOf(sign) is not { } emblem)
         {
-            return [look];
+            return new TrackMeshLook(mesh, tint);
         }
         var badge = s_badges.GetOrAdd(emblem, EmblemMeshes.Badge);
-        var placed = new MeshBuilder().Add(badge, MeshBuilder.Place(at, default, new Vector3(size))).Build();
-        return [look, new TrackMeshLook(placed, Vector4.One)];
+        var joined = new MeshBuilder()
+            .Add(TrackMeshes.Tinted(mesh, tint), Matrix4x4.Identity)
+            .Add(badge, MeshBuilder.Place(at, default, new Vector3(size)))
+            .Build();
+        return new TrackMeshLook(joined, Vector4.One);
     }
 
     /// <summary>The backdrop's unit shapes, shared by every copy; sized by <paramref name="size"/> when a piece asks for another size.</summary>

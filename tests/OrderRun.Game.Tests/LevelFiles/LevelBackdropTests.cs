@@ -49,7 +49,7 @@ public class LevelBackdropTests
     }
 
     [Fact]
-    public void A_copied_level_draws_its_backdrop_with_a_few_shared_meshes()
+    public void A_copied_level_draws_its_whole_backdrop_in_one_mesh()
     {
         var template = Library.Levels.Single(t => t.Source == "06-bends.json");
         var world = new World();
@@ -60,9 +60,14 @@ public class LevelBackdropTests
         var backdrop = new List<SceneObject>();
         BuiltLevelTests.Walk(objects.Single(o => o.Name == "Backdrop"), backdrop);
 
-        var meshes = backdrop.Select(o => o.GetComponent<MeshRenderer>()?.Mesh).OfType<Mesh>().ToList();
-        Assert.True(meshes.Count > 20, $"only {meshes.Count} backdrop pieces");
-        Assert.True(meshes.Distinct().Count() <= 5, $"{meshes.Distinct().Count()} different meshes for the backdrop");
+        var drawn = backdrop.Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.Mesh is not null).ToList();
+        var pieces = backdrop.Where(o => o.GetComponent<TrackLook>() is not null).ToList();
+        Assert.True(pieces.Count > 20, $"only {pieces.Count} backdrop pieces");
+        var joined = Assert.Single(drawn);
+        Assert.Equal("Backdrop Mesh", joined.SceneObject.Name);
+        int vertices = pieces.Sum(p => p.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
+        Assert.Equal(vertices, joined.Mesh!.VertexCount);
+        Assert.All(pieces, p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
     }
 
     private static TemplateNode Backdrop(LevelDescription level) =>

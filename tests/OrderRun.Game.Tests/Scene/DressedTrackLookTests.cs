@@ -45,24 +45,21 @@ public class DressedTrackLookTests
     }
 
     [Theory]
-    [InlineData(TrackPart.GateIncrease, OrderType.Brain, 3)]
-    [InlineData(TrackPart.GateDecrease, OrderType.Fat, 3)]
-    [InlineData(TrackPart.GateIncrease, OrderType.None, 2)]
-    public void A_gate_is_a_see_through_pane_in_a_solid_frame_of_its_colour_with_its_sign(TrackPart part, OrderType sign, int meshes)
+    [InlineData(TrackPart.GateIncrease, OrderType.Brain)]
+    [InlineData(TrackPart.GateDecrease, OrderType.Fat)]
+    [InlineData(TrackPart.GateIncrease, OrderType.None)]
+    public void A_gate_is_a_see_through_pane_in_a_solid_frame_of_its_colour_with_its_sign(TrackPart part, OrderType sign)
     {
         var looks = DressedTrackLook.Shared.LookOf(part, s_size, s_centre, s_tint, sign);
 
-        Assert.Equal(meshes, looks.Count);
+        Assert.Equal(2, looks.Count);
         Assert.Equal(s_tint, looks[0].Color);
-        Assert.Equal(s_tint with { W = 1f }, looks[1].Color);
-        for (int i = 2; i < looks.Count; i++)
-        {
-            Assert.Equal(Vector4.One, looks[i].Color);
-            // The sign floats inside the frame, in front of the pane's middle.
-            var middle = (looks[i].Mesh.BoundsMin + looks[i].Mesh.BoundsMax) / 2f;
-            Assert.InRange(middle.X, s_centre.X - 0.1f, s_centre.X + 0.1f);
-            Assert.InRange(middle.Y, s_centre.Y - s_size.Y / 4f, s_centre.Y + s_size.Y / 4f);
-        }
+        var frame = looks[1];
+        Assert.Equal(1f, frame.Color.W);
+        var drawn = frame.Mesh.Colors.ToArray().Select(c => c * frame.Color).ToHashSet();
+        Assert.Contains(s_tint with { W = 1f }, drawn);
+        // Only a sign brings pure white: its disc.
+        Assert.Equal(sign != OrderType.None, drawn.Contains(Vector4.One));
     }
 
     [Fact]

@@ -12,10 +12,11 @@ public static class EmblemMeshes
     private const float Outline = 0.025f;
     private const float Front = -0.1f;
 
-    private const int DiscSlices = 20;
+    private const int DiscSlices = 18;
 
     private static readonly Vector4 s_dark = TrackPalette.Black;
     private static readonly Mesh s_ball = MeshBuilder.Sphere(1f, 10, 6);
+    private static readonly Mesh s_pebble = MeshBuilder.Sphere(1f, 7, 4);
 
     public static Mesh Badge(FeatureEmblem emblem)
     {
@@ -42,8 +43,8 @@ public static class EmblemMeshes
     {
         var (unit, scale) = part.Shape switch
         {
-            PrimitiveShape.Ellipsoid => (s_ball, part.Size),
-            PrimitiveShape.Capsule => (MeshBuilder.Capsule(part.Radius, part.Size.Y, 10, 2), new Vector3(part.Size.X, 1f, part.Size.Z)),
+            PrimitiveShape.Ellipsoid => (part.Size.X < 0.1f ? s_pebble : s_ball, part.Size),
+            PrimitiveShape.Capsule => (MeshBuilder.Capsule(part.Radius, part.Size.Y, 8, 2), new Vector3(part.Size.X, 1f, part.Size.Z)),
             _ => (MeshBuilder.RoundedBox(part.Size, part.Radius, 1), Vector3.One),
         };
         return new MeshBuilder().Add(unit, MeshBuilder.Place(part.Centre, part.Euler, scale), part.Color).Build();
@@ -79,15 +80,12 @@ public static class EmblemMeshes
             Primitive.Ellipsoid(At(-0.15f, 0.02f), new Vector3(0.2f, 0.24f, 0.06f), pink),
             Primitive.Ellipsoid(At(0.15f, 0.02f), new Vector3(0.2f, 0.24f, 0.06f), pink),
         };
-        ReadOnlySpan<Vector2> folds =
-        [
-            new(0.08f, 0.14f), new(0.2f, 0.1f), new(0.1f, 0.0f), new(0.23f, -0.04f), new(0.12f, -0.13f), new(0.26f, 0.08f),
-        ];
+        ReadOnlySpan<Vector2> folds = [new(0.1f, 0.13f), new(0.22f, 0.05f), new(0.1f, -0.03f), new(0.2f, -0.13f)];
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             foreach (var fold in folds)
             {
-                var bump = Primitive.Ellipsoid(At(side * fold.X, fold.Y, 0.03f), new Vector3(0.075f, 0.065f, 0.03f), pink);
+                var bump = Primitive.Ellipsoid(At(side * fold.X, fold.Y, 0.03f), new Vector3(0.085f, 0.075f, 0.03f), pink);
                 parts.Add(bump.Inflate(0.018f).Colored(groove) with { Centre = bump.Centre + new Vector3(0f, 0f, 0.015f) });
                 parts.Add(bump);
             }

@@ -36,7 +36,7 @@ public static class SceneryMeshes
     public static Mesh Cloud()
     {
         var builder = new MeshBuilder();
-        var puff = MeshBuilder.Sphere(1f, 12, 8);
+        var puff = MeshBuilder.Sphere(1f, 9, 6);
         (Vector3 At, float Radius)[] puffs =
         [
             (new(0f, 0.1f, 0f), 0.75f),

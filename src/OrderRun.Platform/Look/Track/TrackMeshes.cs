@@ -83,8 +83,20 @@ public static class TrackMeshes
     private static float GateBar(Vector3 size) => Math.Clamp(MathF.Min(size.X, size.Y) * 0.08f, 0.08f, 0.25f);
 
     private static Mesh Framed(Vector3 size, float bar, Vector3 at) =>
-        Repainted(new MeshBuilder().Add(MeshBuilder.RoundedBox(size, bar * 0.45f, 2), MeshBuilder.Place(at)).Build(),
+        Repainted(new MeshBuilder().Add(MeshBuilder.RoundedBox(size, bar * 0.45f, 1), MeshBuilder.Place(at)).Build(),
             (_, n) => MathF.Abs(n.Z) > 0.7f || n.Y > 0.7f ? TrackPalette.Tinted : TrackPalette.GateShade);
+
+    /// <summary>The same mesh with its vertex colours multiplied by <paramref name="tint"/>, as a renderer's colour would.</summary>
+    public static Mesh Tinted(Mesh mesh, Vector4 tint)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var colors = new Vector4[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = (mesh.HasColors ? mesh.Colors[i] : Vector4.One) * tint;
+        }
+        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
+    }
 
     /// <summary>The same mesh with each vertex coloured by <paramref name="paint"/>(position, normal).</summary>
     internal static Mesh Repainted(Mesh mesh, Func<Vector3, Vector3, Vector4> paint)
@@ -141,7 +153,7 @@ public static class TrackMeshes
         float spikeHeight = MathF.Min(0.45f, size.Y * 0.3f);
         var body = size with { Y = size.Y - spikeHeight };
         var bodyCentre = centre - new Vector3(0f, spikeHeight / 2f, 0f);
-        builder.AddRoundedBox(body, Math.Min(0.12f, MinOf(body) / 4f), MeshBuilder.Place(bodyCentre), TrackPalette.Charcoal);
+        builder.Add(MeshBuilder.RoundedBox(body, Math.Min(0.12f, MinOf(body) / 4f), 2), MeshBuilder.Place(bodyCentre), TrackPalette.Charcoal);
 
         // The band: blocks a little proud of the faces, yellow and black in turn.
         float bandY = bodyCentre.Y + body.Y * 0.18f;
@@ -171,7 +183,7 @@ public static class TrackMeshes
         float spikeRadius = MathF.Min(spikeHeight * 0.45f, MinOf(size) * 0.2f);
         int rows = Math.Max(1, (int)(body.Z / (spikeRadius * 2.6f)));
         int columns = Math.Max(1, (int)(body.X / (spikeRadius * 2.6f)));
-        var spike = FrustumMesh.Build(0f, spikeRadius, spikeHeight, 10);
+        var spike = FrustumMesh.Build(0f, spikeRadius, spikeHeight, 7);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
@@ -196,7 +208,7 @@ public static class TrackMeshes
             float z = centre.Z + face * (size.Z / 2f + 0.005f);
             builder.AddBox(panel, MeshBuilder.Place(new Vector3(centre.X, centre.Y + size.Y * 0.22f, z)), TrackPalette.WoodDark);
             builder.AddBox(panel, MeshBuilder.Place(new Vector3(centre.X, centre.Y - size.Y * 0.22f, z)), TrackPalette.WoodDark);
-            builder.AddSphere(Math.Clamp(size.X * 0.06f, 0.05f, 0.12f),
+            builder.Add(MeshBuilder.Sphere(Math.Clamp(size.X * 0.06f, 0.05f, 0.12f), 8, 5),
                 MeshBuilder.Place(new Vector3(centre.X + size.X * 0.36f, centre.Y - size.Y * 0.02f, centre.Z + face * (size.Z / 2f + 0.05f))), TrackPalette.Brass);
         }
         return builder.Build();
@@ -236,8 +248,8 @@ public static class TrackMeshes
         RequireSize(size);
         var builder = new MeshBuilder();
         float trim = MathF.Min(0.12f, size.Y * 0.15f);
-        builder.AddRoundedBox(size with { Y = size.Y - trim }, Math.Min(0.2f, MinOf(size) / 4f), MeshBuilder.Place(centre - new Vector3(0f, trim / 2f, 0f)), TrackPalette.Stage);
-        builder.AddRoundedBox(size with { Y = trim } + new Vector3(0.1f, 0f, 0.1f), trim * 0.45f, MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f - trim / 2f, 0f)), TrackPalette.StageTrim);
+        builder.Add(MeshBuilder.RoundedBox(size with { Y = size.Y - trim }, Math.Min(0.2f, MinOf(size) / 4f), 2), MeshBuilder.Place(centre - new Vector3(0f, trim / 2f, 0f)), TrackPalette.Stage);
+        builder.Add(MeshBuilder.RoundedBox(size with { Y = trim } + new Vector3(0.1f, 0f, 0.1f), trim * 0.45f, 1), MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f - trim / 2f, 0f)), TrackPalette.StageTrim);
         float heart = MathF.Min(size.Y * 0.5f, 0.6f);
         int count = Math.Max(1, (int)(size.X / (heart * 2f)));
         var shape = Heart(heart);
@@ -259,9 +271,9 @@ public static class TrackMeshes
         float s = size / 1.1f;
         var builder = new MeshBuilder();
         var lobe = MeshBuilder.Place(Vector3.Zero, default, new Vector3(0.3f * s, 0.3f * s, 0.2f * s));
-        builder.Add(MeshBuilder.Sphere(1f, 16, 10), lobe * Matrix4x4.CreateTranslation(-0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
-        builder.Add(MeshBuilder.Sphere(1f, 16, 10), lobe * Matrix4x4.CreateTranslation(0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
-        builder.Add(MeshBuilder.RoundedBox(new Vector3(0.5f * s, 0.5f * s, 0.36f * s), 0.12f * s, 2),
+        builder.Add(MeshBuilder.Sphere(1f, 10, 6), lobe * Matrix4x4.CreateTranslation(-0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
+        builder.Add(MeshBuilder.Sphere(1f, 10, 6), lobe * Matrix4x4.CreateTranslation(0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
+        builder.Add(MeshBuilder.RoundedBox(new Vector3(0.5f * s, 0.5f * s, 0.36f * s), 0.12f * s, 1),
             MeshBuilder.Place(new Vector3(0f, -0.1f * s, 0f), new Vector3(0f, 0f, 45f)), TrackPalette.Heart);
         return builder.Build();
     }
@@ -274,13 +286,13 @@ public static class TrackMeshes
         int bands = Math.Clamp((int)MathF.Round(size.Y / 0.5f), 2, 24);
         float band = size.Y / bands;
         var builder = new MeshBuilder();
-        var piece = MeshBuilder.Cylinder(radius, band, 20);
+        var piece = MeshBuilder.Cylinder(radius, band, 14);
         for (int i = 0; i < bands; i++)
         {
             float y = centre.Y - size.Y / 2f + (i + 0.5f) * band;
             builder.Add(piece, MeshBuilder.Place(new Vector3(centre.X, y, centre.Z)), i % 2 == 0 ? TrackPalette.Warning : TrackPalette.Charcoal);
         }
-        builder.AddSphere(radius * 0.9f, MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f, 0f), default, new Vector3(1f, 0.35f, 1f)), TrackPalette.Charcoal);
+        builder.Add(MeshBuilder.Sphere(radius * 0.9f, 14, 6), MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f, 0f), default, new Vector3(1f, 0.35f, 1f)), TrackPalette.Charcoal);
         return builder.Build();
     }
 
