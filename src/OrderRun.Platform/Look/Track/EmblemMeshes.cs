@@ -12,11 +12,11 @@ public static class EmblemMeshes
     private const float Outline = 0.025f;
     private const float Front = -0.1f;
 
-    private const int DiscSlices = 18;
+    private const int DiscSlices = 16;
 
     private static readonly Vector4 s_dark = TrackPalette.Black;
-    private static readonly Mesh s_ball = MeshBuilder.Sphere(1f, 10, 6);
-    private static readonly Mesh s_pebble = MeshBuilder.Sphere(1f, 7, 4);
+    private static readonly Mesh s_ball = MeshBuilder.Sphere(1f, 8, 5);
+    private static readonly Mesh s_pebble = MeshBuilder.Sphere(1f, 6, 4);
 
     public static Mesh Badge(FeatureEmblem emblem)
     {

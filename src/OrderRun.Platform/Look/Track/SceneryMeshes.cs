@@ -18,7 +18,7 @@ public static class SceneryMeshes
     /// </summary>
     public static Mesh Island()
     {
-        return TrackMeshes.Repainted(MeshBuilder.Sphere(1f, 12, 8),
+        return TrackMeshes.Repainted(MeshBuilder.Sphere(1f, 10, 6),
             (p, _) => p.Y < 0.14f ? TrackPalette.Sand : Vector4.Lerp(TrackPalette.Grass, TrackPalette.GrassTop, MathF.Min(1f, p.Y)));
     }
 
@@ -36,7 +36,7 @@ public static class SceneryMeshes
     public static Mesh Cloud()
     {
         var builder = new MeshBuilder();
-        var puff = MeshBuilder.Sphere(1f, 9, 6);
+        var puff = MeshBuilder.Sphere(1f, 8, 5);
         (Vector3 At, float Radius)[] puffs =
         [
             (new(0f, 0.1f, 0f), 0.75f),
