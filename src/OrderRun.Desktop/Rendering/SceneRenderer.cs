@@ -7,7 +7,7 @@ using Camera = OrderRun.Platform.Look.Camera;
 namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's mesh renderers from its main camera: the sky first, then the opaque meshes,
+/// Draws a world's mesh renderers from its main camera: the opaque meshes, then the sky around them,
 /// then the see-through ones from far to near, one DrawMesh per object. Meshes the eye cannot
 /// see (behind it, outside the field of view, lost in the fog) are skipped: with software GL every
 /// draw costs our thread its vertex work.
@@ -54,11 +54,9 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective));
-        _sky.Draw(position, (near + far) * 0.5f);
-        DrawCalls++;
         _lit.SetView(position);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(far, SceneLighting.FogEnd));
+        _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(SkyDome.InnerRadius(far), SceneLighting.FogEnd));
 
         _renderers.Clear();
         _transparent.Clear();
@@ -95,6 +93,9 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // After the opaque meshes, so the depth test spares the sky's pixels they cover.
+        _sky.Draw(position, SkyDome.RadiusWithin(far));
+        DrawCalls++;
         _shadows.Draw(world, _lit);
         DrawCalls += _shadows.DrawCalls;
 

@@ -4,9 +4,18 @@ using Raylib_cs;
 
 namespace OrderRun.Desktop.Rendering;
 
-/// <summary>The sky: a sphere around the eye, shaded by view direction, drawn behind everything.</summary>
+/// <summary>
+/// The sky: a sphere around the eye near the far clip plane, shaded by view direction. Drawn after
+/// the opaque meshes with the depth test on, so it fills only the pixels they leave free.
+/// </summary>
 internal sealed class SkyDome : IDisposable
 {
+    private const int Slices = 16;
+    private const int Stacks = 8;
+
+    /// <summary>How far inside the far clip plane the sphere's corners lie.</summary>
+    private const float FarShare = 0.98f;
+
     private readonly GpuMesh _sphere;
     private readonly int _viewPosition;
     private Material _material;
@@ -25,22 +34,27 @@ internal sealed class SkyDome : IDisposable
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "skyHorizon"), SceneLighting.SkyHorizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "skyZenith"), SceneLighting.SkyZenith, ShaderUniformDataType.Vec3);
         // Shaded by view direction per pixel, so a coarse sphere looks the same and costs fewer vertices.
-        _sphere = new GpuMesh(MeshBuilder.Sphere(1f, 16, 8), dynamic: false);
+        _sphere = new GpuMesh(MeshBuilder.Sphere(1f, Slices, Stacks), dynamic: false);
     }
+
+    /// <summary>The sphere's radius for a camera whose far clip plane is <paramref name="far"/>.</summary>
+    public static float RadiusWithin(float far) => far * FarShare;
+
+    /// <summary>The nearest the faceted sphere comes to the eye: anything farther would be hidden behind the sky.</summary>
+    public static float InnerRadius(float far) =>
+        RadiusWithin(far) * MathF.Cos(MathF.PI / Slices) * MathF.Cos(MathF.PI / Stacks);
 
     /// <summary>Draws the sky around <paramref name="eye"/>; <paramref name="radius"/> must lie between the clip planes.</summary>
     public void Draw(Vector3 eye, float radius)
     {
         Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(eye), ShaderUniformDataType.Vec3);
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         // The eye is inside the sphere, looking at its back faces.
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_sphere.Native, _material, GlSpace.Model(placement));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

@@ -55,15 +55,17 @@ public readonly record struct Primitive(
         switch (Shape)
         {
             case PrimitiveShape.Ellipsoid:
-                unit = MeshBuilder.Sphere(1f, 20, 14);
+                int around = Detail(MathF.Max(Size.X, MathF.Max(Size.Y, Size.Z)), 20, 14, 10);
+                unit = MeshBuilder.Sphere(1f, around, around * 7 / 10);
                 scale = Size;
                 break;
             case PrimitiveShape.Capsule:
-                unit = MeshBuilder.Capsule(Radius, Size.Y, 18, 5);
+                int slices = Detail(Radius * MathF.Max(Size.X, Size.Z), 18, 14, 10);
+                unit = MeshBuilder.Capsule(Radius, Size.Y, slices, slices > 10 ? 5 : 3);
                 scale = new Vector3(Size.X, 1f, Size.Z);
                 break;
             case PrimitiveShape.RoundedBox:
-                unit = MeshBuilder.RoundedBox(Size, Radius, 3);
+                unit = MeshBuilder.RoundedBox(Size, Radius, Radius < SmallRadius ? 1 : 3);
                 scale = Vector3.One;
                 break;
             default:
@@ -74,6 +76,19 @@ public readonly record struct Primitive(
         var placed = new MeshBuilder().Add(unit, MeshBuilder.Place(Centre, Euler, scale), Color).Build();
         return Paint is null ? placed : Repaint(placed, Paint);
     }
+
+    /// <summary>Solids narrower than this (joint-space radius) are features a few pixels across.</summary>
+    private const float SmallRadius = 0.05f;
+
+    /// <summary>Solids at least this wide carry the full detail: their outline or painted pattern shows.</summary>
+    private const float LargeRadius = 0.2f;
+
+    /// <summary>
+    /// Segments around a round solid by its size: every vertex costs each frame, and a small
+    /// feature looks just as round with fewer.
+    /// </summary>
+    private static int Detail(float radius, int large, int medium, int small) =>
+        radius >= LargeRadius ? large : radius >= SmallRadius ? medium : small;
 
     private static Mesh Repaint(Mesh mesh, Func<Vector3, Vector3, Vector4> paint)
     {
