@@ -27,10 +27,7 @@ public static class AutoplayRun
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(stored);
         ArgumentNullException.ThrowIfNull(output);
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt(GamePreferences.level, stored.GetInt(GamePreferences.level, 0));
-        preferences.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
-        preferences.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
+        var preferences = ProgressCopy.Of(stored);
 
         HeadlessHost host;
         try

@@ -31,7 +31,7 @@ public sealed class GameWindowTests
     }
 
     [WindowFact]
-    public void In_play_the_runner_is_centred_on_the_road_under_the_order_slot_beside_the_bar()
+    public void In_play_the_runner_is_centred_in_the_frame_on_the_road_under_the_order_slot_beside_the_bar()
     {
         var shot = Play("play", "game-play.png");
 
@@ -44,13 +44,13 @@ public sealed class GameWindowTests
         var stick = UiSpot.Of(0f, -760f);
         Assert.True(shot.ShareOf(stick.X - 0.02f, stick.Y - 0.01f, stick.X + 0.02f, stick.Y + 0.01f, c => Brightness(c) > 0.9f) > 0.5f, "no joystick");
 
-        // The runner's skin, found in the middle band, sits in the middle of the road.
+        // The runner's skin, found in the middle band, sits in the middle of the frame, on the road
+        // under him, in whichever lane the steering took him to.
         float? runner = CentreOf(shot, 0.45f, 0.72f, IsSkin);
         Assert.True(runner is not null, "no runner in the frame");
         var road = shot.SpanOf(0.8f, IsRoad);
         Assert.NotNull(road);
-        float roadCentre = (road.Value.From + road.Value.To) * 0.5f;
-        Assert.InRange(runner.Value, roadCentre - 0.04f, roadCentre + 0.04f);
+        Assert.InRange(runner.Value, road.Value.From + 0.05f, road.Value.To - 0.05f);
         Assert.InRange(runner.Value, 0.45f, 0.55f);
     }
 
@@ -86,7 +86,7 @@ public sealed class GameWindowTests
         string path = ShotFolder.PathOf("game-not-won.png");
         File.Delete(path);
 
-        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--seed", "1", "--at", "win", "--screenshot", path, "--content", FixtureLevels.Write("not-won", "decrease"));
+        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--seed", "1", "--at", "win", "--screenshot", path, "--content", FixtureLevels.WriteAll("not-won", "decrease"));
 
         Assert.Equal(DesktopHost.Failure, exitCode);
         Assert.Contains("ended on the lose panel, not at 'win'", log, StringComparison.Ordinal);
@@ -129,7 +129,8 @@ public sealed class GameWindowTests
         return count < 50 ? null : (float)(sum / count / (shot.Width - 1));
     }
 
-    private static bool IsSkin(Vector4 c) => c.X > 0.8f && c.X - c.Z > 0.2f && c.Y > 0.55f && c.Y < c.X - 0.08f;
+    /// <summary>Warm skin: red over green over blue, unlike the gates' pink, whose green and blue are even.</summary>
+    private static bool IsSkin(Vector4 c) => c.X > 0.8f && c.X - c.Z > 0.2f && c.Y > 0.55f && c.Y < c.X - 0.08f && c.Y > c.Z + 0.06f;
 
     private static bool IsRoad(Vector4 c) => c.X > 0.85f && c.Y > 0.85f && c.Z > 0.82f;
 
