@@ -20,7 +20,7 @@ public sealed class AutoplayBot
     public const int MaxFramesPerLevel = 60 * 300;
 
     private readonly HeadlessHost _host;
-    private readonly RunSteering _steering;
+    private RunSteering _steering;
     private readonly List<OrderType> _orders = [];
     private double _pressTime;
 
@@ -29,6 +29,13 @@ public sealed class AutoplayBot
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
         _steering = new RunSteering(host.World, host.Pointer);
+    }
+
+    /// <summary>The ending the bot steers for.</summary>
+    public SteeringGoal Goal
+    {
+        get => _steering.Goal;
+        init => _steering = new RunSteering(_host.World, _host.Pointer) { Goal = value };
     }
 
     /// <summary>False for a player who taps to start and then never touches the screen again.</summary>

@@ -67,17 +67,22 @@ public sealed class GameWindowTests
     {
         var shot = Play(moment, file, "--content", FixtureLevels.Write(name, centreLane));
 
-        Assert.True(shot.DistinctColours() > 100, $"the {name} panel is close to blank");
-        Assert.True(Brightness(shot.MeanOf(0.02f, 0.02f, 0.2f, 0.08f)) < 0.55f, "the game behind the panel is not shaded");
-        // The card: white, centred 100 above the middle, 860 × 640.
-        var cardCorner = UiSpot.Of(-360f, 360f);
-        Assert.True(shot.ShareOf(cardCorner.X, cardCorner.Y, cardCorner.X + 0.05f, cardCorner.Y + 0.02f, c => Brightness(c) > 0.9f) > 0.9f, "no white card");
-        var title = UiSpot.Of(0f, 250f);
-        Assert.True(shot.ShareOf(0.2f, title.Y - 0.02f, 0.8f, title.Y + 0.02f, c => Near(c, colour)) > 0.08f, $"no title in the {name} colour");
-        // The button's left end, clear of its label, is in the panel's colour.
-        var button = UiSpot.Of(0f, -70f);
-        Assert.True(shot.ShareOf(0.255f, button.Y - 0.015f, 0.29f, button.Y + 0.015f, c => Near(c, colour)) > 0.8f, $"no button in the {name} colour");
-        AssertText(shot, button, "the button's label");
+        AssertEndPanel(shot, name, colour);
+    }
+
+    [WindowFact]
+    public void The_steering_wins_the_shipped_first_level_and_the_stored_progress_stays_as_it_was()
+    {
+        string config = ShotFolder.NewConfigFolder();
+        string stored = Path.Combine(config, "preferences.json");
+        const string progress = """{"ints": {"level": 0, "vibration": 1}}""";
+        File.WriteAllText(stored, progress);
+
+        var shot = PlayIn(config, "win", "game-win-shipped.png");
+
+        AssertEndPanel(shot, "win", s_pink);
+        Assert.Equal(progress, File.ReadAllText(stored));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(config).Select(Path.GetFileName));
     }
 
     [WindowFact]
@@ -93,13 +98,33 @@ public sealed class GameWindowTests
         Assert.False(File.Exists(path));
     }
 
-    private static Screenshot Play(string moment, string file, params string[] more)
+    private static Screenshot Play(string moment, string file, params string[] more) =>
+        PlayIn(ShotFolder.NewConfigFolder(), moment, file, more);
+
+    /// <summary>As <see cref="Play"/>, with the host's preferences in <paramref name="config"/>.</summary>
+    private static Screenshot PlayIn(string config, string moment, string file, params string[] more)
     {
         string path = ShotFolder.PathOf(file);
         File.Delete(path);
-        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), ["--seed", "1", "--at", moment, "--screenshot", path, .. more]);
+        var (exitCode, log) = HostRun.Run(config, ["--seed", "1", "--at", moment, "--screenshot", path, .. more]);
         Assert.True(exitCode == 0, $"the host exited with {exitCode}:\n{log}");
         return Screenshot.Load(path);
+    }
+
+    /// <summary>An end panel over the shaded game: the white card, the title and the button in the panel's colour, the button's label.</summary>
+    private static void AssertEndPanel(Screenshot shot, string name, Vector4 colour)
+    {
+        Assert.True(shot.DistinctColours() > 100, $"the {name} panel is close to blank");
+        Assert.True(Brightness(shot.MeanOf(0.02f, 0.02f, 0.2f, 0.08f)) < 0.55f, "the game behind the panel is not shaded");
+        // The card: white, centred 100 above the middle, 860 × 640.
+        var cardCorner = UiSpot.Of(-360f, 360f);
+        Assert.True(shot.ShareOf(cardCorner.X, cardCorner.Y, cardCorner.X + 0.05f, cardCorner.Y + 0.02f, c => Brightness(c) > 0.9f) > 0.9f, "no white card");
+        var title = UiSpot.Of(0f, 250f);
+        Assert.True(shot.ShareOf(0.2f, title.Y - 0.02f, 0.8f, title.Y + 0.02f, c => Near(c, colour)) > 0.08f, $"no title in the {name} colour");
+        // The button's left end, clear of its label, is in the panel's colour.
+        var button = UiSpot.Of(0f, -70f);
+        Assert.True(shot.ShareOf(0.255f, button.Y - 0.015f, 0.29f, button.Y + 0.015f, c => Near(c, colour)) > 0.8f, $"no button in the {name} colour");
+        AssertText(shot, button, "the button's label");
     }
 
     /// <summary>Text is white with a dark outline: both show around the spot.</summary>
