@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
 
@@ -32,6 +33,15 @@ public class LevelLoadBenchmark
     public SceneObject CopyLargestLevel()
     {
         var world = new World();
+        return _largest.Instantiate(world, null, _largest.Position, _largest.Rotation);
+    }
+
+    /// <summary>The same copy dressed in the game's own look, as the game scene plays it (meshes are made once and shared).</summary>
+    [Benchmark]
+    public SceneObject CopyLargestLevelDressed()
+    {
+        var world = new World();
+        world.Instances.Set<ITrackLookProvider>(DressedTrackLook.Shared);
         return _largest.Instantiate(world, null, _largest.Position, _largest.Rotation);
     }
 

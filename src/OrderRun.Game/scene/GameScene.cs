@@ -36,6 +36,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
         var v = values ?? SceneValues.Default;
+        world.Instances.Set<ITrackLookProvider>(DressedTrackLook.Shared);
 
         world.CreateObject("GameManager").AddComponent<GameManager>();
         world.CreateObject("GlobalVariables").AddComponent<GlobalVariables>(g =>

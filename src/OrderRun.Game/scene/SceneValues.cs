@@ -71,6 +71,7 @@ public sealed record SceneValues
     public float StartTextScale { get; init; } = 0.85f;
 
     // Texts
+    public string Title { get; init; } = "ORDER RUN";
     public string StartText { get; init; } = "TAP TO PLAY";
     public string LevelLabel { get; init; } = "LEVEL ";
     public string WinTitle { get; init; } = "SHE LOVES IT!";

@@ -40,6 +40,7 @@ internal static class UiCanvasBuilder
         var panel = Group(world, root, "MainPanel");
         ui.mainPanel = panel;
         ui.levelText.Add(Label(world, panel.Transform, "MainLevelLabel", new Vector2(0f, 820f), values.LevelLabel, 72f));
+        Label(world, panel.Transform, "Title", new Vector2(0f, 670f), values.Title, 140f, 1000f);
 
         var cloudRow = Group(world, panel.Transform, "GirlOrderClouds", new Vector2(0f, 430f));
         var clouds = new List<SceneObject>(3);

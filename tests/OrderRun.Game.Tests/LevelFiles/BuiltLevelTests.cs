@@ -11,7 +11,7 @@ namespace OrderRun.Game.Tests.LevelFiles;
 /// <summary>What a copy of every authored level carries for the runner, the gates and the girl to find.</summary>
 public class BuiltLevelTests
 {
-    private static readonly LevelLibraryResult Library = LevelLibrary.Load(ContentFolder.Levels);
+    internal static readonly LevelLibraryResult Library = LevelLibrary.Load(ContentFolder.Levels);
 
     public static TheoryData<string> Files() => [.. ContentFolder.LevelFiles()];
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using OrderRun.Platform.Look;
+using OrderRun.Game.Levels;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
@@ -9,6 +9,11 @@ namespace OrderRun.Game.Scene.LevelFiles;
 /// </summary>
 public interface ITrackLookProvider
 {
-    /// <summary>A mesh for <paramref name="part"/> filling a box of <paramref name="size"/> centred on <paramref name="center"/> in the object's space.</summary>
-    Mesh MeshFor(TrackPart part, Vector3 size, Vector3 center);
+    /// <summary>
+    /// The look of <paramref name="part"/> filling a box of <paramref name="size"/> centred on <paramref name="center"/>
+    /// in the object's space, authored in <paramref name="color"/> and showing the feature <paramref name="sign"/>
+    /// (<see cref="OrderType.None"/> for none): at least one mesh; the first is drawn on the piece's own object,
+    /// the others on child objects that move with it.
+    /// </summary>
+    IReadOnlyList<TrackMeshLook> LookOf(TrackPart part, Vector3 size, Vector3 center, Vector4 color, OrderType sign);
 }

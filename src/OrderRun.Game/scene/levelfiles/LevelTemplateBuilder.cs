@@ -27,7 +27,12 @@ public static class LevelTemplateBuilder
         var straights = new StraightBuilder(width, options);
         var placed = TrackLayout.Place(level);
 
-        var rootChildren = new List<TemplateNode> { TrackNodes.Floor("Start Apron", new Vector3(0f, 0f, -StartApron), width, StartApron) };
+        var rootChildren = new List<TemplateNode>
+        {
+            TrackNodes.Floor("Start Apron", new Vector3(0f, 0f, -StartApron), width, StartApron),
+            TrackNodes.Curb("Start Left Curb", -1f, width, -StartApron, StartApron, TrackColors.Curb),
+            TrackNodes.Curb("Start Right Curb", 1f, width, -StartApron, StartApron, TrackColors.Curb),
+        };
         var chapterNodes = new List<TemplateNode>();
         TemplateNode? girl = null, runner = null, camera = null;
 
@@ -63,6 +68,7 @@ public static class LevelTemplateBuilder
             throw new LevelDataException($"{level.File}: the track has no finish, so the girl, the runner and the camera have no places");
         }
         rootChildren.Add(FallVolume(placed, width));
+        rootChildren.Add(LevelBackdrop.Build(placed, width, LevelBackdrop.SeedOf(level.Name)));
 
         var info = TemplateComponent.Of<Levelinfo>()
             .With(nameof(Levelinfo.chapters), TemplateValue.ListOf([.. chapterNodes]))
@@ -90,8 +96,8 @@ public static class LevelTemplateBuilder
     {
         List<TemplateNode> children = piece.Piece switch
         {
-            StraightPiece straight => straights.Build(straight),
-            BendPiece bend => Bend(bend, width, options),
+            StraightPiece straight => straights.Build(straight, piece.Chapter?.Kind ?? OrderType.None),
+            BendPiece bend => Bend(bend, width, options, TrackColors.Chapter(piece.Chapter?.Kind ?? OrderType.None)),
             FinishPiece finish => Finish(finish, width),
             _ => [],
         };
@@ -114,13 +120,23 @@ public static class LevelTemplateBuilder
     /// A square corner. The runner turns over <see cref="TrackLayout.BendSeconds"/> once he enters the volume, so it
     /// stands the turn's lead before the corner's centre and he comes out on the new centre line.
     /// </summary>
-    private static List<TemplateNode> Bend(BendPiece bend, float width, LevelLibraryOptions options)
+    private static List<TemplateNode> Bend(BendPiece bend, float width, LevelLibraryOptions options, Vector4 tint)
     {
         float entry = width / 2f - TrackLayout.BendLead(options.RunnerSpeed) + options.RunnerRadius + TrackDimensions.TriggerDepth / 2f;
         var tag = bend.Turn == TurnDirection.Left ? TrackTags.TurnLeft : TrackTags.TurnRight;
+        // Curbs close the corner's outer side and its far edge; the road leaves by the other side.
+        float outer = bend.Turn == TurnDirection.Left ? 1f : -1f;
+        float curb = TrackDimensions.CurbWidth;
         return
         [
-            TrackNodes.Floor("Corner", Vector3.Zero, width, width),
+            TrackNodes.Floor("Corner", Vector3.Zero, width, width, TrackPart.FloorPiece),
+            TrackNodes.Curb("Outer Curb", outer, width, 0f, width + curb, tint),
+            new TemplateNode("Far Curb")
+            {
+                LocalPosition = new Vector3(0f, 0f, width + curb / 2f),
+                LocalEulerAngles = new Vector3(0f, 90f, 0f),
+                Children = [TrackNodes.Curb("Curb", 0f, 0f, -width / 2f, width, tint)],
+            },
             TrackNodes.Trigger("Turn", tag, new Vector3(0f, 0f, entry), width),
         ];
     }
@@ -132,6 +148,8 @@ public static class LevelTemplateBuilder
         return
         [
             TrackNodes.Floor("Floor", Vector3.Zero, width, finish.Length),
+            TrackNodes.Curb("Left Curb", -1f, width, 0f, finish.Length, TrackColors.Curb),
+            TrackNodes.Curb("Right Curb", 1f, width, 0f, finish.Length, TrackColors.Curb),
             TrackNodes.Mark("Finish Line", TrackPart.FinishLine, new Vector3(0f, 0f, 0.5f), new Vector3(width, 0.05f, 1f), TrackColors.FinishLine),
             TrackNodes.Trigger("Finish", TrackTags.Finish, new Vector3(0f, 0f, 0.5f), width),
             TrackNodes.Mark("Stage", TrackPart.Podium, new Vector3(0f, 0f, finish.Girl.Position.Z), stage, TrackColors.Stage),
@@ -152,7 +170,7 @@ public static class LevelTemplateBuilder
             LocalPosition = start.ToLevel(new Vector3(0f, 0f, ChapterEdge)),
             LocalRotation = start.Rotation,
             Components = [TrackNodes.Collider(new Vector3(width, TrackDimensions.TriggerHeight, TrackDimensions.TriggerDepth), new Vector3(0f, TrackDimensions.TriggerHeight / 2f, 0f), trigger: true)],
-            Children = [TrackNodes.Mark("Chapter Mark", TrackPart.ChapterMark, Vector3.Zero, new Vector3(width, 0.05f, TrackDimensions.EdgeMarkWidth), TrackColors.Chapter(chapter.Kind))],
+            Children = [TrackNodes.Mark("Chapter Mark", TrackPart.ChapterMark, Vector3.Zero, new Vector3(width, 0.05f, TrackDimensions.EdgeMarkWidth), TrackColors.Chapter(chapter.Kind), chapter.Kind)],
         };
         var endNode = new TemplateNode("Chapter End")
         {
@@ -160,6 +178,7 @@ public static class LevelTemplateBuilder
             LocalPosition = end.ToLevel(new Vector3(0f, 0f, -ChapterEdge)),
             LocalRotation = end.Rotation,
             Components = [TrackNodes.Collider(new Vector3(width, TrackDimensions.TriggerHeight, TrackDimensions.TriggerDepth), new Vector3(0f, TrackDimensions.TriggerHeight / 2f, 0f), trigger: true)],
+            Children = [TrackNodes.Mark("Chapter End Mark", TrackPart.ChapterEnd, Vector3.Zero, new Vector3(width, 0.05f, 2f * TrackDimensions.EdgeMarkWidth), TrackColors.Chapter(chapter.Kind))],
         };
         var info = TemplateComponent.Of<Chapterinfo>()
             .With(nameof(Chapterinfo._chapterType), TemplateValue.Record<Orders>().With(nameof(Levels.Orders.type), chapter.Kind))

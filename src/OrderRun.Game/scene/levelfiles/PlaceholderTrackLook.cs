@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using OrderRun.Game.Levels;
 using OrderRun.Platform.Look;
 
 namespace OrderRun.Game.Scene.LevelFiles;
@@ -11,8 +12,8 @@ public sealed class PlaceholderTrackLook : ITrackLookProvider
 
     private readonly ConcurrentDictionary<(TrackPart, Vector3, Vector3), Mesh> _meshes = new();
 
-    public Mesh MeshFor(TrackPart part, Vector3 size, Vector3 center) =>
-        _meshes.GetOrAdd((part, size, center), static key => Make(key.Item1, key.Item2, key.Item3));
+    public IReadOnlyList<TrackMeshLook> LookOf(TrackPart part, Vector3 size, Vector3 center, Vector4 color, OrderType sign) =>
+        [new(_meshes.GetOrAdd((part, size, center), static key => Make(key.Item1, key.Item2, key.Item3)), color)];
 
     private static Mesh Make(TrackPart part, Vector3 size, Vector3 center)
     {
@@ -24,6 +25,8 @@ public sealed class PlaceholderTrackLook : ITrackLookProvider
                 builder.AddCylinder(MathF.Min(size.X, size.Z) / 2f, size.Y, place);
                 break;
             case TrackPart.Ball:
+            case TrackPart.Island:
+            case TrackPart.Cloud:
                 builder.Add(MeshBuilder.Sphere(0.5f), MeshBuilder.Place(center, default, size));
                 break;
             case TrackPart.Obstacle:

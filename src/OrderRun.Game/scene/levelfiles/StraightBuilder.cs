@@ -6,17 +6,30 @@ namespace OrderRun.Game.Scene.LevelFiles;
 /// <summary>Builds the contents of one straight in its own frame: floor around the gaps, gates, obstacles, doors, deadly holes and scenery.</summary>
 internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
 {
-    public List<TemplateNode> Build(StraightPiece straight)
+    /// <summary>The straight's pieces; <paramref name="chapterKind"/> (None outside a chapter) tints its curbs and signs its gates.</summary>
+    public List<TemplateNode> Build(StraightPiece straight, OrderType chapterKind)
     {
         var nodes = new List<TemplateNode>();
         var slabs = FloorPlan.Slabs(straight, width);
+        var tint = TrackColors.Chapter(chapterKind);
+        const float Touch = 1e-3f;
         for (int i = 0; i < slabs.Count; i++)
         {
-            nodes.Add(TrackNodes.Floor($"Floor {i}", FloorPlan.NearEdge(slabs[i]), slabs[i].Width, slabs[i].Length));
+            var slab = slabs[i];
+            var part = slab.Width < width - Touch ? TrackPart.FloorPiece : TrackPart.Floor;
+            nodes.Add(TrackNodes.Floor($"Floor {i}", FloorPlan.NearEdge(slab), slab.Width, slab.Length, part));
+            if (slab.X <= -width / 2f + Touch)
+            {
+                nodes.Add(TrackNodes.Curb($"Left Curb {i}", -1f, width, slab.Z, slab.Length, tint));
+            }
+            if (slab.X + slab.Width >= width / 2f - Touch)
+            {
+                nodes.Add(TrackNodes.Curb($"Right Curb {i}", 1f, width, slab.Z, slab.Length, tint));
+            }
         }
         for (int i = 0; i < straight.Gates.Count; i++)
         {
-            nodes.Add(Gate(straight.Gates[i], i));
+            nodes.Add(Gate(straight.Gates[i], i, chapterKind));
         }
         for (int i = 0; i < straight.Obstacles.Count; i++)
         {
@@ -37,7 +50,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
         return nodes;
     }
 
-    private TemplateNode Gate(GateData gate, int index)
+    private TemplateNode Gate(GateData gate, int index, OrderType chapterKind)
     {
         bool up = gate.Effect == GateEffect.Increase;
         var size = new Vector3(
@@ -51,7 +64,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             LocalPosition = new Vector3(LaneGeometry.CenterOf(gate.Lane, width), 0f, gate.At),
             Components =
             [
-                TrackNodes.Look(up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center),
+                TrackNodes.Look(up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center, GateSigns.For(chapterKind, up)),
                 TrackNodes.Collider(size, center, trigger: true),
             ],
         };
@@ -102,6 +115,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
                 Leaf("Right Leaf", new Vector3(half, 0f, lead), new Vector3(-half / 2f, leaf.Y / 2f, 0f), leaf),
                 TrackNodes.Mark("Left Post", TrackPart.DoorFrame, new Vector3(-half - post.X / 2f, 0f, lead), post, TrackColors.DoorFrame),
                 TrackNodes.Mark("Right Post", TrackPart.DoorFrame, new Vector3(half + post.X / 2f, 0f, lead), post, TrackColors.DoorFrame),
+                TrackNodes.Mark("Lintel", TrackPart.DoorFrame, new Vector3(0f, post.Y, lead), new Vector3(width + 2f * post.X, post.X, post.Z), TrackColors.DoorFrame),
             ],
         };
     }

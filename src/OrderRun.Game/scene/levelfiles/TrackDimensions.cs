@@ -20,6 +20,11 @@ public static class TrackDimensions
 
     public const float EdgeMarkWidth = 0.4f;
 
+    /// <summary>Width of the curbs along the road's outer edges, and their height above the road.</summary>
+    public const float CurbWidth = 0.4f;
+
+    public const float CurbHeight = 0.25f;
+
     /// <summary>Depth below the floor's top at which a gap's deadly volume begins.</summary>
     public const float GapDeathTop = 1.5f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Game.Levels;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 
@@ -6,7 +7,8 @@ namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>
 /// The look of a level piece, authored as plain values: at creation it gives its object a mesh renderer
-/// with the mesh the world's <see cref="ITrackLookProvider"/> makes for it.
+/// with the look the world's <see cref="ITrackLookProvider"/> makes for it, and a child object for each
+/// further mesh of that look.
 /// </summary>
 public sealed class TrackLook : Component
 {
@@ -15,11 +17,24 @@ public sealed class TrackLook : Component
     public Vector3 center;
     public Vector4 color = Vector4.One;
 
+    /// <summary>The feature the piece shows a sign of, if any (a gate's picture, a chapter's banner).</summary>
+    public OrderType sign;
+
     protected override void OnCreate()
     {
         var provider = World.Instances.Get<ITrackLookProvider>() ?? PlaceholderTrackLook.Shared;
+        var looks = provider.LookOf(part, size, center, color, sign);
         var renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = provider.MeshFor(part, size, center);
-        renderer.Color = color;
+        renderer.Mesh = looks[0].Mesh;
+        renderer.Color = looks[0].Color;
+        for (int i = 1; i < looks.Count; i++)
+        {
+            var look = looks[i];
+            World.CreateObject($"{SceneObject.Name} Look {i}", SceneObject).AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = look.Mesh;
+                r.Color = look.Color;
+            });
+        }
     }
 }

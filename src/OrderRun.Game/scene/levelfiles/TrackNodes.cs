@@ -7,12 +7,13 @@ namespace OrderRun.Game.Scene.LevelFiles;
 /// <summary>The template nodes every piece is made of: seen boxes, solid floors and tagged trigger volumes.</summary>
 internal static class TrackNodes
 {
-    public static TemplateComponent Look(TrackPart part, Vector3 size, Vector4 color, Vector3 center = default) =>
+    public static TemplateComponent Look(TrackPart part, Vector3 size, Vector4 color, Vector3 center = default, OrderType sign = OrderType.None) =>
         TemplateComponent.Of<TrackLook>()
             .With(nameof(TrackLook.part), part)
             .With(nameof(TrackLook.size), size)
             .With(nameof(TrackLook.center), center)
-            .With(nameof(TrackLook.color), color);
+            .With(nameof(TrackLook.color), color)
+            .With(nameof(TrackLook.sign), sign);
 
     public static TemplateComponent Collider(Vector3 size, Vector3 center, bool trigger) =>
         TemplateComponent.Of<BoxCollider>()
@@ -21,14 +22,14 @@ internal static class TrackNodes
             .With(nameof(BoxCollider.IsTrigger), trigger);
 
     /// <summary>A floor slab whose top is at y 0, spanning <paramref name="size"/> with its near edge at the node.</summary>
-    public static TemplateNode Floor(string name, Vector3 position, float width, float length)
+    public static TemplateNode Floor(string name, Vector3 position, float width, float length, TrackPart part = TrackPart.Floor)
     {
         var size = new Vector3(width, TrackDimensions.FloorThickness, length);
         var center = new Vector3(0f, -TrackDimensions.FloorThickness / 2f, length / 2f);
         return new TemplateNode(name)
         {
             LocalPosition = position,
-            Components = [Look(TrackPart.Floor, size, TrackColors.Road, center), Collider(size, center, trigger: false)],
+            Components = [Look(part, size, TrackColors.Road, center), Collider(size, center, trigger: false)],
         };
     }
 
@@ -42,6 +43,20 @@ internal static class TrackNodes
         };
 
     /// <summary>A mark on the floor across the track, seen and untouchable.</summary>
-    public static TemplateNode Mark(string name, TrackPart part, Vector3 position, Vector3 size, Vector4 color) =>
-        new(name) { LocalPosition = position, Components = [Look(part, size, color, new Vector3(0f, size.Y / 2f, 0f))] };
+    public static TemplateNode Mark(string name, TrackPart part, Vector3 position, Vector3 size, Vector4 color, OrderType sign = OrderType.None) =>
+        new(name) { LocalPosition = position, Components = [Look(part, size, color, new Vector3(0f, size.Y / 2f, 0f), sign)] };
+
+    /// <summary>
+    /// A raised curb just outside the road's edge on <paramref name="side"/> (−1 left, 1 right of a road
+    /// <paramref name="width"/> wide), running <paramref name="length"/> from <paramref name="nearZ"/>.
+    /// </summary>
+    public static TemplateNode Curb(string name, float side, float width, float nearZ, float length, Vector4 tint)
+    {
+        var size = new Vector3(TrackDimensions.CurbWidth, TrackDimensions.CurbHeight * 2f, length);
+        return new TemplateNode(name)
+        {
+            LocalPosition = new Vector3(side * (width + TrackDimensions.CurbWidth) / 2f, 0f, nearZ),
+            Components = [Look(TrackPart.Curb, size, tint, new Vector3(0f, 0f, length / 2f))],
+        };
+    }
 }

@@ -4,6 +4,9 @@ namespace OrderRun.Game.Scene.LevelFiles;
 public enum TrackPart
 {
     Floor,
+
+    /// <summary>Road without lane lines: a corner, or a slab narrower than the road beside a hole.</summary>
+    FloorPiece,
     GateIncrease,
     GateDecrease,
     Obstacle,
@@ -16,4 +19,15 @@ public enum TrackPart
     Block,
     Ball,
     Topper,
+
+    /// <summary>A raised strip along the road's outer edge, tinted by the chapter it runs through.</summary>
+    Curb,
+    ChapterEnd,
+    Water,
+    Island,
+    Tree,
+    Cloud,
+
+    /// <summary>A column under the road, reaching down to the water.</summary>
+    Column,
 }

@@ -21,7 +21,7 @@ public static class TrackMeshes
     {
         RequireSize(size);
         var builder = new MeshBuilder();
-        builder.Add(TopLit(size, centre, Math.Min(0.12f, MinOf(size) / 4f), TrackPalette.Road, TrackPalette.RoadSide));
+        builder.Add(Pavement(size, centre));
         float top = centre.Y + size.Y / 2f;
         // A very long road spaces its dashes further apart rather than outgrow one mesh.
         float period = MathF.Max(DashLength + DashGap, size.Z / MostDashes);
@@ -40,6 +40,13 @@ public static class TrackMeshes
         return builder.Build();
     }
 
+    /// <summary>Off-white road without lane lines, for corners and the narrow slabs beside a hole.</summary>
+    public static Mesh Pavement(Vector3 size, Vector3 centre)
+    {
+        RequireSize(size);
+        return TopLit(size, centre, Math.Min(0.12f, MinOf(size) / 4f), TrackPalette.Road, TrackPalette.RoadSide);
+    }
+
     /// <summary>A raised strip along a chapter's road edge, white so the renderer tints it by feature.</summary>
     public static Mesh Edge(Vector3 size, Vector3 centre)
     {
@@ -47,26 +54,96 @@ public static class TrackMeshes
         return TopLit(size, centre, Math.Min(0.15f, MinOf(size) / 2.5f), TrackPalette.Tinted, TrackPalette.TintedShade);
     }
 
-    /// <summary>
-    /// A gate: a see-through pane in a bright, thick rounded frame with a lit top bar, all light so
-    /// the renderer's green or red (and its alpha) colours it.
-    /// </summary>
-    public static Mesh Gate(Vector3 size, Vector3 centre)
+    /// <summary>A gate's see-through pane inside its frame, light so the renderer's green or red (and its alpha) colours it.</summary>
+    public static Mesh GatePane(Vector3 size, Vector3 centre)
     {
         RequireSize(size);
-        float bar = Math.Clamp(MathF.Min(size.X, size.Y) * 0.08f, 0.08f, 0.25f);
+        float bar = GateBar(size);
+        var pane = new Vector3(MathF.Max(0.01f, size.X - 2f * bar), MathF.Max(0.01f, size.Y - 2f * bar), size.Z * 0.3f);
+        return new MeshBuilder().AddBox(pane, MeshBuilder.Place(centre), TrackPalette.Tinted).Build();
+    }
+
+    /// <summary>A gate's thick rounded frame round its pane, white with shaded inner faces so the renderer tints it.</summary>
+    public static Mesh GateFrame(Vector3 size, Vector3 centre)
+    {
+        RequireSize(size);
+        float bar = GateBar(size);
         var builder = new MeshBuilder();
-        builder.AddBox(new Vector3(size.X - 2f * bar, size.Y - 2f * bar, size.Z * 0.3f), MeshBuilder.Place(centre), TrackPalette.TintedShade);
         float halfX = size.X / 2f - bar / 2f;
         float halfY = size.Y / 2f - bar / 2f;
         var post = new Vector3(bar, size.Y, size.Z);
         var beam = new Vector3(size.X, bar, size.Z);
-        builder.AddRoundedBox(post, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(-halfX, 0f, 0f)), TrackPalette.Tinted);
-        builder.AddRoundedBox(post, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(halfX, 0f, 0f)), TrackPalette.Tinted);
-        builder.AddRoundedBox(beam, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(0f, halfY, 0f)), TrackPalette.Tinted);
-        builder.AddRoundedBox(beam, bar * 0.45f, MeshBuilder.Place(centre + new Vector3(0f, -halfY, 0f)), TrackPalette.Tinted);
+        builder.Add(Framed(post, bar, centre + new Vector3(-halfX, 0f, 0f)));
+        builder.Add(Framed(post, bar, centre + new Vector3(halfX, 0f, 0f)));
+        builder.Add(Framed(beam, bar, centre + new Vector3(0f, halfY, 0f)));
+        builder.Add(Framed(beam, bar, centre + new Vector3(0f, -halfY, 0f)));
         return builder.Build();
     }
+
+    private static float GateBar(Vector3 size) => Math.Clamp(MathF.Min(size.X, size.Y) * 0.08f, 0.08f, 0.25f);
+
+    private static Mesh Framed(Vector3 size, float bar, Vector3 at) =>
+        Repainted(new MeshBuilder().Add(MeshBuilder.RoundedBox(size, bar * 0.45f, 1), MeshBuilder.Place(at)).Build(),
+            (_, n) => MathF.Abs(n.Z) > 0.7f || n.Y > 0.7f ? TrackPalette.Tinted : TrackPalette.GateShade);
+
+    /// <summary>The same mesh with its vertex colours multiplied by <paramref name="tint"/>, as a renderer's colour would.</summary>
+    public static Mesh Tinted(Mesh mesh, Vector4 tint)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var colors = new Vector4[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = (mesh.HasColors ? mesh.Colors[i] : Vector4.One) * tint;
+        }
+        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
+    }
+
+    /// <summary>The same mesh with each vertex coloured by <paramref name="paint"/>(position, normal).</summary>
+    internal static Mesh Repainted(Mesh mesh, Func<Vector3, Vector3, Vector4> paint)
+    {
+        var colors = new Vector4[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = paint(mesh.Positions[i], mesh.Normals[i]);
+        }
+        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
+    }
+
+    /// <summary>
+    /// A chapter's welcome arch: a band across the road of <paramref name="size"/> and, just outside
+    /// its ends, two posts carrying a beam high over the runner; white so the renderer tints it by feature.
+    /// </summary>
+    public static Mesh ChapterArch(Vector3 size, Vector3 centre)
+    {
+        RequireSize(size);
+        var builder = new MeshBuilder();
+        builder.AddBox(size, MeshBuilder.Place(centre), TrackPalette.Tinted);
+        float floor = centre.Y - size.Y / 2f;
+        float postX = size.X / 2f + ArchPost / 2f + 0.1f;
+        var post = new Vector3(ArchPost, ArchHeight, ArchPost);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            builder.Add(TopLit(post, new Vector3(centre.X + side * postX, floor + ArchHeight / 2f, centre.Z), ArchPost * 0.3f, TrackPalette.Tinted, TrackPalette.TintedShade));
+        }
+        var beam = new Vector3(2f * postX + ArchPost, ArchPost * 1.4f, ArchPost);
+        builder.Add(TopLit(beam, new Vector3(centre.X, floor + ArchHeight - beam.Y / 2f, centre.Z), ArchPost * 0.3f, TrackPalette.Tinted, TrackPalette.TintedShade));
+        return builder.Build();
+    }
+
+    /// <summary>Height of a chapter arch's beam top above the road.</summary>
+    public const float ArchHeight = 8.5f;
+
+    private const float ArchPost = 0.45f;
+
+    /// <summary>
+    /// Where the middle of a sign <paramref name="signSize"/> across stands on top of the beam of a chapter arch
+    /// over road <paramref name="size"/> centred on <paramref name="centre"/>, high enough to pass over the camera.
+    /// </summary>
+    public static Vector3 ArchSignAt(Vector3 size, Vector3 centre, float signSize) =>
+        new(centre.X, centre.Y - size.Y / 2f + ArchHeight + signSize * 0.45f, centre.Z - 0.1f);
+
+    /// <summary>A chapter's end: a strip across the road chequered in light and shade, so the renderer's feature tint shows in two tones.</summary>
+    public static Mesh ChapterEnd(Vector3 size, Vector3 centre) => Chequer(size, centre, TrackPalette.Tinted, TrackPalette.TintedShade);
 
     /// <summary>A charcoal block with a yellow and black warning band round it and a row of steel spikes on top.</summary>
     public static Mesh Obstacle(Vector3 size, Vector3 centre)
@@ -76,7 +153,7 @@ public static class TrackMeshes
         float spikeHeight = MathF.Min(0.45f, size.Y * 0.3f);
         var body = size with { Y = size.Y - spikeHeight };
         var bodyCentre = centre - new Vector3(0f, spikeHeight / 2f, 0f);
-        builder.AddRoundedBox(body, Math.Min(0.12f, MinOf(body) / 4f), MeshBuilder.Place(bodyCentre), TrackPalette.Charcoal);
+        builder.Add(MeshBuilder.RoundedBox(body, Math.Min(0.12f, MinOf(body) / 4f), 2), MeshBuilder.Place(bodyCentre), TrackPalette.Charcoal);
 
         // The band: blocks a little proud of the faces, yellow and black in turn.
         float bandY = bodyCentre.Y + body.Y * 0.18f;
@@ -91,12 +168,22 @@ public static class TrackMeshes
             builder.AddBox(tile, MeshBuilder.Place(new Vector3(x, bandY, bodyCentre.Z + body.Z / 2f + 0.01f)), colour);
             builder.AddBox(tile, MeshBuilder.Place(new Vector3(x, bandY, bodyCentre.Z - body.Z / 2f - 0.01f)), colour);
         }
+        // The band goes on round the ends, so a turning block warns from every side.
+        int along = Math.Max(1, (int)MathF.Round(body.Z / block));
+        for (int i = 0; i < along; i++)
+        {
+            float z = bodyCentre.Z - body.Z / 2f + (i + 0.5f) * body.Z / along;
+            var colour = i % 2 == 0 ? TrackPalette.Black : TrackPalette.Warning;
+            var tile = new Vector3(0.04f, bandHeight, body.Z / along);
+            builder.AddBox(tile, MeshBuilder.Place(new Vector3(bodyCentre.X + body.X / 2f + 0.01f, bandY, z)), colour);
+            builder.AddBox(tile, MeshBuilder.Place(new Vector3(bodyCentre.X - body.X / 2f - 0.01f, bandY, z)), colour);
+        }
 
         float topY = bodyCentre.Y + body.Y / 2f;
         float spikeRadius = MathF.Min(spikeHeight * 0.45f, MinOf(size) * 0.2f);
         int rows = Math.Max(1, (int)(body.Z / (spikeRadius * 2.6f)));
         int columns = Math.Max(1, (int)(body.X / (spikeRadius * 2.6f)));
-        var spike = FrustumMesh.Build(0f, spikeRadius, spikeHeight, 10);
+        var spike = FrustumMesh.Build(0f, spikeRadius, spikeHeight, 7);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
@@ -121,7 +208,7 @@ public static class TrackMeshes
             float z = centre.Z + face * (size.Z / 2f + 0.005f);
             builder.AddBox(panel, MeshBuilder.Place(new Vector3(centre.X, centre.Y + size.Y * 0.22f, z)), TrackPalette.WoodDark);
             builder.AddBox(panel, MeshBuilder.Place(new Vector3(centre.X, centre.Y - size.Y * 0.22f, z)), TrackPalette.WoodDark);
-            builder.AddSphere(Math.Clamp(size.X * 0.06f, 0.05f, 0.12f),
+            builder.Add(MeshBuilder.Sphere(Math.Clamp(size.X * 0.06f, 0.05f, 0.12f), 8, 5),
                 MeshBuilder.Place(new Vector3(centre.X + size.X * 0.36f, centre.Y - size.Y * 0.02f, centre.Z + face * (size.Z / 2f + 0.05f))), TrackPalette.Brass);
         }
         return builder.Build();
@@ -135,7 +222,9 @@ public static class TrackMeshes
     }
 
     /// <summary>A black and white chequered strip across the road.</summary>
-    public static Mesh FinishLine(Vector3 size, Vector3 centre)
+    public static Mesh FinishLine(Vector3 size, Vector3 centre) => Chequer(size, centre, TrackPalette.White, TrackPalette.Black);
+
+    private static Mesh Chequer(Vector3 size, Vector3 centre, Vector4 light, Vector4 dark)
     {
         RequireSize(size);
         int columns = Math.Clamp((int)MathF.Round(size.X / 0.5f), 2, 64);
@@ -147,7 +236,7 @@ public static class TrackMeshes
             for (int c = 0; c < columns; c++)
             {
                 var at = centre + new Vector3(-size.X / 2f + (c + 0.5f) * tile.X, 0f, -size.Z / 2f + (r + 0.5f) * tile.Z);
-                builder.AddBox(tile, MeshBuilder.Place(at), (r + c) % 2 == 0 ? TrackPalette.White : TrackPalette.Black);
+                builder.AddBox(tile, MeshBuilder.Place(at), (r + c) % 2 == 0 ? light : dark);
             }
         }
         return builder.Build();
@@ -159,8 +248,8 @@ public static class TrackMeshes
         RequireSize(size);
         var builder = new MeshBuilder();
         float trim = MathF.Min(0.12f, size.Y * 0.15f);
-        builder.AddRoundedBox(size with { Y = size.Y - trim }, Math.Min(0.2f, MinOf(size) / 4f), MeshBuilder.Place(centre - new Vector3(0f, trim / 2f, 0f)), TrackPalette.Stage);
-        builder.AddRoundedBox(size with { Y = trim } + new Vector3(0.1f, 0f, 0.1f), trim * 0.45f, MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f - trim / 2f, 0f)), TrackPalette.StageTrim);
+        builder.Add(MeshBuilder.RoundedBox(size with { Y = size.Y - trim }, Math.Min(0.2f, MinOf(size) / 4f), 2), MeshBuilder.Place(centre - new Vector3(0f, trim / 2f, 0f)), TrackPalette.Stage);
+        builder.Add(MeshBuilder.RoundedBox(size with { Y = trim } + new Vector3(0.1f, 0f, 0.1f), trim * 0.45f, 1), MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f - trim / 2f, 0f)), TrackPalette.StageTrim);
         float heart = MathF.Min(size.Y * 0.5f, 0.6f);
         int count = Math.Max(1, (int)(size.X / (heart * 2f)));
         var shape = Heart(heart);
@@ -182,9 +271,9 @@ public static class TrackMeshes
         float s = size / 1.1f;
         var builder = new MeshBuilder();
         var lobe = MeshBuilder.Place(Vector3.Zero, default, new Vector3(0.3f * s, 0.3f * s, 0.2f * s));
-        builder.Add(MeshBuilder.Sphere(1f, 16, 10), lobe * Matrix4x4.CreateTranslation(-0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
-        builder.Add(MeshBuilder.Sphere(1f, 16, 10), lobe * Matrix4x4.CreateTranslation(0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
-        builder.Add(MeshBuilder.RoundedBox(new Vector3(0.5f * s, 0.5f * s, 0.36f * s), 0.12f * s, 2),
+        builder.Add(MeshBuilder.Sphere(1f, 10, 6), lobe * Matrix4x4.CreateTranslation(-0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
+        builder.Add(MeshBuilder.Sphere(1f, 10, 6), lobe * Matrix4x4.CreateTranslation(0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
+        builder.Add(MeshBuilder.RoundedBox(new Vector3(0.5f * s, 0.5f * s, 0.36f * s), 0.12f * s, 1),
             MeshBuilder.Place(new Vector3(0f, -0.1f * s, 0f), new Vector3(0f, 0f, 45f)), TrackPalette.Heart);
         return builder.Build();
     }
@@ -197,13 +286,13 @@ public static class TrackMeshes
         int bands = Math.Clamp((int)MathF.Round(size.Y / 0.5f), 2, 24);
         float band = size.Y / bands;
         var builder = new MeshBuilder();
-        var piece = MeshBuilder.Cylinder(radius, band, 20);
+        var piece = MeshBuilder.Cylinder(radius, band, 14);
         for (int i = 0; i < bands; i++)
         {
             float y = centre.Y - size.Y / 2f + (i + 0.5f) * band;
             builder.Add(piece, MeshBuilder.Place(new Vector3(centre.X, y, centre.Z)), i % 2 == 0 ? TrackPalette.Warning : TrackPalette.Charcoal);
         }
-        builder.AddSphere(radius * 0.9f, MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f, 0f), default, new Vector3(1f, 0.35f, 1f)), TrackPalette.Charcoal);
+        builder.Add(MeshBuilder.Sphere(radius * 0.9f, 14, 6), MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f, 0f), default, new Vector3(1f, 0.35f, 1f)), TrackPalette.Charcoal);
         return builder.Build();
     }
 

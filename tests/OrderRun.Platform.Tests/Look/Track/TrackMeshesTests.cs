@@ -9,8 +9,11 @@ public class TrackMeshesTests
     private static readonly Dictionary<string, Func<Vector3, Vector3, Mesh>> s_pieces = new()
     {
         ["road"] = TrackMeshes.Road,
+        ["pavement"] = TrackMeshes.Pavement,
         ["edge"] = TrackMeshes.Edge,
-        ["gate"] = TrackMeshes.Gate,
+        ["gate pane"] = TrackMeshes.GatePane,
+        ["gate frame"] = TrackMeshes.GateFrame,
+        ["chapter end"] = TrackMeshes.ChapterEnd,
         ["obstacle"] = TrackMeshes.Obstacle,
         ["door leaf"] = TrackMeshes.DoorLeaf,
         ["door frame"] = TrackMeshes.DoorFrame,
@@ -25,9 +28,11 @@ public class TrackMeshesTests
     {
         { "road", new Vector3(8f, 1f, 60f), new Vector3(0f, -0.5f, 30f) },
         { "road", new Vector3(12f, 1f, 3f), Vector3.Zero },
+        { "pavement", new Vector3(4f, 1f, 8f), new Vector3(0f, -0.5f, 4f) },
         { "edge", new Vector3(0.4f, 0.3f, 40f), new Vector3(-4.2f, 0.15f, 0f) },
-        { "gate", new Vector3(3.4f, 3.2f, 0.4f), new Vector3(-2f, 1.6f, 0f) },
-        { "gate", new Vector3(7.4f, 3.2f, 0.4f), new Vector3(0f, 1.6f, 5f) },
+        { "gate frame", new Vector3(3.4f, 3.2f, 0.4f), new Vector3(-2f, 1.6f, 0f) },
+        { "gate frame", new Vector3(7.4f, 3.2f, 0.4f), new Vector3(0f, 1.6f, 5f) },
+        { "chapter end", new Vector3(8f, 0.05f, 0.4f), new Vector3(0f, 0.025f, 0f) },
         { "obstacle", new Vector3(2.6f, 1.4f, 1f), new Vector3(2f, 0.7f, -3f) },
         { "obstacle", new Vector3(8f, 0.5f, 0.6f), Vector3.Zero },
         { "door leaf", new Vector3(3.8f, 4.3f, 0.3f), new Vector3(1.9f, 0f, 0f) },

@@ -1,0 +1,117 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using OrderRun.Game.Levels;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Look.Track;
+
+namespace OrderRun.Game.Scene;
+
+/// <summary>
+/// The game's own look of a level: the track pieces, signs and backdrop made in code. Looks are
+/// shared between every piece and world that asks for the same one, since meshes never change.
+/// </summary>
+public sealed class DressedTrackLook : ITrackLookProvider
+{
+    public static readonly DressedTrackLook Shared = new();
+
+    /// <summary>Share of a gate's width, and at most of its height, that its sign spans.</summary>
+    private const float GateSignShare = 0.68f;
+
+    /// <summary>Width of the sign on a chapter's arch.</summary>
+    private const float ArchSignSize = 2.2f;
+
+    private static readonly ConcurrentDictionary<FeatureEmblem, Mesh> s_badges = new();
+    private static readonly ConcurrentDictionary<TrackPart, Mesh> s_scenery = new();
+
+    private readonly ConcurrentDictionary<(TrackPart, Vector3, Vector3, Vector4, OrderType), TrackMeshLook[]> _looks = new();
+
+    public IReadOnlyList<TrackMeshLook> LookOf(TrackPart part, Vector3 size, Vector3 center, Vector4 color, OrderType sign) =>
+        _looks.GetOrAdd((part, size, center, color, sign), static key => Make(key.Item1, key.Item2, key.Item3, key.Item4, key.Item5));
+
+    /// <summary>The emblem a sign of <paramref name="sign"/> shows, or null for none.</summary>
+    public static FeatureEmblem? EmblemOf(OrderType sign) => sign switch
+    {
+        OrderType.Brain => FeatureEmblem.Brain,
+        OrderType.Muscles => FeatureEmblem.Muscles,
+        OrderType.Suits => FeatureEmblem.Suits,
+        OrderType.Monkey => FeatureEmblem.Monkey,
+        OrderType.Fat => FeatureEmblem.Fat,
+        OrderType.Untidy => FeatureEmblem.Untidy,
+        _ => null,
+    };
+
+    private static TrackMeshLook[] Make(TrackPart part, Vector3 size, Vector3 center, Vector4 color, OrderType sign)
+    {
+        var white = Vector4.One;
+        switch (part)
+        {
+            case TrackPart.GateIncrease:
+            case TrackPart.GateDecrease:
+                return Gate(size, center, color, sign);
+            case TrackPart.ChapterMark:
+                return [WithSign(TrackMeshes.ChapterArch(size, center), color, sign, TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize)];
+            default:
+                return [part switch
+                {
+                    TrackPart.Floor => new(TrackMeshes.Road(size, center), white),
+                    TrackPart.FloorPiece => new(TrackMeshes.Pavement(size, center), white),
+                    TrackPart.Curb => new(TrackMeshes.Edge(size, center), color),
+                    TrackPart.ChapterEnd => new(TrackMeshes.ChapterEnd(size, center), color),
+                    TrackPart.Obstacle => new(TrackMeshes.Obstacle(size, center), white),
+                    TrackPart.DoorLeaf => new(TrackMeshes.DoorLeaf(size, center), white),
+                    TrackPart.DoorFrame => new(TrackMeshes.DoorFrame(size, center), white),
+                    TrackPart.FinishLine => new(TrackMeshes.FinishLine(size, center), white),
+                    TrackPart.Podium => new(TrackMeshes.Podium(size, center), white),
+                    TrackPart.Pillar => new(TrackMeshes.Pillar(size, center), white),
+                    TrackPart.Ball => new(TrackMeshes.Ball(size, center), white),
+                    TrackPart.Block or TrackPart.Topper => new(TrackMeshes.Block(size, center), color),
+                    _ => new(Scenery(part, size, center), color),
+                }];
+        }
+    }
+
+    /// <summary>
+    /// A see-through pane in the gate's colour, and in one solid mesh its frame in the same colour
+    /// with its sign: every mesh more is one draw more.
+    /// </summary>
+    private static TrackMeshLook[] Gate(Vector3 size, Vector3 center, Vector4 color, OrderType sign)
+    {
+        var pane = new TrackMeshLook(TrackMeshes.GatePane(size, center), color);
+        float signSize = MathF.Min(size.X, size.Y) * GateSignShare;
+        var signAt = center + new Vector3(0f, size.Y * 0.08f, -size.Z * 0.2f);
+        return [pane, WithSign(TrackMeshes.GateFrame(size, center), color with { W = 1f }, sign, signAt, signSize)];
+    }
+
+    /// <summary><paramref name="mesh"/> in <paramref name="tint"/>, joined in one mesh with the sign of <paramref name="sign"/>, if any.</summary>
+    private static TrackMeshLook WithSign(Mesh mesh, Vector4 tint, OrderType sign, Vector3 at, float size)
+    {
+        if (EmblemOf(sign) is not { } emblem)
+        {
+            return new TrackMeshLook(mesh, tint);
+        }
+        var badge = s_badges.GetOrAdd(emblem, EmblemMeshes.Badge);
+        var joined = new MeshBuilder()
+            .Add(TrackMeshes.Tinted(mesh, tint), Matrix4x4.Identity)
+            .Add(badge, MeshBuilder.Place(at, default, new Vector3(size)))
+            .Build();
+        return new TrackMeshLook(joined, Vector4.One);
+    }
+
+    /// <summary>The backdrop's unit shapes, shared by every copy; sized by <paramref name="size"/> when a piece asks for another size.</summary>
+    private static Mesh Scenery(TrackPart part, Vector3 size, Vector3 center)
+    {
+        var unit = s_scenery.GetOrAdd(part, static p => p switch
+        {
+            TrackPart.Water => SceneryMeshes.Water(),
+            TrackPart.Island => SceneryMeshes.Island(),
+            TrackPart.Tree => SceneryMeshes.Tree(),
+            TrackPart.Cloud => SceneryMeshes.Cloud(),
+            TrackPart.Column => SceneryMeshes.Column(),
+            _ => throw new ArgumentOutOfRangeException(nameof(part), p, "The dressed look has no mesh for this part."),
+        });
+        return size == Vector3.One && center == Vector3.Zero
+            ? unit
+            : new MeshBuilder().Add(unit, MeshBuilder.Place(center, default, size)).Build();
+    }
+}

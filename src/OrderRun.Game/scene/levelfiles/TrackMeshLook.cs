@@ -1,0 +1,7 @@
+using System.Numerics;
+using OrderRun.Platform.Look;
+
+namespace OrderRun.Game.Scene.LevelFiles;
+
+/// <summary>One mesh of a piece's look and the colour it is drawn in (alpha below 1 is see-through).</summary>
+public readonly record struct TrackMeshLook(Mesh Mesh, Vector4 Color);
