@@ -45,8 +45,9 @@ public sealed class GameWindowTests
         Assert.True(shot.ShareOf(stick.X - 0.02f, stick.Y - 0.01f, stick.X + 0.02f, stick.Y + 0.01f, c => Brightness(c) > 0.9f) > 0.5f, "no joystick");
 
         // The runner's skin, found in the middle band, sits in the middle of the frame, on the road
-        // under him, in whichever lane the steering took him to.
-        float? runner = CentreOf(shot, 0.45f, 0.72f, IsSkin);
+        // under him, in whichever lane the steering took him to. The band leaves out the frame's
+        // outer quarters, where the pictures on the gates beside him hold skin-like browns.
+        float? runner = CentreOf(shot, 0.45f, 0.72f, IsSkin, 0.25f, 0.75f);
         Assert.True(runner is not null, "no runner in the frame");
         var road = shot.SpanOf(0.8f, IsRoad);
         Assert.NotNull(road);
@@ -135,14 +136,14 @@ public sealed class GameWindowTests
         Assert.True(white > 0.05f && dark > 0.03f, $"no white outlined text for {what} (white {white:P0}, dark {dark:P0})");
     }
 
-    /// <summary>The mean column of the matching pixels in a band of rows, or null if none match.</summary>
-    private static float? CentreOf(Screenshot shot, float top, float bottom, Func<Vector4, bool> match)
+    /// <summary>The mean column of the matching pixels in a band of rows between two columns, or null if none match.</summary>
+    private static float? CentreOf(Screenshot shot, float top, float bottom, Func<Vector4, bool> match, float left, float right)
     {
         double sum = 0;
         int count = 0;
         for (int y = (int)(top * shot.Height); y < (int)(bottom * shot.Height); y++)
         {
-            for (int x = 0; x < shot.Width; x++)
+            for (int x = (int)(left * shot.Width); x < (int)(right * shot.Width); x++)
             {
                 if (match(shot.At(x, y)))
                 {
