@@ -1,7 +1,9 @@
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Platform.Analytics;
+using OrderRun.Platform.Headless;
 using OrderRun.Platform.Preferences;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -51,15 +53,16 @@ internal sealed class DesktopHost
             _log.Write(error);
             return Failure;
         }
-        var script = _options.Moment is { } moment ? new ScriptedRun(moment, new StraightSteering()) : null;
+        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
+        // A scripted run plays on a throwaway copy of the progress and reports nothing.
         var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
         {
             Pointer = script ?? (IPointer)window.Pointer,
             Screen = window.Screen,
             Haptics = window.Haptics,
-            Preferences = preferences,
-            Analytics = new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log),
+            Preferences = script is null ? preferences : ProgressCopy.Of(preferences),
+            Analytics = script is null ? new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log) : new RecordingAnalytics(),
             Log = _log,
         });
         try

@@ -46,8 +46,8 @@ internal static class WindowFrameRun
             Console.Error.WriteLine(error);
             return false;
         }
-        // The lose moment never comes before the level ends, so the run plays the level through.
-        var script = new ScriptedRun(RunMoment.Lose, new StraightSteering());
+        // Steered for the lose panel, the run plays the level through to the girl.
+        var script = new ScriptedRun(RunMoment.Lose);
         var world = new World(1, new WorldServices
         {
             Pointer = script,

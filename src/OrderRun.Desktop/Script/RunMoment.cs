@@ -6,7 +6,7 @@ internal enum RunMoment
     /// <summary>The main panel, waiting for the first press.</summary>
     Main,
 
-    /// <summary>A second and a half into the run.</summary>
+    /// <summary>A second and a half or more into the run, once a gate has been taken.</summary>
     Play,
 
     /// <summary>The win panel, once it has settled.</summary>

@@ -1,3 +1,6 @@
+using OrderRun.Game.Bot;
+using OrderRun.Game.Player;
+using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 
@@ -5,39 +8,46 @@ namespace OrderRun.Desktop.Script;
 
 /// <summary>
 /// Plays the game through the pointer as a person would, up to a named moment: waits on the main
-/// panel, taps to start, then presses again once the run is on and drags as its steering says
-/// until the level ends. <see cref="Advance"/> runs before each world step.
+/// panel, taps to start, then lets the bot's steering drag the finger for the moment's ending (a
+/// win for the in-play shot) until the level ends. <see cref="Advance"/> runs before each world step.
 /// </summary>
 internal sealed class ScriptedRun : IPointer
 {
     /// <summary>Frames the main panel shows before the shot or the tap.</summary>
     public const int MainFrames = 40;
 
-    /// <summary>Frames of running before the in-play shot.</summary>
+    /// <summary>Frames of running before the in-play shot; it waits on for the first gate taken.</summary>
     public const int PlayFrames = 90;
 
     /// <summary>Frames an end panel shows before its shot, so its entrance has played.</summary>
     public const int EndFrames = 45;
 
     private readonly RunMoment _moment;
-    private readonly IRunSteering _steering;
+    private readonly ScriptedPointer _pointer = new();
+    private RunSteering? _steering;
     private ScreenState _state = ScreenState.NoGame;
     private int _framesInState;
     private bool _tapped;
-    private PointerSample _sample;
 
-    public ScriptedRun(RunMoment moment, IRunSteering steering)
+    public ScriptedRun(RunMoment moment)
     {
         _moment = moment;
-        _steering = steering;
     }
+
+    /// <summary>The ending the steering plays for.</summary>
+    public SteeringGoal Goal => _moment switch
+    {
+        RunMoment.Pass => SteeringGoal.Pass,
+        RunMoment.Lose => SteeringGoal.Lose,
+        _ => SteeringGoal.Win,
+    };
 
     public bool Reached { get; private set; }
 
     /// <summary>Why the moment cannot come (the run ended elsewhere); null while it still may.</summary>
     public string? Failure { get; private set; }
 
-    public PointerSample Sample() => _sample;
+    public PointerSample Sample() => _pointer.Sample();
 
     /// <summary>Reads the screen the last frame left and sets the pointer for the next one.</summary>
     public void Advance(World world, int screenWidth, int screenHeight)
@@ -45,34 +55,28 @@ internal sealed class ScriptedRun : IPointer
         var state = ScreenReader.Read(world);
         _framesInState = state == _state ? _framesInState + 1 : 1;
         _state = state;
-        Judge(state);
+        Judge(state, world);
         if (Reached || Failure is not null)
         {
             return;
         }
-        float centreX = screenWidth * 0.5f;
-        float centreY = screenHeight * 0.55f;
         switch (state)
         {
             case ScreenState.Main when _framesInState >= MainFrames && !_tapped:
                 _tapped = true;
-                _sample = new PointerSample(true, centreX, centreY);
-                break;
-            case ScreenState.Running when _sample.IsDown:
-                float x = Math.Clamp(_sample.X + _steering.DragPixels(world, screenWidth), 0f, screenWidth);
-                _sample = new PointerSample(true, x, centreY);
+                _pointer.Press(screenWidth * 0.5f, screenHeight * 0.55f);
                 break;
             case ScreenState.Running:
-                // A fresh press once the run is on, where the drag then starts from.
-                _sample = new PointerSample(true, centreX, centreY);
+                _steering ??= new RunSteering(world, _pointer) { Goal = Goal };
+                _steering.Steer();
                 break;
             default:
-                _sample = _sample with { IsDown = false };
+                _pointer.Release();
                 break;
         }
     }
 
-    private void Judge(ScreenState state)
+    private void Judge(ScreenState state, World world)
     {
         if (state == ScreenState.NoGame)
         {
@@ -95,7 +99,7 @@ internal sealed class ScriptedRun : IPointer
                 RunMoment.Play => PlayFrames,
                 _ => EndFrames,
             };
-            Reached = _framesInState >= needed;
+            Reached = _framesInState >= needed && (_moment != RunMoment.Play || TookAGate(world));
             return;
         }
         if (state is ScreenState.Win or ScreenState.Pass or ScreenState.Lose)
@@ -103,4 +107,9 @@ internal sealed class ScriptedRun : IPointer
             Failure = $"The scripted run ended on the {state.ToString().ToLowerInvariant()} panel, not at '{RunMoments.NameOf(_moment)}'.";
         }
     }
+
+    /// <summary>True once a gate has moved one of the runner's counters.</summary>
+    private static bool TookAGate(World world) =>
+        world.Instances.Get<PlayerController>() is { } p &&
+        (p.collectedBrainNum | p.collectedMuscleNum | p.collectedClothesNum | p.collectedAntiBrainNum | p.collectedAntiMuscleNum | p.collectedAntiClothesNum) != 0;
 }

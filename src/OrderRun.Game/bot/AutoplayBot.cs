@@ -1,9 +1,7 @@
-using System.Numerics;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Platform.Headless;
-using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
@@ -12,8 +10,8 @@ namespace OrderRun.Game.Bot;
 
 /// <summary>
 /// Plays the game in a headless host the way a person would, through the pointer alone: taps to
-/// start, holds and drags to steer through the gates that serve the girl's orders and around
-/// obstacles and gaps, and taps the end panel's button to go on. Without <see cref="Steers"/> it
+/// start, steers with <see cref="RunSteering"/> through the gates that serve the girl's orders and
+/// around obstacles and gaps, and taps the end panel's button to go on. Without <see cref="Steers"/> it
 /// only taps to start and to go on.
 /// </summary>
 public sealed class AutoplayBot
@@ -21,28 +19,23 @@ public sealed class AutoplayBot
     /// <summary>Frames a level may take before it counts as stuck: five minutes of play.</summary>
     public const int MaxFramesPerLevel = 60 * 300;
 
-    /// <summary>How close to the screen's side the finger goes before it lifts and grips again at the centre.</summary>
-    private const float EdgeRoom = 40f;
-
-    /// <summary>Frames between two looks at the road ahead: about a person's reaction, a third of the planning work.</summary>
-    private const int FramesPerPlan = 3;
-
     private readonly HeadlessHost _host;
-    private readonly SteeringPlanner _planner = new();
-    private readonly TrackSurvey _survey = new();
+    private RunSteering _steering;
     private readonly List<OrderType> _orders = [];
-    private int _surveyedLoad = -1;
     private double _pressTime;
-    private int _framesToPlan;
-    private int _planLoad = -1;
-
-    /// <summary>The world point whose sideways place the runner makes for until the next plan.</summary>
-    private Vector3 _aim;
 
     public AutoplayBot(HeadlessHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
+        _steering = new RunSteering(host.World, host.Pointer);
+    }
+
+    /// <summary>The ending the bot steers for.</summary>
+    public SteeringGoal Goal
+    {
+        get => _steering.Goal;
+        init => _steering = new RunSteering(_host.World, _host.Pointer) { Goal = value };
     }
 
     /// <summary>False for a player who taps to start and then never touches the screen again.</summary>
@@ -105,94 +98,7 @@ public sealed class AutoplayBot
             }
             return;
         }
-        Steer();
-    }
-
-    private void Steer()
-    {
-        var player = World.Instances.Get<PlayerController>();
-        if (player is null)
-        {
-            return;
-        }
-        Survey(player);
-        float centre = World.Input.ScreenWidth * 0.5f;
-        if (!Pointer.IsDown)
-        {
-            Pointer.Press(centre, World.Input.ScreenHeight * 0.6f);
-            return;
-        }
-        // While the runner turns at a bend the road ahead swings round: keep the finger still.
-        if (World.Tweens.IsTweening(player.Transform))
-        {
-            return;
-        }
-
-        var view = ViewOf(player);
-        if (--_framesToPlan <= 0 || _planLoad != World.SceneLoads)
-        {
-            _framesToPlan = FramesPerPlan;
-            _planLoad = World.SceneLoads;
-            _aim = view.Position + (view.Right * _planner.Plan(view, _survey, World.Clock.Time));
-        }
-        float target = Vector3.Dot(_aim - view.Position, view.Right);
-        float most = _planner.SidewaysSpeed * HeadlessHost.FrameSeconds;
-        float move = Math.Clamp(target, -most, most);
-        float worldPerPixel = player.platformWidth / MathF.Max(1f, World.Input.ScreenWidth) * player.screenToWorldRatio;
-        if (MathF.Abs(move) < 0.01f || MathF.Abs(worldPerPixel) < 1e-6f)
-        {
-            return;
-        }
-        float x = Pointer.X + (move / worldPerPixel);
-        if (x < EdgeRoom || x > World.Input.ScreenWidth - EdgeRoom)
-        {
-            // Out of room on the glass: lift the finger; it grips again at the centre next frame.
-            Pointer.Release();
-            return;
-        }
-        Pointer.MoveTo(x, World.Input.ScreenHeight * 0.6f);
-    }
-
-
-    private static RunnerView ViewOf(PlayerController player)
-    {
-        var t = player.Transform;
-        var forward = Flat(t.Forward);
-        var right = Flat(t.Right);
-        var mover = player.SceneObject.GetComponent<CharacterMover>();
-        return new RunnerView(t.Position, forward, right, player.playerSpeed, mover?.Radius ?? 0.5f, mover?.Height ?? 2f);
-    }
-
-    private static Vector3 Flat(Vector3 v)
-    {
-        var flat = new Vector3(v.X, 0f, v.Z);
-        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-    }
-
-    /// <summary>Takes in the placed level and the orders once per load; gates outside a chapter act for the chapter started last.</summary>
-    private void Survey(PlayerController player)
-    {
-        if (_surveyedLoad != World.SceneLoads)
-        {
-            _surveyedLoad = World.SceneLoads;
-            var level = World.Instances.Get<LevelGenerator>()?.currentLevel;
-            if (level is not null)
-            {
-                _survey.Read(level);
-            }
-            foreach (var feature in _survey.Features)
-            {
-                feature.Worth = OrderWishes.WorthOf(feature, feature.Chapter, player.currentOrders);
-            }
-        }
-        var current = World.Instances.Get<GameManager>()?.currentChapter?.GetComponent<Chapterinfo>();
-        foreach (var feature in _survey.Features)
-        {
-            if (feature.Chapter is null)
-            {
-                feature.Worth = OrderWishes.WorthOf(feature, current, player.currentOrders);
-            }
-        }
+        _steering.Steer();
     }
 
     private void ReadOrders()

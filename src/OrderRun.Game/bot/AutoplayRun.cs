@@ -31,10 +31,7 @@ public static class AutoplayRun
         ArgumentNullException.ThrowIfNull(storedFile);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt(GamePreferences.level, stored.GetInt(GamePreferences.level, 0));
-        preferences.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
-        preferences.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
+        var preferences = ProgressCopy.Of(stored);
 
         HeadlessHost host;
         try

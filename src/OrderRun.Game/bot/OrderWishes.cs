@@ -11,13 +11,8 @@ internal static class OrderWishes
 {
     public static int For(OrderType chapter, List<Orders> orders)
     {
-        var (good, bad) = chapter switch
-        {
-            OrderType.Brain => (OrderType.Brain, OrderType.Monkey),
-            OrderType.Muscles => (OrderType.Muscles, OrderType.Fat),
-            OrderType.Suits => (OrderType.Suits, OrderType.Untidy),
-            _ => (OrderType.None, OrderType.None),
-        };
+        var good = GoodOf(chapter);
+        var bad = BadOf(chapter);
         if (good == OrderType.None)
         {
             return 0;
@@ -36,15 +31,45 @@ internal static class OrderWishes
         return 0;
     }
 
+    /// <summary>The order an increase gate of the chapter serves.</summary>
+    public static OrderType GoodOf(OrderType chapter) => chapter switch
+    {
+        OrderType.Brain or OrderType.Muscles or OrderType.Suits => chapter,
+        _ => OrderType.None,
+    };
+
+    /// <summary>The order a decrease gate of the chapter serves.</summary>
+    public static OrderType BadOf(OrderType chapter) => chapter switch
+    {
+        OrderType.Brain => OrderType.Monkey,
+        OrderType.Muscles => OrderType.Fat,
+        OrderType.Suits => OrderType.Untidy,
+        _ => OrderType.None,
+    };
+
+    public static OrderType ChapterOf(Chapterinfo? chapterInfo) => chapterInfo?._chapterType?.type ?? OrderType.None;
+
     /// <summary>What touching <paramref name="feature"/> does for <paramref name="orders"/>.</summary>
     public static FeatureWorth WorthOf(TrackFeature feature, Chapterinfo? chapterInfo, List<Orders> orders)
     {
-        var chapter = chapterInfo?._chapterType?.type ?? OrderType.None;
-        int wish = For(chapter, orders);
+        var chapter = ChapterOf(chapterInfo);
+        return WorthOf(feature, chapter, For(chapter, orders));
+    }
+
+    /// <summary>
+    /// What touching <paramref name="feature"/> of a <paramref name="chapter"/> chapter does for a
+    /// <paramref name="wish"/>: +1 for its increase gates, −1 its decrease gates, 0 for neither.
+    /// A <paramref name="hold"/> keeps the order where it stands: the wished gates turn bad and the
+    /// others count for nothing.
+    /// </summary>
+    public static FeatureWorth WorthOf(TrackFeature feature, OrderType chapter, int wish, bool hold = false)
+    {
+        var wished = hold ? FeatureWorth.Bad : FeatureWorth.Good;
+        var unwished = hold ? FeatureWorth.Neutral : FeatureWorth.Bad;
         return feature.Kind switch
         {
-            TrackFeatureKind.Increase => wish > 0 ? FeatureWorth.Good : wish < 0 ? FeatureWorth.Bad : FeatureWorth.Neutral,
-            TrackFeatureKind.Decrease => wish < 0 ? FeatureWorth.Good : wish > 0 ? FeatureWorth.Bad : FeatureWorth.Neutral,
+            TrackFeatureKind.Increase => wish > 0 ? wished : wish < 0 ? unwished : FeatureWorth.Neutral,
+            TrackFeatureKind.Decrease => wish < 0 ? wished : wish > 0 ? unwished : FeatureWorth.Neutral,
             TrackFeatureKind.Obstacle => wish != 0 && ObstaclesHurt(chapter) ? FeatureWorth.Harmful : FeatureWorth.Neutral,
             _ => FeatureWorth.Neutral,
         };

@@ -92,26 +92,29 @@ public sealed partial class PlayerController
         }
     }
 
-    /// <summary>
-    /// Whether an order of <paramref name="kind"/> is met, and if so whether perfectly. Both
-    /// body orders measure their share against the chapter's scale.
-    /// </summary>
-    private (bool Met, bool Perfect) Judge(OrderType kind) => kind switch
+    /// <summary>Whether an order of <paramref name="kind"/> is met, and if so whether perfectly.</summary>
+    private (bool Met, bool Perfect) Judge(OrderType kind)
     {
-        OrderType.Brain => Share(collectedBrainNum, collectedAntiBrainNum, maXScale),
-        OrderType.Muscles => Share(collectedMuscleNum, collectedAntiMuscleNum, maXScale),
-        OrderType.Suits => Share(collectedClothesNum, collectedAntiClothesNum, maxGreenSuit),
-        OrderType.Monkey => Share(collectedAntiBrainNum, collectedBrainNum, maXScale),
-        OrderType.Fat => Share(collectedAntiMuscleNum, collectedMuscleNum, maXScale),
-        OrderType.Untidy => Share(collectedAntiClothesNum, collectedClothesNum, maxRedSuit),
-        _ => (false, false),
-    };
-
-    private (bool Met, bool Perfect) Share(int wanted, int opposite, int scale)
-    {
+        var (wanted, opposite, scale) = Measure(kind);
         bool met = wanted > opposite;
         return (met, met && winPercentage * scale <= wanted);
     }
+
+    /// <summary>
+    /// The counters an order of <paramref name="kind"/> is judged by: the one it wants, its opposite,
+    /// and the scale the wanted one is measured against (0 for a kind no gate serves). Both body
+    /// orders measure their share against the chapter's scale.
+    /// </summary>
+    internal (int Wanted, int Opposite, int Scale) Measure(OrderType kind) => kind switch
+    {
+        OrderType.Brain => (collectedBrainNum, collectedAntiBrainNum, maXScale),
+        OrderType.Muscles => (collectedMuscleNum, collectedAntiMuscleNum, maXScale),
+        OrderType.Suits => (collectedClothesNum, collectedAntiClothesNum, maxGreenSuit),
+        OrderType.Monkey => (collectedAntiBrainNum, collectedBrainNum, maXScale),
+        OrderType.Fat => (collectedAntiMuscleNum, collectedMuscleNum, maXScale),
+        OrderType.Untidy => (collectedAntiClothesNum, collectedClothesNum, maxRedSuit),
+        _ => (0, 0, 0),
+    };
 
     private static void PlayEffect(ParticleEffect effect)
     {

@@ -4,8 +4,8 @@ using System.Text;
 namespace OrderRun.Desktop.Tests.Window;
 
 /// <summary>
-/// A level folder with one short brain level whose centre lane decides the ending for a runner who
-/// never steers: the outer lanes hold the opposite gates, the centre lane the given ones.
+/// A level folder with one short brain level whose centre lane holds the given gates and whose
+/// outer lanes, unless told otherwise, the opposite ones; with four rows, each ending is in reach.
 /// </summary>
 internal static class FixtureLevels
 {
@@ -13,7 +13,14 @@ internal static class FixtureLevels
     public const int ChapterScale = 5;
 
     /// <summary>Writes the folder; <paramref name="centre"/> lists the effects met in the centre lane, row by row.</summary>
-    public static string Write(string name, params string[] centre)
+    public static string Write(string name, params string[] centre) =>
+        Write(name, centre, middle => middle == "increase" ? "decrease" : "increase");
+
+    /// <summary>Writes a folder whose every gate, in all three lanes of all four rows, has <paramref name="effect"/>.</summary>
+    public static string WriteAll(string name, string effect) =>
+        Write(name, [effect, effect, effect, effect], _ => effect);
+
+    private static string Write(string name, string[] centre, Func<string, string> outerOf)
     {
         string folder = Path.Combine(Path.GetTempPath(), "orderrun-window-levels-" + name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -23,7 +30,7 @@ internal static class FixtureLevels
         {
             string at = (15 + (row * 22)).ToString(CultureInfo.InvariantCulture);
             string middle = row < centre.Length ? centre[row] : "";
-            string outer = middle == "increase" ? "decrease" : "increase";
+            string outer = outerOf(middle);
             if (middle.Length > 0)
             {
                 gates.Append(CultureInfo.InvariantCulture, $$"""{"at": {{at}}, "lane": "center", "effect": "{{middle}}"},""");

@@ -31,7 +31,7 @@ public sealed class GameWindowTests
     }
 
     [WindowFact]
-    public void In_play_the_runner_is_centred_on_the_road_under_the_order_slot_beside_the_bar()
+    public void In_play_the_runner_is_centred_in_the_frame_on_the_road_under_the_order_slot_beside_the_bar()
     {
         var shot = Play("play", "game-play.png");
 
@@ -44,13 +44,14 @@ public sealed class GameWindowTests
         var stick = UiSpot.Of(0f, -760f);
         Assert.True(shot.ShareOf(stick.X - 0.02f, stick.Y - 0.01f, stick.X + 0.02f, stick.Y + 0.01f, c => Brightness(c) > 0.9f) > 0.5f, "no joystick");
 
-        // The runner's skin, found in the middle band, sits in the middle of the road.
-        float? runner = CentreOf(shot, 0.45f, 0.72f, IsSkin);
+        // The runner's skin, found in the middle band, sits in the middle of the frame, on the road
+        // under him, in whichever lane the steering took him to. The band leaves out the frame's
+        // outer quarters, where the pictures on the gates beside him hold skin-like browns.
+        float? runner = CentreOf(shot, 0.45f, 0.72f, IsSkin, 0.25f, 0.75f);
         Assert.True(runner is not null, "no runner in the frame");
         var road = shot.SpanOf(0.8f, IsRoad);
         Assert.NotNull(road);
-        float roadCentre = (road.Value.From + road.Value.To) * 0.5f;
-        Assert.InRange(runner.Value, roadCentre - 0.04f, roadCentre + 0.04f);
+        Assert.InRange(runner.Value, road.Value.From + 0.05f, road.Value.To - 0.05f);
         Assert.InRange(runner.Value, 0.45f, 0.55f);
     }
 
@@ -67,6 +68,53 @@ public sealed class GameWindowTests
     {
         var shot = Play(moment, file, "--content", FixtureLevels.Write(name, centreLane));
 
+        AssertEndPanel(shot, name, colour);
+    }
+
+    [WindowFact]
+    public void The_steering_wins_the_shipped_first_level_and_the_stored_progress_stays_as_it_was()
+    {
+        string config = ShotFolder.NewConfigFolder();
+        string stored = Path.Combine(config, "preferences.json");
+        const string progress = """{"ints": {"level": 0, "vibration": 1}}""";
+        File.WriteAllText(stored, progress);
+
+        var shot = PlayIn(config, "win", "game-win-shipped.png");
+
+        AssertEndPanel(shot, "win", s_pink);
+        Assert.Equal(progress, File.ReadAllText(stored));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(config).Select(Path.GetFileName));
+    }
+
+    [WindowFact]
+    public void A_run_that_ends_elsewhere_fails_and_says_where_it_ended()
+    {
+        string path = ShotFolder.PathOf("game-not-won.png");
+        File.Delete(path);
+
+        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--seed", "1", "--at", "win", "--screenshot", path, "--content", FixtureLevels.WriteAll("not-won", "decrease"));
+
+        Assert.Equal(DesktopHost.Failure, exitCode);
+        Assert.Contains("ended on the lose panel, not at 'win'", log, StringComparison.Ordinal);
+        Assert.False(File.Exists(path));
+    }
+
+    private static Screenshot Play(string moment, string file, params string[] more) =>
+        PlayIn(ShotFolder.NewConfigFolder(), moment, file, more);
+
+    /// <summary>As <see cref="Play"/>, with the host's preferences in <paramref name="config"/>.</summary>
+    private static Screenshot PlayIn(string config, string moment, string file, params string[] more)
+    {
+        string path = ShotFolder.PathOf(file);
+        File.Delete(path);
+        var (exitCode, log) = HostRun.Run(config, ["--seed", "1", "--at", moment, "--screenshot", path, .. more]);
+        Assert.True(exitCode == 0, $"the host exited with {exitCode}:\n{log}");
+        return Screenshot.Load(path);
+    }
+
+    /// <summary>An end panel over the shaded game: the white card, the title and the button in the panel's colour, the button's label.</summary>
+    private static void AssertEndPanel(Screenshot shot, string name, Vector4 colour)
+    {
         Assert.True(shot.DistinctColours() > 100, $"the {name} panel is close to blank");
         Assert.True(Brightness(shot.MeanOf(0.02f, 0.02f, 0.2f, 0.08f)) < 0.55f, "the game behind the panel is not shaded");
         // The card: white, centred 100 above the middle, 860 × 640.
@@ -80,28 +128,6 @@ public sealed class GameWindowTests
         AssertText(shot, button, "the button's label");
     }
 
-    [WindowFact]
-    public void A_run_that_ends_elsewhere_fails_and_says_where_it_ended()
-    {
-        string path = ShotFolder.PathOf("game-not-won.png");
-        File.Delete(path);
-
-        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), "--seed", "1", "--at", "win", "--screenshot", path, "--content", FixtureLevels.Write("not-won", "decrease"));
-
-        Assert.Equal(DesktopHost.Failure, exitCode);
-        Assert.Contains("ended on the lose panel, not at 'win'", log, StringComparison.Ordinal);
-        Assert.False(File.Exists(path));
-    }
-
-    private static Screenshot Play(string moment, string file, params string[] more)
-    {
-        string path = ShotFolder.PathOf(file);
-        File.Delete(path);
-        var (exitCode, log) = HostRun.Run(ShotFolder.NewConfigFolder(), ["--seed", "1", "--at", moment, "--screenshot", path, .. more]);
-        Assert.True(exitCode == 0, $"the host exited with {exitCode}:\n{log}");
-        return Screenshot.Load(path);
-    }
-
     /// <summary>Text is white with a dark outline: both show around the spot.</summary>
     private static void AssertText(Screenshot shot, Vector2 spot, string what)
     {
@@ -110,14 +136,14 @@ public sealed class GameWindowTests
         Assert.True(white > 0.05f && dark > 0.03f, $"no white outlined text for {what} (white {white:P0}, dark {dark:P0})");
     }
 
-    /// <summary>The mean column of the matching pixels in a band of rows, or null if none match.</summary>
-    private static float? CentreOf(Screenshot shot, float top, float bottom, Func<Vector4, bool> match)
+    /// <summary>The mean column of the matching pixels in a band of rows between two columns, or null if none match.</summary>
+    private static float? CentreOf(Screenshot shot, float top, float bottom, Func<Vector4, bool> match, float left, float right)
     {
         double sum = 0;
         int count = 0;
         for (int y = (int)(top * shot.Height); y < (int)(bottom * shot.Height); y++)
         {
-            for (int x = 0; x < shot.Width; x++)
+            for (int x = (int)(left * shot.Width); x < (int)(right * shot.Width); x++)
             {
                 if (match(shot.At(x, y)))
                 {
@@ -129,7 +155,8 @@ public sealed class GameWindowTests
         return count < 50 ? null : (float)(sum / count / (shot.Width - 1));
     }
 
-    private static bool IsSkin(Vector4 c) => c.X > 0.8f && c.X - c.Z > 0.2f && c.Y > 0.55f && c.Y < c.X - 0.08f;
+    /// <summary>Warm skin: red over green over blue, unlike the gates' pink, whose green and blue are even.</summary>
+    private static bool IsSkin(Vector4 c) => c.X > 0.8f && c.X - c.Z > 0.2f && c.Y > 0.55f && c.Y < c.X - 0.08f && c.Y > c.Z + 0.06f;
 
     private static bool IsRoad(Vector4 c) => c.X > 0.85f && c.Y > 0.85f && c.Z > 0.82f;
 

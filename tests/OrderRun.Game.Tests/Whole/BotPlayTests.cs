@@ -31,6 +31,30 @@ public class BotPlayTests
         Assert.Equal(level + 1, preferences.GetInt(GamePreferences.level, 0));
     }
 
+    public static TheoryData<int, SteeringGoal, LevelOutcome> OtherEndings()
+    {
+        var data = new TheoryData<int, SteeringGoal, LevelOutcome>();
+        for (int level = 0; level < AuthoredLevels.Source.Levels.Count; level++)
+        {
+            data.Add(level, SteeringGoal.Pass, LevelOutcome.Pass);
+            data.Add(level, SteeringGoal.Lose, LevelOutcome.Lose);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherEndings))]
+    public void The_bot_steered_for_a_pass_or_for_the_wrong_gates_gets_that_ending_at_the_girl(int level, SteeringGoal goal, LevelOutcome ending)
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(GamePreferences.level, level);
+        var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1, preferences);
+
+        var result = new AutoplayBot(host) { Goal = goal }.PlayLevel();
+
+        Assert.Equal(ending, result.Outcome);
+    }
+
     [Theory]
     [MemberData(nameof(Replays))]
     public void The_bot_wins_at_least_95_of_100_seeded_runs_of_each_replay_template(int replay)

@@ -1,0 +1,19 @@
+using OrderRun.Game.Flow;
+using OrderRun.Platform.Headless;
+using OrderRun.Platform.Services;
+
+namespace OrderRun.Game.Bot;
+
+/// <summary>A throwaway copy of the player's progress and settings, for runs whose progress must not be kept.</summary>
+public static class ProgressCopy
+{
+    public static MemoryPreferenceStore Of(IPreferenceStore stored)
+    {
+        ArgumentNullException.ThrowIfNull(stored);
+        var copy = new MemoryPreferenceStore();
+        copy.SetInt(GamePreferences.level, stored.GetInt(GamePreferences.level, 0));
+        copy.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
+        copy.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
+        return copy;
+    }
+}
