@@ -1,3 +1,4 @@
+using OrderRun.Tests.Shared;
 using BenchmarkDotNet.Attributes;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Flow;
@@ -27,7 +28,7 @@ public class HeadlessLevelBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var library = LevelLibrary.Load(FindLevels());
+        var library = LevelLibrary.Load(RepositoryLevels.Find());
         if (!library.IsValid)
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
@@ -66,16 +67,4 @@ public class HeadlessLevelBenchmark
         return new HeadlessHost(GameScene.For(_levels), Seed, preferences);
     }
 
-    private static string FindLevels()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content", "levels");
-            if (File.Exists(Path.Combine(dir.FullName, "OrderRun.sln")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -1,3 +1,4 @@
+using OrderRun.Tests.Shared;
 using BenchmarkDotNet.Attributes;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
@@ -17,7 +18,7 @@ public class LevelLoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = FindLevels();
+        _folder = RepositoryLevels.Find();
         var library = LevelLibrary.Load(_folder);
         if (!library.IsValid)
         {
@@ -45,16 +46,4 @@ public class LevelLoadBenchmark
         return _largest.Instantiate(world, null, _largest.Position, _largest.Rotation);
     }
 
-    private static string FindLevels()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content", "levels");
-            if (File.Exists(Path.Combine(dir.FullName, "OrderRun.sln")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -3,26 +3,17 @@ using OrderRun.Platform.Physics;
 
 namespace OrderRun.Game.Bot;
 
-/// <summary>A box collider as it stands in the world now: centre, unit axes and half extents.</summary>
-internal readonly record struct TrackBox(Vector3 Centre, Vector3 AxisX, Vector3 AxisY, Vector3 AxisZ, Vector3 Half)
+/// <summary>A box collider as it stands in the world now, with the questions the planner asks of it.</summary>
+internal readonly record struct TrackBox(OrientedBox Box)
 {
-    public static TrackBox Of(BoxCollider collider)
-    {
-        var t = collider.Transform;
-        var rotation = t.Rotation;
-        return new TrackBox(
-            t.TransformPoint(collider.Center),
-            Vector3.Transform(Vector3.UnitX, rotation),
-            Vector3.Transform(Vector3.UnitY, rotation),
-            Vector3.Transform(Vector3.UnitZ, rotation),
-            Vector3.Abs(collider.Size * t.LossyScale) * 0.5f);
-    }
+    public static TrackBox Of(BoxCollider collider) => new(collider.WorldBox);
+
+    public Vector3 Centre => Box.Center;
+
+    public Vector3 Half => Box.HalfExtents;
 
     /// <summary>Half the box's extent along a unit direction.</summary>
-    public float ReachAlong(Vector3 direction) =>
-        (MathF.Abs(Vector3.Dot(direction, AxisX)) * Half.X)
-        + (MathF.Abs(Vector3.Dot(direction, AxisY)) * Half.Y)
-        + (MathF.Abs(Vector3.Dot(direction, AxisZ)) * Half.Z);
+    public float ReachAlong(Vector3 direction) => Box.ReachAlong(direction);
 
     public float Top => Centre.Y + ReachAlong(Vector3.UnitY);
 
@@ -36,13 +27,13 @@ internal readonly record struct TrackBox(Vector3 Centre, Vector3 AxisX, Vector3 
     /// </summary>
     public (float Min, float Max) FootprintAlong(Vector3 origin, Vector3 direction, float inset)
     {
-        var offset = origin - Centre;
+        var offset = origin - Box.Center;
         float min = float.NegativeInfinity;
         float max = float.PositiveInfinity;
-        float alongX = Vector3.Dot(direction, AxisX);
-        float alongZ = Vector3.Dot(direction, AxisZ);
-        Slab(Vector3.Dot(offset, AxisX), alongX, Half.X - (MathF.Abs(alongX) > 0.7f ? inset : 0f), ref min, ref max);
-        Slab(Vector3.Dot(offset, AxisZ), alongZ, Half.Z - (MathF.Abs(alongZ) > 0.7f ? inset : 0f), ref min, ref max);
+        float alongX = Vector3.Dot(direction, Box.AxisX);
+        float alongZ = Vector3.Dot(direction, Box.AxisZ);
+        Slab(Vector3.Dot(offset, Box.AxisX), alongX, Box.HalfExtents.X - (MathF.Abs(alongX) > 0.7f ? inset : 0f), ref min, ref max);
+        Slab(Vector3.Dot(offset, Box.AxisZ), alongZ, Box.HalfExtents.Z - (MathF.Abs(alongZ) > 0.7f ? inset : 0f), ref min, ref max);
         return (min, max);
     }
 

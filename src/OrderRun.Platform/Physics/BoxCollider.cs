@@ -26,7 +26,7 @@ public sealed class BoxCollider : Component
     internal int BoxVersion { get; private set; }
 
     /// <summary>The world box, rebuilt only when the transform, centre or size changed.</summary>
-    internal ref readonly OrientedBox WorldBox
+    public ref readonly OrientedBox WorldBox
     {
         get
         {

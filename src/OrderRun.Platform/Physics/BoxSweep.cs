@@ -47,7 +47,7 @@ internal static class BoxSweep
         {
             return true;
         }
-        float reach = Radius(moving, axis) + Radius(still, axis);
+        float reach = moving.ReachAlong(axis) + still.ReachAlong(axis);
         float at = Vector3.Dot(offset, axis);
         float speed = Vector3.Dot(d, axis);
         if (MathF.Abs(speed) < 1e-12f)
@@ -65,8 +65,4 @@ internal static class BoxSweep
         return enter <= exit;
     }
 
-    private static float Radius(in OrientedBox box, Vector3 axis) =>
-        (box.HalfExtents.X * MathF.Abs(Vector3.Dot(box.AxisX, axis)))
-        + (box.HalfExtents.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis)))
-        + (box.HalfExtents.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis)));
 }

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace OrderRun.Platform.Physics;
 
 /// <summary>A box in world space: centre, three unit axes and the half extents along them.</summary>
-internal struct OrientedBox
+public struct OrientedBox
 {
     public Vector3 Center;
     public Vector3 AxisX;
     public Vector3 AxisY;
     public Vector3 AxisZ;
     public Vector3 HalfExtents;
-    public Bounds Bounds;
+    internal Bounds Bounds;
 
     /// <summary>
     /// The box of local centre <paramref name="center"/> and size <paramref name="size"/> under a
@@ -38,6 +38,12 @@ internal struct OrientedBox
         box.Bounds = new Bounds(box.Center - reach, box.Center + reach);
         return box;
     }
+
+    /// <summary>Half the box's extent along a unit direction.</summary>
+    public readonly float ReachAlong(Vector3 direction) =>
+        (HalfExtents.X * MathF.Abs(Vector3.Dot(AxisX, direction)))
+        + (HalfExtents.Y * MathF.Abs(Vector3.Dot(AxisY, direction)))
+        + (HalfExtents.Z * MathF.Abs(Vector3.Dot(AxisZ, direction)));
 
     public readonly Vector3 ToLocal(Vector3 worldPoint) => ToLocalDirection(worldPoint - Center);
 

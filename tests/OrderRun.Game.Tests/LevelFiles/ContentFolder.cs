@@ -1,3 +1,4 @@
+using OrderRun.Tests.Shared;
 using OrderRun.Game.Scene.LevelFiles;
 
 namespace OrderRun.Game.Tests.LevelFiles;
@@ -5,7 +6,7 @@ namespace OrderRun.Game.Tests.LevelFiles;
 /// <summary>The authored level folder of the repository, and scratch folders for broken ones.</summary>
 internal static class ContentFolder
 {
-    public static string Levels { get; } = Find();
+    public static string Levels { get; } = RepositoryLevels.Find();
 
     public static string[] LevelFiles() =>
         [.. Directory.GetFiles(Levels, "*.json")
@@ -25,16 +26,4 @@ internal static class ContentFolder
         return dir;
     }
 
-    private static string Find()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content", "levels");
-            if (File.Exists(Path.Combine(dir.FullName, "OrderRun.sln")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
-    }
 }
