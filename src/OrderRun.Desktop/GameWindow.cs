@@ -22,10 +22,13 @@ internal sealed class GameWindow : IDisposable
     private bool _disposed;
     private int _frameRate = -1;
 
+    private readonly PictureTextures _pictures;
+
     private GameWindow(IPictureSource pictures, ILog log)
     {
-        Scene = new SceneRenderer();
-        Ui = new UiRenderer(pictures, log);
+        _pictures = new PictureTextures(pictures);
+        Scene = new SceneRenderer(_pictures, pictures);
+        Ui = new UiRenderer(_pictures, log);
         Haptics = new SdlHaptics(log);
         _draw = Draw;
     }
@@ -133,6 +136,7 @@ internal sealed class GameWindow : IDisposable
         _disposed = true;
         Ui.Dispose();
         Scene.Dispose();
+        _pictures.Dispose();
         Haptics.Dispose();
         Raylib.CloseWindow();
         s_open = false;

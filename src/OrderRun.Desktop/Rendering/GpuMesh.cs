@@ -28,6 +28,15 @@ internal sealed unsafe class GpuMesh : IDisposable
             Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
         };
         WriteVertices(source.Positions, source.Normals);
+        var texCoords = new Span<Vector2>(_native.TexCoords, count);
+        if (source.HasTexCoords)
+        {
+            source.TexCoords.CopyTo(texCoords);
+        }
+        else
+        {
+            texCoords.Clear();
+        }
 
         var colors = source.Colors;
         for (int i = 0; i < count; i++)
@@ -63,6 +72,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         int bytes = _native.VertexCount * 3 * sizeof(float);
         Raylib.UpdateMeshBuffer(_native, Raylib_cs.Mesh.VboIdIndexVertices, _native.Vertices, bytes, 0);
         Raylib.UpdateMeshBuffer(_native, Raylib_cs.Mesh.VboIdIndexNormals, _native.Normals, bytes, 0);
+    }
+
+    /// <summary>Replaces the positions of the vertices from <paramref name="first"/> on, on the GPU too.</summary>
+    public void UpdatePositions(int first, ReadOnlySpan<Vector3> positions)
+    {
+        if (first < 0 || first + positions.Length > _native.VertexCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(first), $"Vertices {first} to {first + positions.Length} are not all in the mesh of {_native.VertexCount}.");
+        }
+        var target = new Span<Vector3>(_native.Vertices, _native.VertexCount).Slice(first, positions.Length);
+        positions.CopyTo(target);
+        int stride = 3 * sizeof(float);
+        Raylib.UpdateMeshBuffer(_native, Raylib_cs.Mesh.VboIdIndexVertices, _native.Vertices + first * 3, positions.Length * stride, first * stride);
     }
 
     public void Dispose()

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace OrderRun.Desktop.Rendering;
 
-/// <summary>The lit, fogged mesh shader and the material that carries it.</summary>
+/// <summary>
+/// The lit, fogged mesh shader and the material that carries it; the pictured kind also lays the
+/// bound picture on the mesh by its picture coordinates and cuts out the picture's clear pixels.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     // Values of the window library's face culling modes.
@@ -16,9 +19,9 @@ internal sealed unsafe class LitShader : IDisposable
     private float _unlitValue = -1f;
     private bool _disposed;
 
-    public LitShader()
+    public LitShader(bool pictured = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment(pictured));
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The mesh shader did not compile; the window library's log says why.");
@@ -39,6 +42,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Where the eye is this frame, for the fog.</summary>
     public void SetView(Vector3 worldPosition) =>
         Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(worldPosition), ShaderUniformDataType.Vec3);
+
+    /// <summary>Draws with <paramref name="picture"/> bound (the pictured kind samples it).</summary>
+    public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit, Texture2D picture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture;
+        Draw(mesh, localToWorld, color, unlit);
+    }
 
     public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using Raylib_cs;
@@ -8,13 +9,16 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's mesh renderers from its main camera: the opaque meshes, then the sky around them,
-/// then the see-through ones from far to near, one DrawMesh per object. Meshes the eye cannot
-/// see (behind it, outside the field of view, lost in the fog) are skipped: with software GL every
-/// draw costs our thread its vertex work.
+/// then the see-through ones from far to near. Still pieces are drawn joined in batches, the others
+/// one DrawMesh each. Meshes and batches the eye cannot see (behind it, outside the field of view,
+/// lost in the fog) are skipped: with software GL every draw costs our thread its vertex work.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _lit = new();
+    private readonly LitShader _pictured = new(pictured: true);
+    private readonly PictureTextures _pictures;
+    private readonly StaticBatches _static;
     private readonly SkyDome _sky = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly BlobShadows _shadows = new();
@@ -24,8 +28,19 @@ internal sealed class SceneRenderer : IDisposable
     private ViewVolume _view;
     private int _preparedLoad = -1;
 
+    /// <param name="pictures">Textures of single pictures, shared with the UI (the caller disposes them).</param>
+    /// <param name="source">Paints the pictures the joined still pieces show.</param>
+    public SceneRenderer(PictureTextures pictures, IPictureSource source)
+    {
+        _pictures = pictures;
+        _static = new StaticBatches(new PictureAtlas(source));
+    }
+
     /// <summary>Times blended vertices went to the GPU so far.</summary>
     public int BlendUploads => _meshes.BlendUploads;
+
+    /// <summary>Batches the still pieces are joined in, and times they were joined so far.</summary>
+    public (int Batches, int Joins) StillBatches => (_static.Count, _static.Joins);
 
     /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
     public int DrawCalls { get; private set; }
@@ -38,7 +53,12 @@ internal sealed class SceneRenderer : IDisposable
         if (world.SceneLoads != _preparedLoad)
         {
             _preparedLoad = world.SceneLoads;
+            _static.Join(world);
             Prepare(world);
+        }
+        else
+        {
+            _static.Refresh(world);
         }
         Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
         var eye = world.MainCamera;
@@ -55,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective));
         _lit.SetView(position);
+        _pictured.SetView(position);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(SkyDome.InnerRadius(far), SceneLighting.FogEnd));
 
@@ -64,9 +85,13 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
-            if (!renderer.IsLive)
+            if (!renderer.IsLive || _static.Holds(renderer))
             {
                 continue;
+            }
+            if (renderer.IsStatic)
+            {
+                _static.Meet(renderer);
             }
             var mesh = renderer.ResolveMesh(out var skin);
             if (mesh is null || mesh.TriangleCount == 0)
@@ -82,16 +107,18 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var gpu = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
+            var picture = renderer.Picture is { } name ? _pictures.Find(name) : null;
+            var pose = renderer.Transform.LocalToWorld;
             if (renderer.IsTransparent || gpu.IsTranslucent)
             {
-                _transparent.Add(new TransparentDraw(renderer, gpu, Vector3.DistanceSquared(centre, position)));
+                _transparent.Add(new TransparentDraw(gpu, pose, renderer.Color, renderer.Unlit, picture, Vector3.DistanceSquared(centre, position)));
             }
             else
             {
-                _lit.Draw(gpu, renderer.Transform.LocalToWorld, renderer.Color, renderer.Unlit);
-                DrawCalls++;
+                DrawMesh(gpu, pose, renderer.Color, renderer.Unlit, picture);
             }
         }
+        DrawBatches(position);
 
         // After the opaque meshes, so the depth test spares the sky's pixels they cover.
         _sky.Draw(position, SkyDome.RadiusWithin(far));
@@ -111,14 +138,53 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < _transparent.Count; i++)
             {
                 var draw = _transparent[i];
-                _lit.Draw(draw.Mesh, draw.Renderer.Transform.LocalToWorld, draw.Renderer.Color, draw.Renderer.Unlit);
+                DrawMesh(draw.Mesh, draw.Pose, draw.Color, draw.Unlit, draw.Picture);
             }
-            DrawCalls += _transparent.Count;
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
         _renderers.Clear();
         _transparent.Clear();
+    }
+
+    /// <summary>The joined still pieces in view; see-through ones wait with the other see-through meshes.</summary>
+    private void DrawBatches(Vector3 eye)
+    {
+        for (int i = 0; i < _static.Count; i++)
+        {
+            var live = _static[i];
+            var batch = live.Batch;
+            var gpu = live.Gpu;
+            if (!_view.MaySee(batch.Centre, batch.Radius))
+            {
+                continue;
+            }
+            switch (batch.Pass)
+            {
+                case BatchPass.SeeThrough:
+                    _transparent.Add(new TransparentDraw(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, null, Vector3.DistanceSquared(batch.Centre, eye)));
+                    break;
+                case BatchPass.Pictured:
+                    DrawMesh(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, _static.Atlas);
+                    break;
+                default:
+                    DrawMesh(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, null);
+                    break;
+            }
+        }
+    }
+
+    private void DrawMesh(GpuMesh gpu, Matrix4x4 pose, Vector4 color, bool unlit, Texture2D? picture)
+    {
+        if (picture is { } texture)
+        {
+            _pictured.Draw(gpu, pose, color, unlit, texture);
+        }
+        else
+        {
+            _lit.Draw(gpu, pose, color, unlit);
+        }
+        DrawCalls++;
     }
 
     /// <summary>
@@ -131,6 +197,10 @@ internal sealed class SceneRenderer : IDisposable
         world.FindAll(_renderers, activeOnly: false);
         for (int i = 0; i < _renderers.Count; i++)
         {
+            if (_static.Holds(_renderers[i]))
+            {
+                continue;
+            }
             var mesh = _renderers[i].ResolveMesh(out var skin);
             if (mesh is null || mesh.TriangleCount == 0)
             {
@@ -144,6 +214,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _static.Dispose();
+        _pictured.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
         _sky.Dispose();

@@ -25,6 +25,7 @@ internal static class ShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
 
         uniform mat4 mvp;
@@ -33,24 +34,30 @@ internal static class ShaderSource
 
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         out vec4 fragColor;
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment =
+    /// <summary>The lit fragment shader; with <paramref name="pictured"/> the colour is also multiplied by the bound picture, whose clear pixels are cut out.</summary>
+    public static string LitFragment(bool pictured) => "#version 330\n" + (pictured ? "#define PICTURED\n" : "") + LitFragmentBody;
+
+    private const string LitFragmentBody =
         """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
         in vec4 fragColor;
 
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
@@ -68,6 +75,14 @@ internal static class ShaderSource
         void main()
         {
             vec4 base = colDiffuse * fragColor;
+        #ifdef PICTURED
+            vec4 picture = texture(texture0, fragTexCoord);
+            if (picture.a < 0.5)
+            {
+                discard;
+            }
+            base *= vec4(picture.rgb, 1.0);
+        #endif
             if (unlit > 0.5)
             {
                 finalColor = base;

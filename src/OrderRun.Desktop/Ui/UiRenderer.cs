@@ -32,9 +32,10 @@ internal sealed class UiRenderer : IDisposable
     private Canvas _canvas = null!;
     private bool _pointerHeld;
 
-    public UiRenderer(IPictureSource pictures, ILog log)
+    /// <param name="pictures">The picture textures, shared with the scene (the caller disposes them).</param>
+    public UiRenderer(PictureTextures pictures, ILog log)
     {
-        _pictures = new PictureTextures(pictures);
+        _pictures = pictures;
         _font = new UiFont(UiFont.Candidates, log);
     }
 
@@ -83,7 +84,6 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        _pictures.Dispose();
         _font.Dispose();
     }
 

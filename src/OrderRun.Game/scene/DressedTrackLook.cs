@@ -21,25 +21,20 @@ public sealed class DressedTrackLook : ITrackLookProvider
     /// <summary>Width of the sign on a chapter's arch.</summary>
     private const float ArchSignSize = 2.2f;
 
-    private static readonly ConcurrentDictionary<FeatureEmblem, Mesh> s_badges = new();
+    /// <summary>Thickness of the disc behind a sign, for a sign one unit across.</summary>
+    private const float SignBackingDepth = 0.06f;
+
+    /// <summary>A dark disc a little wider than a sign one unit across, standing just behind it.</summary>
+    private static readonly Mesh s_signBacking = new MeshBuilder()
+        .Add(MeshBuilder.Cylinder(0.51f, SignBackingDepth, 20), MeshBuilder.Place(Vector3.Zero, new Vector3(90f, 0f, 0f)), TrackPalette.Black)
+        .Build();
+
     private static readonly ConcurrentDictionary<TrackPart, Mesh> s_scenery = new();
 
     private readonly ConcurrentDictionary<(TrackPart, Vector3, Vector3, Vector4, OrderType), TrackMeshLook[]> _looks = new();
 
     public IReadOnlyList<TrackMeshLook> LookOf(TrackPart part, Vector3 size, Vector3 center, Vector4 color, OrderType sign) =>
         _looks.GetOrAdd((part, size, center, color, sign), static key => Make(key.Item1, key.Item2, key.Item3, key.Item4, key.Item5));
-
-    /// <summary>The emblem a sign of <paramref name="sign"/> shows, or null for none.</summary>
-    public static FeatureEmblem? EmblemOf(OrderType sign) => sign switch
-    {
-        OrderType.Brain => FeatureEmblem.Brain,
-        OrderType.Muscles => FeatureEmblem.Muscles,
-        OrderType.Suits => FeatureEmblem.Suits,
-        OrderType.Monkey => FeatureEmblem.Monkey,
-        OrderType.Fat => FeatureEmblem.Fat,
-        OrderType.Untidy => FeatureEmblem.Untidy,
-        _ => null,
-    };
 
     private static TrackMeshLook[] Make(TrackPart part, Vector3 size, Vector3 center, Vector4 color, OrderType sign)
     {
@@ -50,7 +45,7 @@ public sealed class DressedTrackLook : ITrackLookProvider
             case TrackPart.GateDecrease:
                 return Gate(size, center, color, sign);
             case TrackPart.ChapterMark:
-                return [WithSign(TrackMeshes.ChapterArch(size, center), color, sign, TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize)];
+                return WithSign(TrackMeshes.ChapterArch(size, center), color, sign, TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize);
             default:
                 return [part switch
                 {
@@ -72,30 +67,39 @@ public sealed class DressedTrackLook : ITrackLookProvider
     }
 
     /// <summary>
-    /// A see-through pane in the gate's colour, and in one solid mesh its frame in the same colour
-    /// with its sign: every mesh more is one draw more.
+    /// A see-through pane in the gate's colour, its solid frame in the same colour, and the sign of
+    /// its feature standing in the middle.
     /// </summary>
     private static TrackMeshLook[] Gate(Vector3 size, Vector3 center, Vector4 color, OrderType sign)
     {
         var pane = new TrackMeshLook(TrackMeshes.GatePane(size, center), color);
         float signSize = MathF.Min(size.X, size.Y) * GateSignShare;
         var signAt = center + new Vector3(0f, size.Y * 0.08f, -size.Z * 0.2f);
-        return [pane, WithSign(TrackMeshes.GateFrame(size, center), color with { W = 1f }, sign, signAt, signSize)];
+        return [pane, .. WithSign(TrackMeshes.GateFrame(size, center), color with { W = 1f }, sign, signAt, signSize)];
     }
 
-    /// <summary><paramref name="mesh"/> in <paramref name="tint"/>, joined in one mesh with the sign of <paramref name="sign"/>, if any.</summary>
-    private static TrackMeshLook WithSign(Mesh mesh, Vector4 tint, OrderType sign, Vector3 at, float size)
+    /// <summary>
+    /// <paramref name="mesh"/> in <paramref name="tint"/> and, for a feature, a card <paramref name="size"/>
+    /// across at <paramref name="at"/> showing its sign, on a dark disc joined to the mesh that backs it.
+    /// </summary>
+    private static TrackMeshLook[] WithSign(Mesh mesh, Vector4 tint, OrderType sign, Vector3 at, float size)
     {
-        if (EmblemOf(sign) is not { } emblem)
+        string picture = ScenePictures.SignOf(sign);
+        if (picture.Length == 0)
         {
-            return new TrackMeshLook(mesh, tint);
+            return [new TrackMeshLook(mesh, tint)];
         }
-        var badge = s_badges.GetOrAdd(emblem, EmblemMeshes.Badge);
-        var joined = new MeshBuilder()
-            .Add(TrackMeshes.Tinted(mesh, tint), Matrix4x4.Identity)
-            .Add(badge, MeshBuilder.Place(at, default, new Vector3(size)))
+        var backed = new MeshBuilder()
+            .AddTinted(mesh, Matrix4x4.Identity, tint)
+            // Its front face stands a hair behind the card.
+            .Add(s_signBacking, MeshBuilder.Place(at + new Vector3(0f, 0f, SignBackingDepth * size / 2f + 0.01f), default, new Vector3(size)))
             .Build();
-        return new TrackMeshLook(joined, Vector4.One);
+        var card = MeshBuilder.PictureCard(new Vector2(size));
+        return
+        [
+            new TrackMeshLook(backed, Vector4.One),
+            new TrackMeshLook(new MeshBuilder().Add(card, MeshBuilder.Place(at)).Build(), Vector4.One, picture),
+        ];
     }
 
     /// <summary>The backdrop's unit shapes, shared by every copy; sized by <paramref name="size"/> when a piece asks for another size.</summary>

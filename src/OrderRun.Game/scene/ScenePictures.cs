@@ -33,6 +33,18 @@ public static class ScenePictures
         _ => "",
     };
 
+    /// <summary>The round sign of the order's feature that gates and chapter arches carry.</summary>
+    public static string SignOf(OrderType kind) => kind switch
+    {
+        OrderType.Brain => "signs/brain",
+        OrderType.Muscles => "signs/muscles",
+        OrderType.Suits => "signs/suits",
+        OrderType.Monkey => "signs/monkey",
+        OrderType.Fat => "signs/fat",
+        OrderType.Untidy => "signs/untidy",
+        _ => "",
+    };
+
     /// <summary>The rounded square behind an order slot, in the colour of the order's feature.</summary>
     public static string BackgroundOf(OrderType kind) => kind switch
     {

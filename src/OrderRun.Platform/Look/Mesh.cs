@@ -4,7 +4,7 @@ namespace OrderRun.Platform.Look;
 
 /// <summary>
 /// Immutable triangle mesh data shared by renderers: positions, normals, optional per-vertex
-/// colours (RGBA 0..1), a triangle list and blend shapes. A triangle (a, b, c) faces the side
+/// colours (RGBA 0..1) and picture coordinates, a triangle list and blend shapes. A triangle (a, b, c) faces the side
 /// that Cross(b − a, c − a) points to, in the world's own (left-handed) coordinates.
 /// </summary>
 public sealed class Mesh
@@ -15,10 +15,11 @@ public sealed class Mesh
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly Vector4[]? _colors;
+    private readonly Vector2[]? _texCoords;
     private readonly int[] _indices;
     private readonly BlendShape[] _blendShapes;
 
-    public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, IReadOnlyList<BlendShape>? blendShapes = null)
+    public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, IReadOnlyList<BlendShape>? blendShapes = null, Vector2[]? texCoords = null)
     {
         ArgumentNullException.ThrowIfNull(positions);
         ArgumentNullException.ThrowIfNull(normals);
@@ -35,6 +36,10 @@ public sealed class Mesh
         if (colors is not null && colors.Length != count)
         {
             throw new ArgumentException($"The mesh has {count} positions but {colors.Length} colours.", nameof(colors));
+        }
+        if (texCoords is not null && texCoords.Length != count)
+        {
+            throw new ArgumentException($"The mesh has {count} positions but {texCoords.Length} picture coordinates.", nameof(texCoords));
         }
         if (indices.Length % 3 != 0)
         {
@@ -61,6 +66,7 @@ public sealed class Mesh
         _positions = (Vector3[])positions.Clone();
         _normals = (Vector3[])normals.Clone();
         _colors = colors is null ? null : (Vector4[])colors.Clone();
+        _texCoords = texCoords is null ? null : (Vector2[])texCoords.Clone();
         _indices = (int[])indices.Clone();
         _blendShapes = shapes;
 
@@ -90,6 +96,14 @@ public sealed class Mesh
 
     /// <summary>Per-vertex colours, or empty when the mesh has none (then it is white).</summary>
     public ReadOnlySpan<Vector4> Colors => _colors;
+
+    public bool HasTexCoords => _texCoords is not null;
+
+    /// <summary>
+    /// Where each vertex lies on the renderer's picture (0..1 across, 0..1 down from the top), or
+    /// empty when the mesh has none.
+    /// </summary>
+    public ReadOnlySpan<Vector2> TexCoords => _texCoords;
 
     public ReadOnlySpan<int> Indices => _indices;
 
@@ -184,7 +198,7 @@ public sealed class Mesh
         var shapes = new BlendShape[_blendShapes.Length + 1];
         _blendShapes.CopyTo(shapes, 0);
         shapes[^1] = shape;
-        return new Mesh(_positions, _normals, _indices, _colors, shapes);
+        return new Mesh(_positions, _normals, _indices, _colors, shapes, _texCoords);
     }
 
     /// <summary>A copy of this mesh with every vertex coloured <paramref name="color"/>.</summary>
@@ -192,6 +206,32 @@ public sealed class Mesh
     {
         var colors = new Vector4[_positions.Length];
         Array.Fill(colors, color);
-        return new Mesh(_positions, _normals, _indices, colors, _blendShapes);
+        return WithColors(colors);
+    }
+
+    /// <summary>A copy of this mesh with <paramref name="colors"/> as its vertex colours, one per vertex.</summary>
+    public Mesh WithColors(Vector4[] colors) => new(_positions, _normals, _indices, colors, _blendShapes, _texCoords);
+
+    /// <summary>A copy of this mesh with each vertex coloured by <paramref name="paint"/>(position, normal).</summary>
+    public Mesh Painted(Func<Vector3, Vector3, Vector4> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var colors = new Vector4[_positions.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = paint(_positions[i], _normals[i]);
+        }
+        return WithColors(colors);
+    }
+
+    /// <summary>A copy of this mesh with its vertex colours multiplied by <paramref name="tint"/>, as a renderer's colour would.</summary>
+    public Mesh Tinted(Vector4 tint)
+    {
+        var colors = new Vector4[_positions.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = (_colors is null ? Vector4.One : _colors[i]) * tint;
+        }
+        return WithColors(colors);
     }
 }

@@ -5,18 +5,22 @@ namespace OrderRun.Platform.Look;
 
 /// <summary>
 /// Builds meshes by code: boxes, rounded boxes, spheres, capsules and cylinders (each centred on
-/// the origin, upright along Y), combined into one mesh with a placement and a colour per part.
+/// the origin, upright along Y), combined into one mesh with a placement and a colour per part;
+/// picture coordinates come along when some part has them.
 /// </summary>
 public sealed class MeshBuilder
 {
     private static readonly Vector4 s_white = Vector4.One;
+    private static readonly Vector4 s_wholePicture = new(0f, 0f, 1f, 1f);
 
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector4> _colors = [];
+    private readonly List<Vector2> _texCoords = [];
     private readonly List<int> _indices = [];
     private readonly List<(string Name, Dictionary<int, (Vector3 Position, Vector3 Normal)> Deltas)> _shapes = [];
     private bool _anyColor;
+    private bool _anyTexCoords;
 
     public int VertexCount => _positions.Count;
 
@@ -31,7 +35,18 @@ public sealed class MeshBuilder
     /// part; without one the part keeps its own colours (white if it has none). Blend shapes join
     /// those of the same name.
     /// </summary>
-    public MeshBuilder Add(Mesh part, Matrix4x4 transform, Vector4? color = null)
+    public MeshBuilder Add(Mesh part, Matrix4x4 transform, Vector4? color = null) =>
+        Append(part, transform, color, Vector4.One, s_wholePicture);
+
+    /// <summary>
+    /// Adds <paramref name="part"/> placed by <paramref name="transform"/> with its colours multiplied
+    /// by <paramref name="tint"/>, as a renderer's colour would, and its picture coordinates moved
+    /// into <paramref name="pictureArea"/> (left, top, width, height, 0..1) of a larger picture.
+    /// </summary>
+    public MeshBuilder AddTinted(Mesh part, Matrix4x4 transform, Vector4 tint, Vector4? pictureArea = null) =>
+        Append(part, transform, null, tint, pictureArea ?? s_wholePicture);
+
+    private MeshBuilder Append(Mesh part, Matrix4x4 transform, Vector4? color, Vector4 tint, Vector4 pictureArea)
     {
         ArgumentNullException.ThrowIfNull(part);
         if (_positions.Count + part.VertexCount > Mesh.MaxVertices)
@@ -49,13 +64,24 @@ public sealed class MeshBuilder
         var positions = part.Positions;
         var normals = part.Normals;
         var colors = part.Colors;
+        var texCoords = part.TexCoords;
+        if (part.HasTexCoords && !_anyTexCoords)
+        {
+            _anyTexCoords = true;
+            _texCoords.AddRange(Enumerable.Repeat(Vector2.Zero, first));
+        }
         for (int i = 0; i < positions.Length; i++)
         {
             _positions.Add(Vector3.Transform(positions[i], transform));
             _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix)));
-            _colors.Add(color ?? (part.HasColors ? colors[i] : s_white));
+            _colors.Add((color ?? (part.HasColors ? colors[i] : s_white)) * tint);
+            if (_anyTexCoords)
+            {
+                var at = part.HasTexCoords ? texCoords[i] : Vector2.Zero;
+                _texCoords.Add(new Vector2(pictureArea.X + at.X * pictureArea.Z, pictureArea.Y + at.Y * pictureArea.W));
+            }
         }
-        _anyColor |= color is not null || part.HasColors;
+        _anyColor |= color is not null || part.HasColors || tint != s_white;
 
         var indices = part.Indices;
         for (int t = 0; t < indices.Length; t += 3)
@@ -110,7 +136,36 @@ public sealed class MeshBuilder
             }
             shapes[s] = new BlendShape(_shapes[s].Name, dp, dn);
         }
-        return new Mesh([.. _positions], [.. _normals], [.. _indices], _anyColor ? [.. _colors] : null, shapes);
+        return new Mesh([.. _positions], [.. _normals], [.. _indices], _anyColor ? [.. _colors] : null, shapes, _anyTexCoords ? [.. _texCoords] : null);
+    }
+
+    /// <summary>A flat tile of <paramref name="size"/> (across X, along Z) facing up, centred on the origin.</summary>
+    public static Mesh Tile(Vector2 size)
+    {
+        RequirePositive(size.X, nameof(size));
+        RequirePositive(size.Y, nameof(size));
+        float x = size.X / 2f;
+        float z = size.Y / 2f;
+        var up = Vector3.UnitY;
+        return new Mesh([new(-x, 0f, -z), new(-x, 0f, z), new(x, 0f, z), new(x, 0f, -z)], [up, up, up, up], [0, 1, 2, 0, 2, 3]);
+    }
+
+    /// <summary>
+    /// A flat card of <paramref name="size"/> (width, height) facing −Z, centred on the origin, with
+    /// picture coordinates that show a picture upright on it.
+    /// </summary>
+    public static Mesh PictureCard(Vector2 size)
+    {
+        RequirePositive(size.X, nameof(size));
+        RequirePositive(size.Y, nameof(size));
+        float x = size.X / 2f;
+        float y = size.Y / 2f;
+        var toward = -Vector3.UnitZ;
+        return new Mesh(
+            [new(-x, -y, 0f), new(-x, y, 0f), new(x, y, 0f), new(x, -y, 0f)],
+            [toward, toward, toward, toward],
+            [0, 1, 2, 0, 2, 3],
+            texCoords: [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)]);
     }
 
     /// <summary>A box of <paramref name="size"/> with flat faces.</summary>

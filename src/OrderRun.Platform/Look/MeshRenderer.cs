@@ -18,6 +18,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn in its plain colour, without light or fog (sky, glows, markers).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Name of the picture laid on the mesh by its picture coordinates, or null for none. The
+    /// picture's see-through pixels are cut out, not blended.
+    /// </summary>
+    public string? Picture { get; set; }
+
+    /// <summary>
+    /// A promise that neither this renderer nor its object's pose will change while the scene runs,
+    /// so a host may draw it joined with other still pieces. A host still checks the promise and
+    /// draws a piece that broke it on its own.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     public bool IsTransparent => Color.W < 0.999f;
 
     /// <summary>The mesh the host draws for this renderer, and the weights to blend it with (if any).</summary>

@@ -48,27 +48,40 @@ public class LevelBackdropTests
         }
     }
 
-    [Fact]
-    public void A_copied_level_draws_its_whole_backdrop_in_one_mesh()
+    [Theory]
+    [InlineData("08-doors.json")]
+    [InlineData("09-moving-parts.json")]
+    [InlineData("10-spinners.json")]
+    public void Pieces_promised_still_keep_their_pose_and_look_while_the_moving_parts_move(string file)
     {
-        var template = Library.Levels.Single(t => t.Source == "06-bends.json");
+        var template = Library.Levels.Single(t => t.Source == file);
         var world = new World();
         world.Instances.Set<ITrackLookProvider>(DressedTrackLook.Shared);
         var root = template.Instantiate(world, null, template.Position, template.Rotation);
         var objects = new List<SceneObject>();
         BuiltLevelTests.Walk(root, objects);
-        var backdrop = new List<SceneObject>();
-        BuiltLevelTests.Walk(objects.Single(o => o.Name == "Backdrop"), backdrop);
+        var renderers = objects.Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        var before = renderers.ToDictionary(r => r, Pose);
 
-        var drawn = backdrop.Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().Where(r => r.IsLive && r.Mesh is not null).ToList();
-        var pieces = backdrop.Where(o => o.GetComponent<TrackLook>() is not null).ToList();
-        Assert.True(pieces.Count > 20, $"only {pieces.Count} backdrop pieces");
-        var joined = Assert.Single(drawn);
-        Assert.Equal("Backdrop Mesh", joined.SceneObject.Name);
-        int vertices = pieces.Sum(p => p.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
-        Assert.Equal(vertices, joined.Mesh!.VertexCount);
-        Assert.All(pieces, p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
+        for (int frame = 0; frame < 90; frame++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        var still = renderers.Where(r => r.IsStatic).ToList();
+        var moved = renderers.Where(r => Pose(r) != before[r]).ToList();
+        Assert.Contains(still, r => r.SceneObject.Name.Contains("Gate", StringComparison.Ordinal));
+        Assert.Contains(still, r => r.SceneObject.Parent?.Name == "Backdrop");
+        Assert.DoesNotContain(still, moved.Contains);
+        Assert.All(renderers.Where(r => r.SceneObject.Name.EndsWith("Leaf", StringComparison.Ordinal)), leaf => Assert.False(leaf.IsStatic, $"{leaf.SceneObject.Name} swings open"));
+        if (file != "08-doors.json")
+        {
+            Assert.NotEmpty(moved);
+        }
     }
+
+    private static (Matrix4x4, Vector4, Mesh?, string?) Pose(MeshRenderer renderer) =>
+        (renderer.Transform.LocalToWorld, renderer.Color, renderer.Mesh, renderer.Picture);
 
     private static TemplateNode Backdrop(LevelDescription level) =>
         LevelTemplateBuilder.Build(level).Root.Children.Single(c => c.Name == "Backdrop");

@@ -3,6 +3,7 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Look;
+using OrderRun.Platform.Look.Pictures;
 
 namespace OrderRun.Game.Tests.Scene;
 
@@ -52,33 +53,37 @@ public class DressedTrackLookTests
     {
         var looks = DressedTrackLook.Shared.LookOf(part, s_size, s_centre, s_tint, sign);
 
-        Assert.Equal(2, looks.Count);
+        Assert.Equal(sign == OrderType.None ? 2 : 3, looks.Count);
         Assert.Equal(s_tint, looks[0].Color);
+        Assert.Null(looks[0].Picture);
         var frame = looks[1];
         Assert.Equal(1f, frame.Color.W);
+        Assert.Null(frame.Picture);
         var drawn = frame.Mesh.Colors.ToArray().Select(c => c * frame.Color).ToHashSet();
         Assert.Contains(s_tint with { W = 1f }, drawn);
-        // Only a sign brings pure white: its disc.
-        Assert.Equal(sign != OrderType.None, drawn.Contains(Vector4.One));
+        if (sign == OrderType.None)
+        {
+            return;
+        }
+        // The sign: a card with the feature's picture in front of the pane, on a dark disc joined to the frame.
+        var card = looks[2];
+        Assert.Equal(ScenePictures.SignOf(sign), card.Picture);
+        Assert.True(card.Mesh.HasTexCoords);
+        Assert.True(card.Mesh.BoundsMax.Z < s_centre.Z - s_size.Z * 0.15f, "the card stands in front of the pane");
+        Assert.Contains(drawn, c => c.X + c.Y + c.Z < 0.5f);
     }
 
     [Fact]
-    public void Each_of_the_six_features_shows_its_own_sign()
+    public void Each_of_the_six_features_shows_its_own_sign_picture()
     {
+        var library = new PictureLibrary();
         var kinds = new[] { OrderType.Brain, OrderType.Muscles, OrderType.Suits, OrderType.Monkey, OrderType.Fat, OrderType.Untidy };
-        var palettes = kinds.Select(kind =>
-        {
-            var sign = DressedTrackLook.Shared.LookOf(TrackPart.GateIncrease, s_size, s_centre, s_tint, kind)[^1].Mesh;
-            return new HashSet<Vector4>(sign.Colors.ToArray());
-        }).ToList();
+        var pictures = kinds.Select(kind => DressedTrackLook.Shared.LookOf(TrackPart.GateIncrease, s_size, s_centre, s_tint, kind)[^1].Picture).ToList();
+        var arches = kinds.Select(kind => DressedTrackLook.Shared.LookOf(TrackPart.ChapterMark, s_size, s_centre, s_tint, kind)[^1].Picture).ToList();
 
-        for (int a = 0; a < kinds.Length; a++)
-        {
-            for (int b = a + 1; b < kinds.Length; b++)
-            {
-                Assert.False(palettes[a].SetEquals(palettes[b]), $"{kinds[a]} and {kinds[b]} show the same sign");
-            }
-        }
+        Assert.Equal(kinds.Length, pictures.Distinct().Count());
+        Assert.Equal(pictures, arches);
+        Assert.All(pictures, name => Assert.True(library.Contains(name!), $"no picture {name}"));
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace OrderRun.Game.Scene.LevelFiles;
 /// The world round a level's track, the same every time for the same level: water far below the
 /// road, columns holding the road up, grassy islands with trees, bigger hills on the horizon and
 /// clouds, none of them over the road. Every piece is a unit shape scaled by its node, and
-/// <see cref="BackdropMerge"/>, last under the backdrop, joins them all for drawing.
+/// still, so a host may draw neighbouring pieces together.
 /// </summary>
 public static class LevelBackdrop
 {
@@ -56,7 +56,6 @@ public static class LevelBackdrop
         {
             Cloud(placed, road, width, random, nodes, i);
         }
-        nodes.Add(new TemplateNode("Backdrop Mesh") { Components = [TemplateComponent.Of<BackdropMerge>()] });
         return new TemplateNode("Backdrop") { Children = nodes };
     }
 

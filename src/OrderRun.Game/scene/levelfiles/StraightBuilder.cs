@@ -73,12 +73,13 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
     private TemplateNode Obstacle(ObstacleData obstacle, int index)
     {
         float rest = obstacle.Size.Y / 2f;
+        var motion = MotionComponents.For(obstacle.Motion, isObstacle: true, rest);
         var components = new List<TemplateComponent>
         {
-            TrackNodes.Look(TrackPart.Obstacle, obstacle.Size, TrackColors.Obstacle),
+            TrackNodes.Look(TrackPart.Obstacle, obstacle.Size, TrackColors.Obstacle, still: motion is null),
             TrackNodes.Collider(obstacle.Size, Vector3.Zero, trigger: true),
         };
-        if (MotionComponents.For(obstacle.Motion, isObstacle: true, rest) is { } motion)
+        if (motion is not null)
         {
             components.Add(motion);
         }
@@ -123,7 +124,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
     public static float DoorLead(LevelLibraryOptions options) => TrackDimensions.DoorLeadSeconds * options.RunnerSpeed;
 
     private static TemplateNode Leaf(string name, Vector3 hinge, Vector3 center, Vector3 size) =>
-        new(name) { LocalPosition = hinge, Components = [TrackNodes.Look(TrackPart.DoorLeaf, size, TrackColors.DoorLeaf, center)] };
+        new(name) { LocalPosition = hinge, Components = [TrackNodes.Look(TrackPart.DoorLeaf, size, TrackColors.DoorLeaf, center, still: false)] };
 
     private TemplateNode GapDeath(GapData gap, int index)
     {
@@ -147,8 +148,9 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             SceneryShape.Ball => TrackPart.Ball,
             _ => TrackPart.Pillar,
         };
-        var components = new List<TemplateComponent> { TrackNodes.Look(part, scenery.Size, TrackColors.Scenery) };
-        if (MotionComponents.For(scenery.Motion, isObstacle: false, rest) is { } motion)
+        var motion = MotionComponents.For(scenery.Motion, isObstacle: false, rest);
+        var components = new List<TemplateComponent> { TrackNodes.Look(part, scenery.Size, TrackColors.Scenery, still: motion is null) };
+        if (motion is not null)
         {
             components.Add(motion);
         }
@@ -159,7 +161,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             children.Add(new TemplateNode("Steady Top")
             {
                 LocalPosition = new Vector3(0f, rest + 0.3f, 0f),
-                Components = [TrackNodes.Look(TrackPart.Topper, top, TrackColors.Topper), MotionComponents.SteadyChild()],
+                Components = [TrackNodes.Look(TrackPart.Topper, top, TrackColors.Topper, still: motion is null), MotionComponents.SteadyChild()],
             });
         }
         return new TemplateNode($"Scenery {index}")

@@ -20,21 +20,27 @@ public sealed class TrackLook : Component
     /// <summary>The feature the piece shows a sign of, if any (a gate's picture, a chapter's banner).</summary>
     public OrderType sign;
 
+    /// <summary>True when the piece never moves or changes while the level runs, so a host may draw it joined with others.</summary>
+    public bool still;
+
     protected override void OnCreate()
     {
         var provider = World.Instances.Get<ITrackLookProvider>() ?? PlaceholderTrackLook.Shared;
         var looks = provider.LookOf(part, size, center, color, sign);
         var renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = looks[0].Mesh;
-        renderer.Color = looks[0].Color;
+        Show(renderer, looks[0]);
         for (int i = 1; i < looks.Count; i++)
         {
             var look = looks[i];
-            World.CreateObject($"{SceneObject.Name} Look {i}", SceneObject).AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = look.Mesh;
-                r.Color = look.Color;
-            });
+            World.CreateObject($"{SceneObject.Name} Look {i}", SceneObject).AddComponent<MeshRenderer>(r => Show(r, look));
         }
+    }
+
+    private void Show(MeshRenderer renderer, TrackMeshLook look)
+    {
+        renderer.Mesh = look.Mesh;
+        renderer.Color = look.Color;
+        renderer.Picture = look.Picture;
+        renderer.IsStatic = still;
     }
 }

@@ -7,13 +7,15 @@ namespace OrderRun.Game.Scene.LevelFiles;
 /// <summary>The template nodes every piece is made of: seen boxes, solid floors and tagged trigger volumes.</summary>
 internal static class TrackNodes
 {
-    public static TemplateComponent Look(TrackPart part, Vector3 size, Vector4 color, Vector3 center = default, OrderType sign = OrderType.None) =>
+    /// <summary>The look of a piece; <paramref name="still"/> is false for one that moves, or whose parent does.</summary>
+    public static TemplateComponent Look(TrackPart part, Vector3 size, Vector4 color, Vector3 center = default, OrderType sign = OrderType.None, bool still = true) =>
         TemplateComponent.Of<TrackLook>()
             .With(nameof(TrackLook.part), part)
             .With(nameof(TrackLook.size), size)
             .With(nameof(TrackLook.center), center)
             .With(nameof(TrackLook.color), color)
-            .With(nameof(TrackLook.sign), sign);
+            .With(nameof(TrackLook.sign), sign)
+            .With(nameof(TrackLook.still), still);
 
     public static TemplateComponent Collider(Vector3 size, Vector3 center, bool trigger) =>
         TemplateComponent.Of<BoxCollider>()

@@ -74,7 +74,7 @@ public readonly record struct Primitive(
                 break;
         }
         var placed = new MeshBuilder().Add(unit, MeshBuilder.Place(Centre, Euler, scale), Color).Build();
-        return Paint is null ? placed : Repaint(placed, Paint);
+        return Paint is null ? placed : placed.Painted(Paint);
     }
 
     /// <summary>Solids narrower than this (joint-space radius) are features a few pixels across.</summary>
@@ -89,14 +89,4 @@ public readonly record struct Primitive(
     /// </summary>
     private static int Detail(float radius, int large, int medium, int small) =>
         radius >= LargeRadius ? large : radius >= SmallRadius ? medium : small;
-
-    private static Mesh Repaint(Mesh mesh, Func<Vector3, Vector3, Vector4> paint)
-    {
-        var colors = new Vector4[mesh.VertexCount];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            colors[i] = paint(mesh.Positions[i], mesh.Normals[i]);
-        }
-        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
-    }
 }

@@ -53,6 +53,25 @@ public sealed class PictureCanvas
         return Fill(shape, color);
     }
 
+    /// <summary>Lays <paramref name="picture"/> over the canvas with its top left corner at pixel (<paramref name="left"/>, <paramref name="top"/>).</summary>
+    public PictureCanvas Place(Picture picture, int left, int top)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var pixels = _picture.Writable;
+        for (int y = Math.Max(0, -top); y < picture.Height && top + y < _picture.Height; y++)
+        {
+            for (int x = Math.Max(0, -left); x < picture.Width && left + x < _picture.Width; x++)
+            {
+                var color = picture[x, y];
+                if (color.A > 0)
+                {
+                    Blend(pixels, ((top + y) * _picture.Width + left + x) * 4, color, 1f);
+                }
+            }
+        }
+        return this;
+    }
+
     /// <summary>Source-over compositing of <paramref name="color"/> at <paramref name="coverage"/>, straight alpha.</summary>
     private static void Blend(Span<byte> pixels, int i, Rgba color, float coverage)
     {

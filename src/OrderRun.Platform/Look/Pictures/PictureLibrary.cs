@@ -22,6 +22,13 @@ public sealed class PictureLibrary
         [PictureNames.BrainBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.BrainFeature),
         [PictureNames.BodyBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.BodyFeature),
         [PictureNames.ClothesBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.ClothesFeature),
+        // Signs stand large in the world, so they get twice the pixels.
+        [PictureNames.BrainSign] = size => SignPictures.Paint(2 * size, OrderPictures.Brain, PicturePalette.BrainFeature),
+        [PictureNames.MusclesSign] = size => SignPictures.Paint(2 * size, OrderPictures.Muscles, PicturePalette.BodyFeature),
+        [PictureNames.SuitsSign] = size => SignPictures.Paint(2 * size, OrderPictures.Suits, PicturePalette.ClothesFeature),
+        [PictureNames.MonkeySign] = size => SignPictures.Paint(2 * size, OrderPictures.Monkey, PicturePalette.BrainFeature),
+        [PictureNames.FatSign] = size => SignPictures.Paint(2 * size, OrderPictures.Fat, PicturePalette.BodyFeature),
+        [PictureNames.UntidySign] = size => SignPictures.Paint(2 * size, OrderPictures.Untidy, PicturePalette.ClothesFeature),
         [PictureNames.Check] = SwitchPictures.Check,
         [PictureNames.VibrationOn] = size => SwitchPictures.Vibration(size, on: true),
         [PictureNames.VibrationOff] = size => SwitchPictures.Vibration(size, on: false),

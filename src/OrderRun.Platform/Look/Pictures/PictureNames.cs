@@ -14,6 +14,13 @@ public static class PictureNames
     public const string BodyBackground = "orders/bg-body";
     public const string ClothesBackground = "orders/bg-clothes";
 
+    public const string BrainSign = "signs/brain";
+    public const string MusclesSign = "signs/muscles";
+    public const string SuitsSign = "signs/suits";
+    public const string MonkeySign = "signs/monkey";
+    public const string FatSign = "signs/fat";
+    public const string UntidySign = "signs/untidy";
+
     public const string Check = "ui/check";
     public const string VibrationOn = "ui/vibration-on";
     public const string VibrationOff = "ui/vibration-off";

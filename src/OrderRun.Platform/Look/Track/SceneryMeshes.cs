@@ -18,7 +18,7 @@ public static class SceneryMeshes
     /// </summary>
     public static Mesh Island()
     {
-        return TrackMeshes.Repainted(MeshBuilder.Sphere(1f, 10, 6),
+        return MeshBuilder.Sphere(1f, 10, 6).Painted(
             (p, _) => p.Y < 0.14f ? TrackPalette.Sand : Vector4.Lerp(TrackPalette.Grass, TrackPalette.GrassTop, MathF.Min(1f, p.Y)));
     }
 
@@ -49,7 +49,7 @@ public static class SceneryMeshes
         {
             builder.Add(puff, MeshBuilder.Place(at, default, new Vector3(radius, radius * 0.8f, radius)));
         }
-        return TrackMeshes.Repainted(builder.Build(), (_, n) => n.Y < -0.35f ? TrackPalette.CloudShade : TrackPalette.White);
+        return builder.Build().Painted((_, n) => n.Y < -0.35f ? TrackPalette.CloudShade : TrackPalette.White);
     }
 
     /// <summary>A column of radius 0.5 from y 0 down to y −1.</summary>

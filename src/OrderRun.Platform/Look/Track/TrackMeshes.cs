@@ -27,14 +27,14 @@ public static class TrackMeshes
         float period = MathF.Max(DashLength + DashGap, size.Z / MostDashes);
         int dashes = (int)(size.Z / period);
         float start = centre.Z - (dashes * period - (period - DashLength)) / 2f;
-        var dash = MeshBuilder.Box(new Vector3(0.12f, 0.02f, DashLength));
+        var dash = MeshBuilder.Tile(new Vector2(0.12f, DashLength));
         for (int lane = 1; lane < Lanes; lane++)
         {
             float x = centre.X - size.X / 2f + size.X * lane / Lanes;
             for (int i = 0; i < dashes; i++)
             {
                 float z = start + DashLength / 2f + i * period;
-                builder.Add(dash, MeshBuilder.Place(new Vector3(x, top + 0.01f, z)), TrackPalette.LaneLine);
+                builder.Add(dash, MeshBuilder.Place(new Vector3(x, top + 0.005f, z)), TrackPalette.LaneLine);
             }
         }
         return builder.Build();
@@ -83,31 +83,8 @@ public static class TrackMeshes
     private static float GateBar(Vector3 size) => Math.Clamp(MathF.Min(size.X, size.Y) * 0.08f, 0.08f, 0.25f);
 
     private static Mesh Framed(Vector3 size, float bar, Vector3 at) =>
-        Repainted(new MeshBuilder().Add(MeshBuilder.RoundedBox(size, bar * 0.45f, 1), MeshBuilder.Place(at)).Build(),
-            (_, n) => MathF.Abs(n.Z) > 0.7f || n.Y > 0.7f ? TrackPalette.Tinted : TrackPalette.GateShade);
-
-    /// <summary>The same mesh with its vertex colours multiplied by <paramref name="tint"/>, as a renderer's colour would.</summary>
-    public static Mesh Tinted(Mesh mesh, Vector4 tint)
-    {
-        ArgumentNullException.ThrowIfNull(mesh);
-        var colors = new Vector4[mesh.VertexCount];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            colors[i] = (mesh.HasColors ? mesh.Colors[i] : Vector4.One) * tint;
-        }
-        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
-    }
-
-    /// <summary>The same mesh with each vertex coloured by <paramref name="paint"/>(position, normal).</summary>
-    internal static Mesh Repainted(Mesh mesh, Func<Vector3, Vector3, Vector4> paint)
-    {
-        var colors = new Vector4[mesh.VertexCount];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            colors[i] = paint(mesh.Positions[i], mesh.Normals[i]);
-        }
-        return new Mesh(mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors);
-    }
+        new MeshBuilder().Add(MeshBuilder.Box(size), MeshBuilder.Place(at)).Build()
+            .Painted((_, n) => MathF.Abs(n.Z) > 0.7f || n.Y > 0.7f ? TrackPalette.Tinted : TrackPalette.GateShade);
 
     /// <summary>
     /// A chapter's welcome arch: a band across the road of <paramref name="size"/> and, just outside
@@ -153,7 +130,7 @@ public static class TrackMeshes
         float spikeHeight = MathF.Min(0.45f, size.Y * 0.3f);
         var body = size with { Y = size.Y - spikeHeight };
         var bodyCentre = centre - new Vector3(0f, spikeHeight / 2f, 0f);
-        builder.Add(MeshBuilder.RoundedBox(body, Math.Min(0.12f, MinOf(body) / 4f), 2), MeshBuilder.Place(bodyCentre), TrackPalette.Charcoal);
+        builder.Add(MeshBuilder.RoundedBox(body, Math.Min(0.12f, MinOf(body) / 4f), 1), MeshBuilder.Place(bodyCentre), TrackPalette.Charcoal);
 
         // The band: blocks a little proud of the faces, yellow and black in turn.
         float bandY = bodyCentre.Y + body.Y * 0.18f;
@@ -201,7 +178,7 @@ public static class TrackMeshes
     {
         RequireSize(size);
         var builder = new MeshBuilder();
-        builder.AddRoundedBox(size, Math.Min(0.05f, MinOf(size) / 3f), MeshBuilder.Place(centre), TrackPalette.Wood);
+        builder.Add(MeshBuilder.RoundedBox(size, Math.Min(0.05f, MinOf(size) / 3f), 1), MeshBuilder.Place(centre), TrackPalette.Wood);
         var panel = new Vector3(size.X * 0.7f, size.Y * 0.36f, 0.03f);
         for (int face = -1; face <= 1; face += 2)
         {
@@ -229,14 +206,17 @@ public static class TrackMeshes
         RequireSize(size);
         int columns = Math.Clamp((int)MathF.Round(size.X / 0.5f), 2, 64);
         int rows = Math.Clamp((int)MathF.Round(size.Z / 0.5f), 1, 16);
-        var tile = new Vector3(size.X / columns, size.Y, size.Z / rows);
+        var tile = MeshBuilder.Tile(new Vector2(size.X / columns, size.Z / rows));
         var builder = new MeshBuilder();
+        // A dark strip with the light squares laid on its top.
+        builder.AddBox(size, MeshBuilder.Place(centre), dark);
+        float top = centre.Y + size.Y / 2f + 0.005f;
         for (int r = 0; r < rows; r++)
         {
-            for (int c = 0; c < columns; c++)
+            for (int c = (r % 2 == 0) ? 0 : 1; c < columns; c += 2)
             {
-                var at = centre + new Vector3(-size.X / 2f + (c + 0.5f) * tile.X, 0f, -size.Z / 2f + (r + 0.5f) * tile.Z);
-                builder.AddBox(tile, MeshBuilder.Place(at), (r + c) % 2 == 0 ? light : dark);
+                var at = new Vector3(centre.X - size.X / 2f + (c + 0.5f) * size.X / columns, top, centre.Z - size.Z / 2f + (r + 0.5f) * size.Z / rows);
+                builder.Add(tile, MeshBuilder.Place(at), light);
             }
         }
         return builder.Build();
@@ -248,10 +228,10 @@ public static class TrackMeshes
         RequireSize(size);
         var builder = new MeshBuilder();
         float trim = MathF.Min(0.12f, size.Y * 0.15f);
-        builder.Add(MeshBuilder.RoundedBox(size with { Y = size.Y - trim }, Math.Min(0.2f, MinOf(size) / 4f), 2), MeshBuilder.Place(centre - new Vector3(0f, trim / 2f, 0f)), TrackPalette.Stage);
+        builder.Add(MeshBuilder.RoundedBox(size with { Y = size.Y - trim }, Math.Min(0.2f, MinOf(size) / 4f), 1), MeshBuilder.Place(centre - new Vector3(0f, trim / 2f, 0f)), TrackPalette.Stage);
         builder.Add(MeshBuilder.RoundedBox(size with { Y = trim } + new Vector3(0.1f, 0f, 0.1f), trim * 0.45f, 1), MeshBuilder.Place(centre + new Vector3(0f, size.Y / 2f - trim / 2f, 0f)), TrackPalette.StageTrim);
         float heart = MathF.Min(size.Y * 0.5f, 0.6f);
-        int count = Math.Max(1, (int)(size.X / (heart * 2f)));
+        int count = Math.Max(1, (int)(size.X / (heart * 3f)));
         var shape = Heart(heart);
         for (int i = 0; i < count; i++)
         {
@@ -271,8 +251,8 @@ public static class TrackMeshes
         float s = size / 1.1f;
         var builder = new MeshBuilder();
         var lobe = MeshBuilder.Place(Vector3.Zero, default, new Vector3(0.3f * s, 0.3f * s, 0.2f * s));
-        builder.Add(MeshBuilder.Sphere(1f, 10, 6), lobe * Matrix4x4.CreateTranslation(-0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
-        builder.Add(MeshBuilder.Sphere(1f, 10, 6), lobe * Matrix4x4.CreateTranslation(0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
+        builder.Add(MeshBuilder.Sphere(1f, 8, 5), lobe * Matrix4x4.CreateTranslation(-0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
+        builder.Add(MeshBuilder.Sphere(1f, 8, 5), lobe * Matrix4x4.CreateTranslation(0.24f * s, 0.14f * s, 0f), TrackPalette.Heart);
         builder.Add(MeshBuilder.RoundedBox(new Vector3(0.5f * s, 0.5f * s, 0.36f * s), 0.12f * s, 1),
             MeshBuilder.Place(new Vector3(0f, -0.1f * s, 0f), new Vector3(0f, 0f, 45f)), TrackPalette.Heart);
         return builder.Build();
@@ -286,7 +266,7 @@ public static class TrackMeshes
         int bands = Math.Clamp((int)MathF.Round(size.Y / 0.5f), 2, 24);
         float band = size.Y / bands;
         var builder = new MeshBuilder();
-        var piece = MeshBuilder.Cylinder(radius, band, 14);
+        var piece = MeshBuilder.Cylinder(radius, band, 12);
         for (int i = 0; i < bands; i++)
         {
             float y = centre.Y - size.Y / 2f + (i + 0.5f) * band;
@@ -311,7 +291,8 @@ public static class TrackMeshes
 
     /// <summary>A rounded box coloured <paramref name="top"/> on its upward faces and <paramref name="side"/> elsewhere.</summary>
     private static Mesh TopLit(Vector3 size, Vector3 centre, float radius, Vector4 top, Vector4 side) =>
-        Primitive.RoundedBox(centre, size, radius, side).Painted((_, n) => n.Y > 0.7f ? top : side).ToMesh();
+        new MeshBuilder().Add(MeshBuilder.RoundedBox(size, radius, 1), MeshBuilder.Place(centre)).Build()
+            .Painted((_, n) => n.Y > 0.7f ? top : side);
 
     private static float MinOf(Vector3 v) => MathF.Min(v.X, MathF.Min(v.Y, v.Z));
 

@@ -50,6 +50,53 @@ public class PictureLibraryTests
     }
 
     [Theory]
+    [InlineData(PictureNames.BrainSign, PictureNames.Brain, 0)]
+    [InlineData(PictureNames.MonkeySign, PictureNames.Monkey, 0)]
+    [InlineData(PictureNames.MusclesSign, PictureNames.Muscles, 1)]
+    [InlineData(PictureNames.FatSign, PictureNames.Fat, 1)]
+    [InlineData(PictureNames.SuitsSign, PictureNames.Suits, 2)]
+    [InlineData(PictureNames.UntidySign, PictureNames.Untidy, 2)]
+    public void Signs_are_round_badges_in_their_feature_colour_round_the_order_picture_at_twice_the_size(string name, string order, int feature)
+    {
+        Assert.True(s_library.TryGet(name, out var sign));
+        Assert.True(s_library.TryGet(order, out var picture));
+        var colour = new[] { PicturePalette.BrainFeature, PicturePalette.BodyFeature, PicturePalette.ClothesFeature }[feature];
+        int side = 2 * PictureLibrary.DefaultSize;
+
+        Assert.Equal((side, side), (sign.Width, sign.Height));
+        Assert.Equal(0, sign[2, 2].A);
+        Assert.Equal(0, sign[side - 3, side - 3].A);
+        // π/4 of the square is the badge.
+        Assert.InRange(Covered(sign), 0.74f, 0.8f);
+        var ring = sign[side / 2, side * 92 / 100];
+        Assert.Equal(255, ring.A);
+        Assert.True(Math.Abs(ring.R - colour.R) + Math.Abs(ring.G - colour.G) + Math.Abs(ring.B - colour.B) < 90, $"{ring} is not near {colour}");
+        // The order picture sits in the middle at the share of the sign it was painted for.
+        var (x, y) = FirstInk(picture);
+        int inner = (int)MathF.Round(side * 0.7f);
+        int offset = (side - inner) / 2;
+        var expected = picture[x, y];
+        var shown = sign[offset + x * inner / picture.Width, offset + y * inner / picture.Height];
+        Assert.True(Math.Abs(expected.R - shown.R) + Math.Abs(expected.G - shown.G) + Math.Abs(expected.B - shown.B) < 120, $"{shown} where the picture has {expected}");
+    }
+
+    /// <summary>A pixel well inside the picture's drawing: opaque with opaque neighbours.</summary>
+    private static (int X, int Y) FirstInk(Picture picture)
+    {
+        for (int y = picture.Height / 2; y < picture.Height - 4; y++)
+        {
+            for (int x = picture.Width / 2; x < picture.Width - 4; x++)
+            {
+                if (picture[x, y].A == 255 && picture[x + 3, y].A == 255 && picture[x, y + 3].A == 255 && picture[x + 3, y + 3].A == 255)
+                {
+                    return (x + 1, y + 1);
+                }
+            }
+        }
+        throw new InvalidOperationException("The picture has no solid drawing.");
+    }
+
+    [Theory]
     [InlineData(PictureNames.BarFrame, 128, 32, 256)]
     [InlineData(PictureNames.BarFill, 64, 16, 128)]
     [InlineData(PictureNames.BarIndicator, 128, 128, 64)]

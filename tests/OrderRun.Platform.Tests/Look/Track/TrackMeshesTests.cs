@@ -73,7 +73,7 @@ public class TrackMeshesTests
         float last = float.MinValue;
         foreach (var p in mesh.Positions)
         {
-            if (p.Y > top + 0.005f)
+            if (p.Y > top + 0.001f)
             {
                 first = MathF.Min(first, p.Z);
                 last = MathF.Max(last, p.Z);

@@ -1,0 +1,182 @@
+using System.Numerics;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Desktop.Rendering;
+
+/// <summary>
+/// The still pieces of a scene drawn joined, a few draws for the whole track (every draw costs a
+/// software GL dearly). A piece that hides or is destroyed vanishes from its batch in place. Each
+/// frame checks that every piece still stands and looks as joined; one that broke its promise is
+/// drawn on its own from then on and the rest of its batch is joined again without it. Still
+/// pieces made after the scene loaded join at the next frame.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    private readonly PictureAtlas _atlas;
+    private readonly List<LiveBatch> _batches = [];
+    private readonly HashSet<MeshRenderer> _held = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _loose = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _met = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _found = [];
+    private readonly List<StaticPiece> _pieces = [];
+    private Vector3[] _scratch = new Vector3[256];
+
+    public StaticBatches(PictureAtlas atlas) => _atlas = atlas;
+
+    public int Count => _batches.Count;
+
+    public LiveBatch this[int index] => _batches[index];
+
+    /// <summary>The texture the pictured batches show their pictures from.</summary>
+    public Raylib_cs.Texture2D Atlas => _atlas.Texture;
+
+    /// <summary>Times pieces were joined since this was made.</summary>
+    public int Joins { get; private set; }
+
+    /// <summary>True when <paramref name="renderer"/> is drawn by a batch, not on its own.</summary>
+    public bool Holds(MeshRenderer renderer) => _held.Contains(renderer);
+
+    /// <summary>Notes a still renderer the main pass met that no batch holds: unless it was let out, it joins next frame.</summary>
+    public void Meet(MeshRenderer renderer)
+    {
+        if (!_loose.Contains(renderer))
+        {
+            _met.Add(renderer);
+        }
+    }
+
+    /// <summary>Joins every still piece of a newly loaded <paramref name="world"/>, hidden ones included.</summary>
+    public void Join(World world)
+    {
+        Release();
+        _loose.Clear();
+        _met.Clear();
+        _found.Clear();
+        world.FindAll(_found, activeOnly: false);
+        _pieces.Clear();
+        foreach (var renderer in _found)
+        {
+            if (renderer.IsStatic)
+            {
+                Take(renderer);
+            }
+        }
+        _found.Clear();
+        var pictures = new List<string>();
+        foreach (var piece in _pieces)
+        {
+            if (piece.Picture is { } picture)
+            {
+                pictures.Add(picture);
+            }
+        }
+        _atlas.Rebuild(pictures);
+        JoinPieces();
+    }
+
+    /// <summary>Once a frame, before drawing: follows hidden and shown pieces, lets out changed ones, joins newcomers.</summary>
+    public void Refresh(World world)
+    {
+        _pieces.Clear();
+        for (int b = _batches.Count - 1; b >= 0; b--)
+        {
+            var batch = _batches[b];
+            batch.Follow(ref _scratch);
+            if (!batch.Broken)
+            {
+                continue;
+            }
+            foreach (var piece in batch.Batch.Pieces)
+            {
+                _held.Remove(piece.Renderer);
+                if (piece.Renderer.IsDestroyed || piece.Renderer.SceneObject.IsDestroyed)
+                {
+                    continue;
+                }
+                if (piece.Unchanged())
+                {
+                    _pieces.Add(StaticPiece.Of(piece.Renderer, piece.Mesh));
+                }
+                else
+                {
+                    _loose.Add(piece.Renderer);
+                }
+            }
+            batch.Dispose();
+            _batches.RemoveAt(b);
+        }
+        foreach (var renderer in _met)
+        {
+            if (!_held.Contains(renderer) && !_loose.Contains(renderer) && renderer.IsStatic)
+            {
+                Take(renderer);
+            }
+        }
+        _met.Clear();
+        if (_pieces.Count == 0)
+        {
+            return;
+        }
+        foreach (var piece in _pieces)
+        {
+            if (piece.Picture is { } picture && !_atlas.TryArea(picture, out _))
+            {
+                // A picture the atlas lacks: lay the atlas out again, and everything on it with it.
+                Join(world);
+                return;
+            }
+        }
+        JoinPieces();
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _atlas.Dispose();
+    }
+
+    /// <summary>Adds a still renderer to the pieces to join, or lets it out when it cannot be joined.</summary>
+    private void Take(MeshRenderer renderer)
+    {
+        if (renderer.IsDestroyed || renderer.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        var mesh = renderer.ResolveMesh(out var skin);
+        // A skinned piece, or one with a see-through picture, is drawn on its own.
+        if (skin is not null || mesh is not { TriangleCount: > 0 } || (renderer.Picture is not null && renderer.IsTransparent))
+        {
+            _loose.Add(renderer);
+            return;
+        }
+        _pieces.Add(StaticPiece.Of(renderer, mesh));
+    }
+
+    private void JoinPieces()
+    {
+        Joins++;
+        foreach (var joined in StaticBatchPlan.Join(_pieces, name => _atlas.TryArea(name, out var area) ? area : null))
+        {
+            var batch = new LiveBatch(joined);
+            // Folds the pieces hidden at the moment.
+            batch.Follow(ref _scratch);
+            _batches.Add(batch);
+            foreach (var piece in joined.Pieces)
+            {
+                _held.Add(piece.Renderer);
+            }
+        }
+        _pieces.Clear();
+    }
+
+    private void Release()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Dispose();
+        }
+        _batches.Clear();
+        _held.Clear();
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using OrderRun.Platform.Look;
+
+namespace OrderRun.Desktop.Rendering;
+
+/// <summary>
+/// A still renderer as it was when it joined a batch: the batch holds its mesh in this pose and
+/// colour, in <see cref="VertexCount"/> vertices from <see cref="FirstVertex"/> on.
+/// </summary>
+internal readonly record struct StaticPiece(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Pose, Vector4 Color, bool Unlit, string? Picture)
+{
+    public int FirstVertex { get; init; }
+
+    public int VertexCount => Mesh.VertexCount;
+
+    public static StaticPiece Of(MeshRenderer renderer, Mesh mesh) =>
+        new(renderer, mesh, renderer.Transform.LocalToWorld, renderer.Color, renderer.Unlit, renderer.Picture);
+
+    /// <summary>
+    /// True while the renderer still promises stillness and would draw what the batch drew for it,
+    /// where the batch drew it, whether it is shown or hidden at the moment.
+    /// </summary>
+    public bool Unchanged() =>
+        Renderer.IsStatic
+        && ReferenceEquals(Renderer.Mesh, Mesh)
+        && Renderer.Color == Color
+        && Renderer.Unlit == Unlit
+        && string.Equals(Renderer.Picture, Picture, StringComparison.Ordinal)
+        && Renderer.Transform.LocalToWorld == Pose;
+}

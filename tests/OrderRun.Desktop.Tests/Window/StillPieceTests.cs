@@ -1,0 +1,100 @@
+using System.Numerics;
+using OrderRun.Platform.Look;
+using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
+
+namespace OrderRun.Desktop.Tests.Window;
+
+/// <summary>In the open window: still pieces drawn joined still show exactly what their renderers say.</summary>
+[Collection(NativeDevicesCollection.Name)]
+public sealed class StillPieceTests
+{
+    private const float Aspect = 270f / 480f;
+    private static readonly Vector3 s_eye = Vector3.Zero;
+    private static readonly Vector3 s_target = new(0f, 0f, 10f);
+
+    private static readonly Func<Vector4, bool> s_red = c => c.X > 0.45f && c.Y < 0.3f && c.Z < 0.3f;
+    private static readonly Func<Vector4, bool> s_green = c => c.Y > 0.45f && c.X < 0.3f && c.Z < 0.3f;
+    private static readonly Func<Vector4, bool> s_yellow = c => c.X > 0.45f && c.Y > 0.45f && c.Z < 0.3f;
+
+    [WindowFact]
+    public void Hidden_destroyed_moved_and_new_still_pieces_show_as_their_renderers_say()
+    {
+        using var window = SmallWindow.Open();
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
+        var pieces = new Dictionary<string, SceneObject>();
+        world.LoadScene(w =>
+        {
+            pieces["red"] = Piece(w, "Red", new Vector3(-1.8f, 0f, 10f), new Vector4(1f, 0.05f, 0.05f, 1f));
+            pieces["green"] = Piece(w, "Green", new Vector3(0f, 0f, 10f), new Vector4(0.05f, 1f, 0.05f, 1f));
+            pieces["yellow"] = Piece(w, "Yellow", new Vector3(1.8f, 0f, 10f), new Vector4(1f, 1f, 0.05f, 1f));
+            var eye = w.CreateObject("Camera");
+            eye.AddComponent<Camera>();
+            w.MainCamera = eye.Transform;
+        });
+
+        var shot = Frame(world, window, "still-joined.png");
+        Assert.Equal((1, 1), window.Scene.StillBatches);
+        AssertShows(shot, new Vector3(-1.8f, 0f, 10f), s_red, "red");
+        AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "green");
+        AssertShows(shot, new Vector3(1.8f, 0f, 10f), s_yellow, "yellow");
+
+        // Hiding and showing again folds the piece away in place, without joining anew.
+        pieces["green"].SetActive(false);
+        shot = Frame(world, window, "still-hidden.png");
+        AssertShows(shot, new Vector3(0f, 0f, 10f), c => !s_green(c), "the sky where green hid");
+        pieces["green"].SetActive(true);
+        shot = Frame(world, window, "still-shown.png");
+        AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "green again");
+        Assert.Equal(1, window.Scene.StillBatches.Joins);
+
+        // A still piece that moves anyway is drawn where it is now; one destroyed is gone.
+        pieces["yellow"].Transform.Position = new Vector3(1.8f, 2.5f, 10f);
+        pieces["red"].Destroy();
+        shot = Frame(world, window, "still-moved.png");
+        AssertShows(shot, new Vector3(1.8f, 2.5f, 10f), s_yellow, "yellow moved up");
+        AssertShows(shot, new Vector3(1.8f, 0f, 10f), c => !s_yellow(c), "nothing where yellow was");
+        AssertShows(shot, new Vector3(-1.8f, 0f, 10f), c => !s_red(c), "nothing where red was");
+        AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "green");
+
+        // A still piece made later is drawn at once and joins the next frame.
+        Piece(world, "Late", new Vector3(0f, -2.5f, 10f), new Vector4(1f, 0.05f, 0.05f, 1f));
+        shot = Frame(world, window, "still-late.png");
+        AssertShows(shot, new Vector3(0f, -2.5f, 10f), s_red, "the late piece");
+        Frame(world, window, "still-late-joined.png");
+        Assert.Equal(3, window.Scene.StillBatches.Joins);
+        shot = Frame(world, window, "still-late-joined.png");
+        AssertShows(shot, new Vector3(0f, -2.5f, 10f), s_red, "the late piece, joined");
+        AssertShows(shot, new Vector3(1.8f, 2.5f, 10f), s_yellow, "yellow, drawn on its own");
+    }
+
+    private static SceneObject Piece(World world, string name, Vector3 at, Vector4 color)
+    {
+        var piece = world.CreateObject(name);
+        piece.Transform.Position = at;
+        piece.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshBuilder.Box(new Vector3(1.2f));
+            r.Color = color;
+            r.Unlit = true;
+            r.IsStatic = true;
+        });
+        return piece;
+    }
+
+    private static Screenshot Frame(World world, GameWindow window, string name)
+    {
+        world.Step(1f / 60f, window.DrawStep);
+        string path = ShotFolder.PathOf(name);
+        Assert.True(GameWindow.TryCapture(path, out var error), error);
+        GameWindow.Present();
+        return Screenshot.Load(path);
+    }
+
+    private static void AssertShows(Screenshot shot, Vector3 point, Func<Vector4, bool> expected, string what)
+    {
+        var at = ScreenProjection.Project(point, s_eye, s_target, 60f, Aspect);
+        var colour = shot.AtFraction(at.X, at.Y);
+        Assert.True(expected(colour), $"{what}: {colour} at {at}");
+    }
+}
