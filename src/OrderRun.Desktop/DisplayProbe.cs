@@ -6,11 +6,17 @@ namespace OrderRun.Desktop;
 /// A connection to the display made before the window library is asked to open a window. On
 /// Linux its desktop build talks only to X11 and takes the whole process down when no X display
 /// answers, so there the display is tried first. Keep the probe until the window is open: an X
-/// server that loses its last client resets, and a window opened during the reset fails.
+/// server that loses its last client resets, and a window opened during the reset fails. A display
+/// that refuses is asked again for a moment, as it may be in such a reset.
 /// </summary>
 internal sealed partial class DisplayProbe : IDisposable
 {
     private const string XLibrary = "libX11.so.6";
+
+    /// <summary>Tries and the pause between them before a display that refuses counts as absent.</summary>
+    private const int Tries = 10;
+
+    private static readonly TimeSpan s_pause = TimeSpan.FromMilliseconds(100);
 
     private IntPtr _display;
 
@@ -34,6 +40,11 @@ internal sealed partial class DisplayProbe : IDisposable
         try
         {
             display = XOpenDisplay(name);
+            for (int tried = 1; display == IntPtr.Zero && tried < Tries; tried++)
+            {
+                Thread.Sleep(s_pause);
+                display = XOpenDisplay(name);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

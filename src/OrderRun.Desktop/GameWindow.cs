@@ -10,7 +10,7 @@ namespace OrderRun.Desktop;
 
 /// <summary>
 /// The open game window with what lives as long as it does: the renderers, the pointer, the
-/// screen and the gamepad rumble. Only one can be open in a process at a time.
+/// screen and the gamepad with its rumble. Only one can be open in a process at a time.
 /// A frame is <see cref="PollInput"/>, a world step that draws through <see cref="Draw"/>, then <see cref="Present"/>.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -29,7 +29,9 @@ internal sealed class GameWindow : IDisposable
         _pictures = new PictureTextures(pictures);
         Scene = new SceneRenderer(_pictures, pictures);
         Ui = new UiRenderer(_pictures, log);
-        Haptics = new SdlHaptics(log);
+        Gamepad = new SdlGamepad(log);
+        Haptics = new SdlHaptics(Gamepad);
+        Pointer = new WindowPointer(Gamepad);
         _draw = Draw;
     }
 
@@ -37,9 +39,12 @@ internal sealed class GameWindow : IDisposable
 
     public UiRenderer Ui { get; }
 
-    public WindowPointer Pointer { get; } = new();
+    public WindowPointer Pointer { get; }
 
     public WindowScreen Screen { get; } = new();
+
+    /// <summary>The first gamepad, shared by the pointer's stick and the haptics.</summary>
+    public SdlGamepad Gamepad { get; }
 
     public SdlHaptics Haptics { get; }
 
@@ -99,8 +104,8 @@ internal sealed class GameWindow : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
+        Gamepad.Update();
         Pointer.Poll(seconds);
-        Haptics.Update();
     }
 
     /// <summary>Paces frames to the clock's target frame rate (0 or less: as fast as possible).</summary>
@@ -137,7 +142,7 @@ internal sealed class GameWindow : IDisposable
         Ui.Dispose();
         Scene.Dispose();
         _pictures.Dispose();
-        Haptics.Dispose();
+        Gamepad.Dispose();
         Raylib.CloseWindow();
         s_open = false;
     }

@@ -8,7 +8,7 @@ namespace OrderRun.Desktop.Input;
 /// neither is down, the arrow keys or the first gamepad's left stick drag it as a finger would.
 /// <see cref="Poll"/> reads the devices once per frame, before the world steps.
 /// </summary>
-internal sealed class WindowPointer : IPointer
+internal sealed class WindowPointer(SdlGamepad gamepad) : IPointer
 {
     private readonly SteeringDrag _steering = new();
     private PointerSample _sample;
@@ -38,7 +38,7 @@ internal sealed class WindowPointer : IPointer
 
     public PointerSample Sample() => _sample;
 
-    private static float SteeringDirection()
+    private float SteeringDirection()
     {
         float direction = 0f;
         if (Raylib.IsKeyDown(KeyboardKey.Right))
@@ -49,10 +49,6 @@ internal sealed class WindowPointer : IPointer
         {
             direction -= 1f;
         }
-        if (direction == 0f && Raylib.IsGamepadAvailable(0))
-        {
-            direction = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-        }
-        return direction;
+        return direction == 0f ? gamepad.LeftStickX : direction;
     }
 }

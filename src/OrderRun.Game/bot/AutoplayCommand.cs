@@ -6,7 +6,10 @@ using OrderRun.Platform.Services;
 
 namespace OrderRun.Game.Bot;
 
-/// <summary>The <c>--autoplay N [--seed S] [--content DIR]</c> command: the bot plays N levels headless from the stored level on.</summary>
+/// <summary>
+/// The <c>--autoplay N [--seed S] [--content DIR]</c> command: the bot plays N levels headless from
+/// the stored level on. Its results go to the output; the usage and every error go to the log.
+/// </summary>
 public static class AutoplayCommand
 {
     public const string Command = "--autoplay";
@@ -28,7 +31,7 @@ public static class AutoplayCommand
         }
         if (!TryParse(args, out int count, out int seed, out string directory))
         {
-            output.WriteLine(UsageText);
+            log.Write(UsageText);
             exitCode = Usage;
             return true;
         }
@@ -37,7 +40,7 @@ public static class AutoplayCommand
         {
             foreach (var message in library.Messages)
             {
-                output.WriteLine(message);
+                log.Write(message.ToString());
             }
             exitCode = ContentCheck.Broken;
             return true;

@@ -29,7 +29,8 @@ public sealed partial class UIController
         inGamePanel?.SetActive(false);
         passPanel?.SetActive(false);
 
-        string number = (GamePreferences.GetLevel() + 1).ToString(CultureInfo.InvariantCulture);
+        // Widened so the largest stored level shows one past it instead of wrapping negative.
+        string number = ((long)GamePreferences.GetLevel() + 1).ToString(CultureInfo.InvariantCulture);
         foreach (var label in levelText)
         {
             label.Text += number;

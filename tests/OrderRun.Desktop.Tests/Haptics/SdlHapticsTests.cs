@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Haptics;
+using OrderRun.Desktop.Input;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
 
@@ -17,7 +18,8 @@ public sealed class SdlHapticsTests
     [InlineData(HapticPattern.Failure, 1.00f, 0.80f, 420)]
     public void Each_pattern_reaches_the_gamepad_with_its_strength_and_length(HapticPattern pattern, float low, float high, int milliseconds)
     {
-        using var haptics = new SdlHaptics(new RecordingLog());
+        using var gamepad = new SdlGamepad(new RecordingLog());
+        var haptics = new SdlHaptics(gamepad);
         using var pad = new VirtualGamepad();
         Assert.True(haptics.HasGamepad);
 
@@ -45,14 +47,15 @@ public sealed class SdlHapticsTests
     [Fact]
     public void Nothing_is_sent_when_no_pattern_is_played()
     {
-        using var haptics = new SdlHaptics(new RecordingLog());
+        using var gamepad = new SdlGamepad(new RecordingLog());
+        var haptics = new SdlHaptics(gamepad);
         using var pad = new VirtualGamepad();
         Assert.True(haptics.HasGamepad);
 
         VirtualGamepad.PumpUntil(calls => calls.Count > 0, TimeSpan.FromMilliseconds(150));
         for (int frame = 0; frame < 10; frame++)
         {
-            haptics.Update();
+            gamepad.Update();
         }
 
         Assert.Empty(VirtualGamepad.Calls);
@@ -61,7 +64,8 @@ public sealed class SdlHapticsTests
     [Fact]
     public void Without_a_gamepad_playing_does_nothing_and_a_new_pad_is_found_later()
     {
-        using var haptics = new SdlHaptics(new RecordingLog());
+        using var gamepad = new SdlGamepad(new RecordingLog());
+        var haptics = new SdlHaptics(gamepad);
         var pad = new VirtualGamepad();
         Assert.True(haptics.HasGamepad);
         pad.Dispose();
@@ -72,7 +76,7 @@ public sealed class SdlHapticsTests
         {
             haptics.Play(pattern);
         }
-        haptics.Update();
+        gamepad.Update();
 
         using var again = new VirtualGamepad();
         haptics.Play(HapticPattern.HeavyImpact);

@@ -7,13 +7,15 @@ namespace OrderRun.Desktop.Tests.Haptics;
 
 /// <summary>
 /// A gamepad that exists only inside the gamepad library; its rumble callback records every motor
-/// change with the time it arrived. Attach it after the library has been started.
+/// change with the time it arrived, and its sticks are set by the test. Attach it after the library
+/// has been started.
 /// </summary>
 internal sealed unsafe class VirtualGamepad : IDisposable
 {
     private static readonly List<RumbleCall> s_calls = [];
     private static readonly Stopwatch s_clock = Stopwatch.StartNew();
     private readonly SDL_JoystickID _id;
+    private SDL_Joystick* _joystick;
 
     public VirtualGamepad()
     {
@@ -74,8 +76,30 @@ internal sealed unsafe class VirtualGamepad : IDisposable
         }
     }
 
+    /// <summary>Sets the left stick's sideways axis (-32768 to 32767); the library takes it in at its next update.</summary>
+    public void SetLeftStickX(short value)
+    {
+        if (_joystick is null)
+        {
+            _joystick = SDL3.SDL_OpenJoystick(_id);
+            if (_joystick is null)
+            {
+                throw new InvalidOperationException($"Cannot open the virtual gamepad: {SDL3.SDL_GetError()}");
+            }
+        }
+        if (!SDL3.SDL_SetJoystickVirtualAxis(_joystick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, value))
+        {
+            throw new InvalidOperationException($"Cannot move the virtual stick: {SDL3.SDL_GetError()}");
+        }
+    }
+
     public void Dispose()
     {
+        if (_joystick is not null)
+        {
+            SDL3.SDL_CloseJoystick(_joystick);
+            _joystick = null;
+        }
         SDL3.SDL_DetachVirtualJoystick(_id);
         SDL3.SDL_UpdateGamepads();
     }

@@ -37,6 +37,7 @@ public class ScreenFlowTests
     [InlineData(null, "1", "Level0")]
     [InlineData(0, "1", "Level0")]
     [InlineData(41, "42", "Level41")]
+    [InlineData(int.MaxValue, "2147483648", "Level2147483647")]
     public void Labels_show_the_stored_level_plus_one_while_the_start_report_names_it_as_stored(int? stored, string shown, string reported)
     {
         if (stored is int level)

@@ -65,15 +65,17 @@ public class AutoplayRunTests
     [InlineData("--autoplay 2 --seed")]
     [InlineData("--autoplay 2 --seed x")]
     [InlineData("--autoplay 2 --speed 4")]
-    public void A_malformed_command_prints_its_usage(string commandLine)
+    public void A_malformed_command_tells_its_usage_on_the_error_output(string commandLine)
     {
         var output = new StringWriter();
+        var errors = new RecordingLog();
         string[] args = commandLine.Split(' ');
 
-        Assert.True(AutoplayCommand.TryRun(args, output, new RecordingLog(), out int exit));
+        Assert.True(AutoplayCommand.TryRun(args, output, errors, out int exit));
 
         Assert.Equal(AutoplayCommand.Usage, exit);
-        Assert.Equal(AutoplayCommand.UsageText + Environment.NewLine, output.ToString());
+        Assert.Equal(AutoplayCommand.UsageText, Assert.Single(errors.Lines));
+        Assert.Empty(output.ToString());
     }
 
     [Fact]
@@ -84,16 +86,18 @@ public class AutoplayRunTests
     }
 
     [Fact]
-    public void A_broken_level_folder_is_reported_with_the_loaders_messages()
+    public void A_broken_level_folder_is_reported_with_the_loaders_messages_on_the_error_output()
     {
         string folder = ContentFolder.Scratch(("library.json", """{ "levels": ["missing.json"], "replays": [] }"""));
         var output = new StringWriter();
+        var errors = new RecordingLog();
 
-        Assert.True(AutoplayCommand.TryRun(["--autoplay", "1", "--content", folder], output, new RecordingLog(), out int exit));
+        Assert.True(AutoplayCommand.TryRun(["--autoplay", "1", "--content", folder], output, errors, out int exit));
 
         Assert.Equal(ContentCheck.Broken, exit);
         var messages = LevelLibrary.Load(folder).Messages;
         Assert.NotEmpty(messages);
-        Assert.Equal(string.Concat(messages.Select(m => m + Environment.NewLine)), output.ToString());
+        Assert.Equal(messages.Select(m => m.ToString()), errors.Lines);
+        Assert.Empty(output.ToString());
     }
 }
