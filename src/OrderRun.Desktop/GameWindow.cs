@@ -68,6 +68,7 @@ internal sealed class GameWindow : IDisposable
         {
             return null;
         }
+        DriverThreading.Request();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
