@@ -16,6 +16,7 @@ internal sealed unsafe class PictureAtlas : IDisposable
 
     private readonly IPictureSource _source;
     private readonly Dictionary<string, Vector4> _areas = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unpainted = new(StringComparer.Ordinal);
     private Texture2D _texture;
     private bool _loaded;
 
@@ -23,16 +24,44 @@ internal sealed unsafe class PictureAtlas : IDisposable
 
     public Texture2D Texture => _texture;
 
+    /// <summary>
+    /// Makes sure every one of <paramref name="names"/> the source can paint has an area, laying the
+    /// atlas out afresh (areas move) only when one is missing; true when it was laid out afresh.
+    /// </summary>
+    public bool Cover(IReadOnlyCollection<string> names)
+    {
+        bool missing = false;
+        foreach (string name in names)
+        {
+            if (!_areas.ContainsKey(name) && !_unpainted.Contains(name))
+            {
+                missing = true;
+                break;
+            }
+        }
+        if (!missing)
+        {
+            return false;
+        }
+        Rebuild(names);
+        return true;
+    }
+
     /// <summary>Lays out <paramref name="names"/> afresh; names the source cannot paint get no area.</summary>
-    public void Rebuild(IEnumerable<string> names)
+    private void Rebuild(IEnumerable<string> names)
     {
         Unload();
+        _unpainted.Clear();
         var images = new List<(string Name, PictureImage Image)>();
         foreach (string name in names.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal))
         {
             if (_source.TryPaint(name, out var image) && image is { IsValid: true })
             {
                 images.Add((name, image));
+            }
+            else
+            {
+                _unpainted.Add(name);
             }
         }
         if (images.Count == 0)
@@ -70,6 +99,9 @@ internal sealed unsafe class PictureAtlas : IDisposable
 
     /// <summary>Where <paramref name="name"/> lies in the texture, or false when it is not in it.</summary>
     public bool TryArea(string name, out Vector4 area) => _areas.TryGetValue(name, out area);
+
+    /// <summary>True when the source could not paint <paramref name="name"/> at the last layout.</summary>
+    public bool Lacks(string name) => _unpainted.Contains(name);
 
     public void Dispose() => Unload();
 

@@ -49,21 +49,27 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Joins every still piece of a newly loaded <paramref name="world"/>, hidden ones included.</summary>
     public void Join(World world)
     {
-        Release();
         _loose.Clear();
         _met.Clear();
+        JoinAll(world);
+    }
+
+    /// <summary>Joins every still piece of <paramref name="world"/> that was not let out, afresh.</summary>
+    private void JoinAll(World world)
+    {
+        Release();
         _found.Clear();
         world.FindAll(_found, activeOnly: false);
         _pieces.Clear();
         foreach (var renderer in _found)
         {
-            if (renderer.IsStatic)
+            if (renderer.IsStatic && !_loose.Contains(renderer))
             {
                 Take(renderer);
             }
         }
         _found.Clear();
-        var pictures = new List<string>();
+        var pictures = new HashSet<string>(StringComparer.Ordinal);
         foreach (var piece in _pieces)
         {
             if (piece.Picture is { } picture)
@@ -71,7 +77,8 @@ internal sealed class StaticBatches : IDisposable
                 pictures.Add(picture);
             }
         }
-        _atlas.Rebuild(pictures);
+        // A level shows the same few signs as the last one: the atlas mostly stays as it is.
+        _atlas.Cover(pictures);
         JoinPieces();
     }
 
@@ -120,10 +127,10 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var piece in _pieces)
         {
-            if (piece.Picture is { } picture && !_atlas.TryArea(picture, out _))
+            if (piece.Picture is { } picture && !_atlas.TryArea(picture, out _) && !_atlas.Lacks(picture))
             {
-                // A picture the atlas lacks: lay the atlas out again, and everything on it with it.
-                Join(world);
+                // A picture the atlas has not tried yet: it is laid out again, and everything on it with it.
+                JoinAll(world);
                 return;
             }
         }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using OrderRun.Desktop.Ui;
+using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
+using OrderRun.Platform.Look.Pictures;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 
@@ -66,6 +69,51 @@ public sealed class StillPieceTests
         shot = Frame(world, window, "still-late-joined.png");
         AssertShows(shot, new Vector3(0f, -2.5f, 10f), s_red, "the late piece, joined");
         AssertShows(shot, new Vector3(1.8f, 2.5f, 10f), s_yellow, "yellow, drawn on its own");
+    }
+
+    [WindowFact]
+    public void Pictures_show_on_their_cards_joined_or_not_with_their_clear_corners_cut_out()
+    {
+        using var window = GameWindow.TryOpen(270, 480, new LibraryPictures(), new RecordingLog(), out var error);
+        Assert.True(window is not null, error);
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
+        var card = MeshBuilder.PictureCard(new Vector2(1.6f));
+        world.LoadScene(w =>
+        {
+            foreach (var (name, x, still) in new[] { ("Joined", -1f, true), ("Own", 1f, false) })
+            {
+                var o = w.CreateObject(name);
+                o.Transform.Position = new Vector3(x, 0f, 6f);
+                o.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = card;
+                    r.Picture = PictureNames.BrainSign;
+                    r.Unlit = true;
+                    r.IsStatic = still;
+                });
+            }
+            var eye = w.CreateObject("Camera");
+            eye.AddComponent<Camera>();
+            w.MainCamera = eye.Transform;
+        });
+
+        var shot = Frame(world, window, "still-pictures.png");
+        Assert.Equal(1, window.Scene.StillBatches.Batches);
+        // The sky between the cards, at the height of their top corners.
+        var between = ScreenProjection.Project(new Vector3(0f, 0.75f, 6f), s_eye, s_target, 60f, Aspect);
+        var sky = shot.AtFraction(between.X, between.Y);
+        foreach (float x in new[] { -1f, 1f })
+        {
+            // The brain's pink in the middle, the feature's violet in the ring, the sky in the corners.
+            var middle = ScreenProjection.Project(new Vector3(x, 0f, 6f), s_eye, s_target, 60f, Aspect);
+            var brain = shot.MeanOf(middle.X - 0.03f, middle.Y - 0.02f, middle.X + 0.03f, middle.Y + 0.02f);
+            Assert.True(brain.X > brain.Y + 0.15f && brain.X > 0.6f, $"no pink brain in the middle of the card at {x}: {brain}");
+            var ring = ScreenProjection.Project(new Vector3(x, -0.66f, 6f), s_eye, s_target, 60f, Aspect);
+            var violet = shot.AtFraction(ring.X, ring.Y);
+            Assert.True(violet.Z > violet.Y + 0.2f && violet.X > violet.Y, $"no violet ring on the card at {x}: {violet}");
+            var corner = ScreenProjection.Project(new Vector3(x - 0.75f, 0.75f, 6f), s_eye, s_target, 60f, Aspect);
+            Assert.True(Vector4.Distance(sky, shot.AtFraction(corner.X, corner.Y)) < 0.05f, $"the card's corner at {x} is not cut out: {shot.AtFraction(corner.X, corner.Y)} against the sky {sky}");
+        }
     }
 
     private static SceneObject Piece(World world, string name, Vector3 at, Vector4 color)
