@@ -9,7 +9,7 @@ namespace OrderRun.Game.Scene;
 
 /// <summary>
 /// Builds the girl at her intro spot: her animation controller and the figure it poses, her three
-/// order clouds and a heart above her that faces the camera.
+/// order clouds and a heart above her that faces the camera while she is happy.
 /// </summary>
 internal static class GirlBuilder
 {
@@ -35,6 +35,12 @@ internal static class GirlBuilder
             r.Unlit = true;
         });
         heart.AddComponent<UILookatCamera>();
+        heart.SetActive(false);
+        girl.AddComponent<GirlHeart>(h =>
+        {
+            h.animator = animator;
+            h.heart = heart;
+        });
 
         return girl.AddComponent<GirlController>(g =>
         {

@@ -71,6 +71,26 @@ public class CharacterSceneTests
         Assert.True(headJoint.Forward.Y < idle - 0.3f, $"her head stays up when sad: {headJoint.Forward.Y} against {idle}");
     }
 
+    [Theory]
+    [InlineData("Happy", true)]
+    [InlineData("Normal", false)]
+    [InlineData("Sad", false)]
+    public void The_heart_above_the_girl_shows_only_while_she_is_happy(string state, bool shown)
+    {
+        var host = Loaded();
+        var girl = GirlController.instance.SceneObject;
+        var heart = girl.FindChild("Heart")!;
+        Assert.False(heart.ActiveSelf, "the heart shows before the end");
+
+        girl.GetComponent<Animator>()!.Play(state);
+        host.Step();
+        Assert.Equal(shown, heart.ActiveSelf);
+
+        girl.GetComponent<Animator>()!.Play("Sad");
+        host.Step();
+        Assert.False(heart.ActiveSelf);
+    }
+
     private static HeadScaleReveal Reveal(Transform head, string name) =>
         head.SceneObject.FindChild(name)!.GetComponent<HeadScaleReveal>()!;
 
