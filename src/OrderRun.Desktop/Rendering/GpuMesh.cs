@@ -27,6 +27,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
             Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
         };
+        IsTranslucent = source.HasSeeThroughColors;
         WriteVertices(source.Positions, source.Normals);
         var texCoords = new Span<Vector2>(_native.TexCoords, count);
         if (source.HasTexCoords)
@@ -42,7 +43,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = source.HasColors ? Vector4.Clamp(colors[i], Vector4.Zero, Vector4.One) : Vector4.One;
-            IsTranslucent |= c.W < 0.999f;
             _native.Colors[i * 4] = (byte)MathF.Round(c.X * 255f);
             _native.Colors[i * 4 + 1] = (byte)MathF.Round(c.Y * 255f);
             _native.Colors[i * 4 + 2] = (byte)MathF.Round(c.Z * 255f);

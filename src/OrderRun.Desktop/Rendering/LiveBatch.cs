@@ -34,7 +34,7 @@ internal sealed class LiveBatch : IDisposable
         {
             var piece = pieces[i];
             // A destroyed piece only ever vanishes, wherever its object went.
-            bool gone = piece.Renderer.IsDestroyed || piece.Renderer.SceneObject.IsDestroyed;
+            bool gone = piece.IsGone;
             if (!gone && !piece.Unchanged())
             {
                 Broken = true;

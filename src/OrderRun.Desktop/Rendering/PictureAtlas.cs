@@ -9,7 +9,7 @@ namespace OrderRun.Desktop.Rendering;
 /// drawn in one go: each picture keeps an area of the texture (left, top, width, height, 0..1)
 /// with a clear border round it, so its neighbours never bleed into it.
 /// </summary>
-internal sealed unsafe class PictureAtlas : IDisposable
+internal sealed class PictureAtlas : IDisposable
 {
     /// <summary>Clear pixels between neighbours, enough for the smaller copies of the texture too.</summary>
     private const int Border = 8;
@@ -86,13 +86,7 @@ internal sealed unsafe class PictureAtlas : IDisposable
             }
             _areas[name] = new Vector4(left / (float)width, top / (float)height, image.Width / (float)width, image.Height / (float)height);
         }
-        fixed (byte* data = pixels)
-        {
-            var sheet = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _texture = Raylib.LoadTextureFromImage(sheet);
-        }
-        Raylib.GenTextureMipmaps(ref _texture);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        _texture = PictureTextures.Upload(pixels, width, height);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         _loaded = true;
     }

@@ -108,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             var gpu = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
             var picture = renderer.Picture is { } name ? _pictures.Find(name) : null;
-            var pose = renderer.Transform.LocalToWorld;
+            var pose = transform.LocalToWorld;
             if (renderer.IsTransparent || gpu.IsTranslucent)
             {
                 _transparent.Add(new TransparentDraw(gpu, pose, renderer.Color, renderer.Unlit, picture, Vector3.DistanceSquared(centre, position)));

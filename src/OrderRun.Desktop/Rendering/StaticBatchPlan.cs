@@ -24,13 +24,12 @@ internal static class StaticBatchPlan
         ArgumentNullException.ThrowIfNull(areaOf);
         var groups = new Dictionary<(BatchPass, bool, long), List<(StaticPiece Piece, Vector3 Min, Vector3 Max, Vector4? Area)>>();
         var order = new List<(BatchPass, bool, long)>();
-        var seeThroughMeshes = new Dictionary<Mesh, bool>(ReferenceEqualityComparer.Instance);
         foreach (var piece in pieces)
         {
             var (min, max) = WorldBox(piece.Mesh, piece.Pose);
             var area = piece.Picture is { } picture ? areaOf(picture) : null;
             var pass = area is not null ? BatchPass.Pictured
-                : piece.Color.W < 0.999f || SeeThrough(piece.Mesh, seeThroughMeshes) ? BatchPass.SeeThrough
+                : piece.Color.W < Mesh.SeeThroughAlpha || piece.Mesh.HasSeeThroughColors ? BatchPass.SeeThrough
                 : BatchPass.Solid;
             var key = (pass, piece.Unlit, CellOf((min + max) / 2f));
             if (!groups.TryGetValue(key, out var members))
@@ -98,22 +97,5 @@ internal static class StaticBatchPlan
         long x = (long)MathF.Floor(point.X / CellSize + 0.5f);
         long z = (long)MathF.Floor(point.Z / CellSize + 0.5f);
         return (x << 32) ^ (z & 0xFFFFFFFFL);
-    }
-
-    private static bool SeeThrough(Mesh mesh, Dictionary<Mesh, bool> known)
-    {
-        if (!known.TryGetValue(mesh, out bool seeThrough))
-        {
-            foreach (var color in mesh.Colors)
-            {
-                if (color.W < 0.999f)
-                {
-                    seeThrough = true;
-                    break;
-                }
-            }
-            known.Add(mesh, seeThrough);
-        }
-        return seeThrough;
     }
 }

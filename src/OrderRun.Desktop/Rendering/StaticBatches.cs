@@ -97,7 +97,7 @@ internal sealed class StaticBatches : IDisposable
             foreach (var piece in batch.Batch.Pieces)
             {
                 _held.Remove(piece.Renderer);
-                if (piece.Renderer.IsDestroyed || piece.Renderer.SceneObject.IsDestroyed)
+                if (piece.IsGone)
                 {
                     continue;
                 }
@@ -146,7 +146,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Adds a still renderer to the pieces to join, or lets it out when it cannot be joined.</summary>
     private void Take(MeshRenderer renderer)
     {
-        if (renderer.IsDestroyed || renderer.SceneObject.IsDestroyed)
+        if (StaticPiece.IsDestroyed(renderer))
         {
             return;
         }

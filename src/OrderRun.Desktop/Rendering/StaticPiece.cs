@@ -13,6 +13,12 @@ internal readonly record struct StaticPiece(MeshRenderer Renderer, Mesh Mesh, Ma
 
     public int VertexCount => Mesh.VertexCount;
 
+    /// <summary>True once the renderer or its object is destroyed: it only ever vanishes from then on.</summary>
+    public bool IsGone => IsDestroyed(Renderer);
+
+    /// <summary>True when <paramref name="renderer"/> or its object is destroyed (an object's components learn of it at the frame's end).</summary>
+    public static bool IsDestroyed(MeshRenderer renderer) => renderer.IsDestroyed || renderer.SceneObject.IsDestroyed;
+
     public static StaticPiece Of(MeshRenderer renderer, Mesh mesh) =>
         new(renderer, mesh, renderer.Transform.LocalToWorld, renderer.Color, renderer.Unlit, renderer.Picture);
 

@@ -43,13 +43,19 @@ internal sealed unsafe class PictureTextures : IDisposable
         {
             return null;
         }
-        fixed (byte* pixels = picture.Rgba)
+        return Upload(picture.Rgba, picture.Width, picture.Height);
+    }
+
+    /// <summary>RGBA pixels, rows from the top, as a texture with its smaller copies, filtered smoothly.</summary>
+    public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

@@ -32,28 +32,16 @@ internal readonly record struct TrackBox(OrientedBox Box)
         float max = float.PositiveInfinity;
         float alongX = Vector3.Dot(direction, Box.AxisX);
         float alongZ = Vector3.Dot(direction, Box.AxisZ);
-        Slab(Vector3.Dot(offset, Box.AxisX), alongX, Box.HalfExtents.X - (MathF.Abs(alongX) > 0.7f ? inset : 0f), ref min, ref max);
-        Slab(Vector3.Dot(offset, Box.AxisZ), alongZ, Box.HalfExtents.Z - (MathF.Abs(alongZ) > 0.7f ? inset : 0f), ref min, ref max);
+        Clip(Vector3.Dot(offset, Box.AxisX), alongX, Box.HalfExtents.X - (MathF.Abs(alongX) > 0.7f ? inset : 0f), ref min, ref max);
+        Clip(Vector3.Dot(offset, Box.AxisZ), alongZ, Box.HalfExtents.Z - (MathF.Abs(alongZ) > 0.7f ? inset : 0f), ref min, ref max);
         return (min, max);
     }
 
-    private static void Slab(float start, float rate, float half, ref float min, ref float max)
+    private static void Clip(float start, float rate, float half, ref float min, ref float max)
     {
-        if (MathF.Abs(rate) < 1e-5f)
+        if (!Slab.Narrow(start, rate, half, 1e-5f, ref min, ref max))
         {
-            if (MathF.Abs(start) > half)
-            {
-                (min, max) = (1f, -1f);
-            }
-            return;
+            (min, max) = (1f, -1f);
         }
-        float a = (-half - start) / rate;
-        float b = (half - start) / rate;
-        if (a > b)
-        {
-            (a, b) = (b, a);
-        }
-        min = MathF.Max(min, a);
-        max = MathF.Min(max, b);
     }
 }

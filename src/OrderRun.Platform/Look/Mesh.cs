@@ -12,6 +12,9 @@ public sealed class Mesh
     /// <summary>Most vertices a mesh may have, so that every mesh fits 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
+    /// <summary>Alpha below which a colour counts as see-through.</summary>
+    public const float SeeThroughAlpha = 0.999f;
+
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly Vector4[]? _colors;
@@ -67,6 +70,17 @@ public sealed class Mesh
         _normals = (Vector3[])normals.Clone();
         _colors = colors is null ? null : (Vector4[])colors.Clone();
         _texCoords = texCoords is null ? null : (Vector2[])texCoords.Clone();
+        if (_colors is not null)
+        {
+            foreach (var color in _colors)
+            {
+                if (color.W < SeeThroughAlpha)
+                {
+                    HasSeeThroughColors = true;
+                    break;
+                }
+            }
+        }
         _indices = (int[])indices.Clone();
         _blendShapes = shapes;
 
@@ -93,6 +107,9 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Normals => _normals;
 
     public bool HasColors => _colors is not null;
+
+    /// <summary>True when some vertex colour is see-through (alpha below <see cref="SeeThroughAlpha"/>).</summary>
+    public bool HasSeeThroughColors { get; }
 
     /// <summary>Per-vertex colours, or empty when the mesh has none (then it is white).</summary>
     public ReadOnlySpan<Vector4> Colors => _colors;
@@ -220,17 +237,6 @@ public sealed class Mesh
         for (int i = 0; i < colors.Length; i++)
         {
             colors[i] = paint(_positions[i], _normals[i]);
-        }
-        return WithColors(colors);
-    }
-
-    /// <summary>A copy of this mesh with its vertex colours multiplied by <paramref name="tint"/>, as a renderer's colour would.</summary>
-    public Mesh Tinted(Vector4 tint)
-    {
-        var colors = new Vector4[_positions.Length];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            colors[i] = (_colors is null ? Vector4.One : _colors[i]) * tint;
         }
         return WithColors(colors);
     }

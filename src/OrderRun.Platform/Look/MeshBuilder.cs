@@ -142,12 +142,8 @@ public sealed class MeshBuilder
     /// <summary>A flat tile of <paramref name="size"/> (across X, along Z) facing up, centred on the origin.</summary>
     public static Mesh Tile(Vector2 size)
     {
-        RequirePositive(size.X, nameof(size));
-        RequirePositive(size.Y, nameof(size));
-        float x = size.X / 2f;
-        float z = size.Y / 2f;
-        var up = Vector3.UnitY;
-        return new Mesh([new(-x, 0f, -z), new(-x, 0f, z), new(x, 0f, z), new(x, 0f, -z)], [up, up, up, up], [0, 1, 2, 0, 2, 3]);
+        var (x, z) = Halves(size);
+        return Quad(new(-x, 0f, -z), new(-x, 0f, z), new(x, 0f, z), new(x, 0f, -z), Vector3.UnitY, null);
     }
 
     /// <summary>
@@ -156,17 +152,20 @@ public sealed class MeshBuilder
     /// </summary>
     public static Mesh PictureCard(Vector2 size)
     {
+        var (x, y) = Halves(size);
+        return Quad(new(-x, -y, 0f), new(-x, y, 0f), new(x, y, 0f), new(x, -y, 0f), -Vector3.UnitZ, [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)]);
+    }
+
+    private static (float, float) Halves(Vector2 size)
+    {
         RequirePositive(size.X, nameof(size));
         RequirePositive(size.Y, nameof(size));
-        float x = size.X / 2f;
-        float y = size.Y / 2f;
-        var toward = -Vector3.UnitZ;
-        return new Mesh(
-            [new(-x, -y, 0f), new(-x, y, 0f), new(x, y, 0f), new(x, -y, 0f)],
-            [toward, toward, toward, toward],
-            [0, 1, 2, 0, 2, 3],
-            texCoords: [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)]);
+        return (size.X / 2f, size.Y / 2f);
     }
+
+    /// <summary>Two triangles over corners <paramref name="a"/> to <paramref name="d"/>, in the order that faces <paramref name="normal"/>.</summary>
+    private static Mesh Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2[]? texCoords) =>
+        new([a, b, c, d], [normal, normal, normal, normal], [0, 1, 2, 0, 2, 3], texCoords: texCoords);
 
     /// <summary>A box of <paramref name="size"/> with flat faces.</summary>
     public static Mesh Box(Vector3 size)

@@ -31,7 +31,7 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool IsStatic { get; set; }
 
-    public bool IsTransparent => Color.W < 0.999f;
+    public bool IsTransparent => Color.W < Mesh.SeeThroughAlpha;
 
     /// <summary>The mesh the host draws for this renderer, and the weights to blend it with (if any).</summary>
     public Mesh? ResolveMesh(out SkinnedMesh? skin)

@@ -51,5 +51,11 @@ public sealed class BoxCollider : Component
     internal int PassStamp = -1;
     internal bool MovedSincePass;
 
+    /// <summary>What the box swept over since the last pass: its pass box, joined with its box before if it moved.</summary>
+    internal Bounds PassArea;
+
+    /// <summary>The box as it stood at the pass before, or at this pass when it has not moved since.</summary>
+    internal ref readonly OrientedBox WasBox => ref MovedSincePass ? ref BeforeBox : ref PassBox;
+
     protected internal override void OnCreate() => World.Physics.Register(this);
 }

@@ -49,20 +49,6 @@ internal static class BoxSweep
         }
         float reach = moving.ReachAlong(axis) + still.ReachAlong(axis);
         float at = Vector3.Dot(offset, axis);
-        float speed = Vector3.Dot(d, axis);
-        if (MathF.Abs(speed) < 1e-12f)
-        {
-            return MathF.Abs(at) <= reach;
-        }
-        float first = (-reach - at) / speed;
-        float second = (reach - at) / speed;
-        if (first > second)
-        {
-            (first, second) = (second, first);
-        }
-        enter = MathF.Max(enter, first);
-        exit = MathF.Min(exit, second);
-        return enter <= exit;
+        return Slab.Narrow(at, Vector3.Dot(d, axis), reach, 1e-12f, ref enter, ref exit);
     }
-
 }

@@ -148,6 +148,7 @@ public sealed class PhysicsWorld
                 c.PassBox = now;
                 c.PassVersion = c.BoxVersion;
             }
+            c.PassArea = c.MovedSincePass ? c.PassBox.Bounds.Union(c.BeforeBox.Bounds) : c.PassBox.Bounds;
             c.PassStamp = _pass;
             _triggers.Add(c);
         }
@@ -164,12 +165,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
-            ref readonly var box = ref trigger.PassBox;
-            ref readonly var was = ref trigger.MovedSincePass ? ref trigger.BeforeBox : ref trigger.PassBox;
-            if (!area.Overlaps(trigger.MovedSincePass ? box.Bounds.Union(was.Bounds) : box.Bounds) || !Admits(listener, trigger))
+            if (!area.Overlaps(trigger.PassArea) || !Admits(listener, trigger))
             {
                 continue;
             }
+            ref readonly var box = ref trigger.PassBox;
+            ref readonly var was = ref trigger.WasBox;
             var u = box.ToLocalDirection(capsule.Segment);
             var end = box.ToLocal(now);
             var start = listener.HasPose ? was.ToLocal(before) : end;
@@ -204,12 +205,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
-            ref readonly var box = ref trigger.PassBox;
-            ref readonly var was = ref trigger.MovedSincePass ? ref trigger.BeforeBox : ref trigger.PassBox;
-            if (!area.Overlaps(trigger.MovedSincePass ? box.Bounds.Union(was.Bounds) : box.Bounds) || !Admits(listener, trigger))
+            if (!area.Overlaps(trigger.PassArea) || !Admits(listener, trigger))
             {
                 continue;
             }
+            ref readonly var box = ref trigger.PassBox;
+            ref readonly var was = ref trigger.WasBox;
             bool inNow = BoxSweep.FirstContact(shape, now, Vector3.Zero, box, out _);
             if (inNow)
             {
