@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Platform.Look;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
@@ -82,6 +83,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
         if (motion is not null)
         {
             components.Add(motion);
+            components.Add(TemplateComponent.Of<ShadowCaster>());
         }
         return new TemplateNode($"Obstacle {index}")
         {
@@ -153,6 +155,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
         if (motion is not null)
         {
             components.Add(motion);
+            components.Add(TemplateComponent.Of<ShadowCaster>());
         }
         var children = new List<TemplateNode>();
         if (scenery.SteadyTop)
@@ -161,7 +164,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             children.Add(new TemplateNode("Steady Top")
             {
                 LocalPosition = new Vector3(0f, rest + 0.3f, 0f),
-                Components = [TrackNodes.Look(TrackPart.Topper, top, TrackColors.Topper, still: motion is null), MotionComponents.SteadyChild()],
+                Components = [TrackNodes.Look(TrackPart.Topper, top, TrackColors.Topper, still: motion is null), MotionComponents.SteadyChild(), TemplateComponent.Of<ShadowCaster>()],
             });
         }
         return new TemplateNode($"Scenery {index}")
