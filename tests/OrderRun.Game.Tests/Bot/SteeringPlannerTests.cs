@@ -40,6 +40,7 @@ public class SteeringPlannerTests
     {
         var level = RoadsByName[road]().Road(30f).Finish("Road", OrderType.Brain);
         var host = new HeadlessHost(GameScene.For(new LevelSource([level], [level])));
+        using var scope = host.World.Enter();
         host.Step();
         var survey = new TrackSurvey();
         survey.Read(LevelGenerator.instance.currentLevel!);

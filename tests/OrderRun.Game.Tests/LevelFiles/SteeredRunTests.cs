@@ -34,6 +34,7 @@ public class SteeredRunTests
         var description = library.Descriptions.Single(d => d.File == file);
         // As many outfit pieces as the game's runner wears: they set the outfit orders' scales.
         var host = new SmallLevelScene { Level = template, TidyPieces = 5, UntidyPieces = 4 }.Open(seed: seed);
+        using var scope = host.World.Enter();
         host.Step();
         var player = PlayerController.instance;
         var steerer = new GateSteerer(description, [.. player.currentOrders.Select(o => o.type)], ScreenWidth / player.platformWidth);

@@ -28,6 +28,7 @@ public class UnsteeredRunTests
         var template = library.Levels.Concat(library.RandomOrederLevels).Single(t => t.Source == file);
         var description = library.Descriptions.Single(d => d.File == file);
         var host = new SmallLevelScene { Level = template }.Open();
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(540f, 960f);
         host.Step();

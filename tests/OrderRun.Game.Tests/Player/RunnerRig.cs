@@ -107,14 +107,23 @@ internal sealed class RunnerRig
     /// <summary>Switches play on and starts the run, as the screen flow does.</summary>
     public void Play()
     {
-        Game.isGameOn = true;
-        Player.StartGame();
+        using (World.Enter())
+        {
+            Game.isGameOn = true;
+            Player.StartGame();
+        }
     }
 
     public void Wait(float seconds) => Host.RunFor(seconds);
 
     /// <summary>The runner enters <paramref name="volume"/>'s trigger.</summary>
-    public void Enter(SceneObject volume) => Player.HandleTrigger(volume.GetComponent<BoxCollider>()!);
+    public void Enter(SceneObject volume)
+    {
+        using (World.Enter())
+        {
+            Player.HandleTrigger(volume.GetComponent<BoxCollider>()!);
+        }
+    }
 
     /// <summary>Makes a trigger volume with <paramref name="tag"/> and lets the runner enter it.</summary>
     public SceneObject Enter(string tag)

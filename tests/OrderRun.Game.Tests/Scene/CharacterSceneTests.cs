@@ -41,6 +41,7 @@ public class CharacterSceneTests
     {
         _ = moment;
         var host = Loaded();
+        using var scope = host.World.Enter();
         var head = PlayerController.instance.playerParts[0].Transform;
         Assert.Equal(new Vector3(Values.HeadScale), head.LocalScale);
         var hair = head.SceneObject.FindChild("Hair")!.Transform;
@@ -58,6 +59,7 @@ public class CharacterSceneTests
     public void The_girl_stands_at_her_height_and_her_own_animator_poses_her()
     {
         var host = Loaded();
+        using var scope = host.World.Enter();
         var girl = GirlController.instance.SceneObject;
         var headJoint = girl.FindChild("Head")!.Transform;
         var feet = girl.Transform.Position.Y;
@@ -78,6 +80,7 @@ public class CharacterSceneTests
     public void The_heart_above_the_girl_shows_only_while_she_is_happy(string state, bool shown)
     {
         var host = Loaded();
+        using var scope = host.World.Enter();
         var girl = GirlController.instance.SceneObject;
         var heart = girl.FindChild("Heart")!;
         Assert.False(heart.ActiveSelf, "the heart shows before the end");

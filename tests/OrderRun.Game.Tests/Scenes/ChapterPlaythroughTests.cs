@@ -42,7 +42,7 @@ public class ChapterPlaythroughTests
         };
         _host = scene.Open();
         _host.Step();
-        _chapter = LevelGenerator.instance.currentLevel!.FindChild("Brain Chapter")!;
+        _chapter = _host.World.Instances.Require<LevelGenerator>().currentLevel!.FindChild("Brain Chapter")!;
         foreach (var child in _chapter.Transform.Children)
         {
             _volumes.Add(child.SceneObject.Name, child.SceneObject);
@@ -56,6 +56,7 @@ public class ChapterPlaythroughTests
     [Fact]
     public void A_brain_chapter_played_by_pointer_ends_in_the_verdict_its_counters_imply()
     {
+        using var scope = _host.World.Enter();
         var head = Player.playerParts[0].Transform;
         var slot = UIController.instance.ordersSprites[0];
         var bar = UIController.instance.fillBar!;

@@ -20,6 +20,7 @@ public class SettingsUITests
     public void The_drop_down_springs_open_and_shut_on_real_time_whatever_the_time_scale(float timeScale)
     {
         var rig = new SettingsRig();
+        using var scope = rig.Host.World.Enter();
         rig.Host.World.Clock.TimeScale = timeScale;
         double scaledBefore = rig.Host.World.Clock.Time;
 
@@ -43,6 +44,7 @@ public class SettingsUITests
     public void A_toggle_mid_flight_first_jumps_to_the_end_of_the_running_one_then_turns_back()
     {
         var rig = new SettingsRig();
+        using var scope = rig.Host.World.Enter();
         rig.Settings.ToggleSettings();
         rig.Host.Step(5);
         Assert.InRange(rig.Holder.LocalScale.Y, 0.1f, 0.99f);
@@ -65,6 +67,7 @@ public class SettingsUITests
     public void The_first_toggle_of_a_scene_opens_whatever_scale_the_holder_is_authored_with(float authoredY)
     {
         var rig = new SettingsRig(holderScale: new Vector3(1f, authoredY, 1f));
+        using var scope = rig.Host.World.Enter();
 
         rig.Settings.ToggleSettings();
         rig.Host.Step(15);
@@ -93,6 +96,7 @@ public class SettingsUITests
             store.SetInt("sound", s);
         }
         var rig = new SettingsRig(store);
+        using var scope = rig.Host.World.Enter();
         Assert.Equal((SettingsRig.AuthoredVibration, SettingsRig.AuthoredSound), rig.Pictures);
 
         rig.Settings.ToggleSettings();
@@ -119,6 +123,7 @@ public class SettingsUITests
             store.SetInt("vibration", v);
         }
         var rig = new SettingsRig(store);
+        using var scope = rig.Host.World.Enter();
         var scale = rig.Holder.LocalScale;
 
         rig.Settings.ToggleVibration();
@@ -143,6 +148,7 @@ public class SettingsUITests
     {
         var store = new RecordingPreferenceStore();
         var rig = new SettingsRig(store);
+        using var scope = rig.Host.World.Enter();
         rig.Settings.ToggleSettings();
         rig.Host.Step(15);
         var pictures = rig.Pictures;

@@ -47,6 +47,7 @@ public class WholeLevelTests
     {
         _ = play;
         var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        using var scope = host.World.Enter();
         var driver = new LaneDriver(host);
         host.Step();
         Assert.True(LevelScreens.WaitingForFirstPress(host.World));
@@ -105,7 +106,7 @@ public class WholeLevelTests
             var driver = new LaneDriver(host);
             driver.TapToStart();
             var outcome = driver.Drive(plan);
-            return (outcome, PlayerController.instance.Transform.Position, host.World.Clock.FrameCount);
+            return (outcome, host.World.Instances.Require<PlayerController>().Transform.Position, host.World.Clock.FrameCount);
         }
     }
 
