@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
