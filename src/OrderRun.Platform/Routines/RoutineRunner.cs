@@ -17,7 +17,7 @@ public sealed class RoutineRunner
     // a 0.1 s wait at exactly six frames of 1/60 s despite rounding.
     private const double DueSlack = 1e-6;
 
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> s_methods = new();
 
     private readonly Clock _clock;
     private readonly List<Routine> _active = [];
@@ -327,7 +327,7 @@ public sealed class RoutineRunner
 
     /// <summary>The instance method without parameters called <paramref name="name"/>, private ones of base types included.</summary>
     private static MethodInfo ResolveCall(Type type, string name) =>
-        Methods.GetOrAdd((type, name), static key =>
+        s_methods.GetOrAdd((type, name), static key =>
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             for (var t = key.Type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -30,9 +30,9 @@ namespace OrderRun.Platform.Scene;
 public sealed class World
 {
     [ThreadStatic]
-    private static World? t_current;
+    private static World? s_current;
 
-    private static readonly Comparer<Component> StartOrderComparer = Comparer<Component>.Create(CompareStartOrder);
+    private static readonly Comparer<Component> s_startOrderComparer = Comparer<Component>.Create(CompareStartOrder);
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _frameSteps = [];
@@ -72,7 +72,7 @@ public sealed class World
     }
 
     /// <summary>The world whose scope this thread is in; an error outside every world's scope.</summary>
-    public static World Current => t_current ?? throw new InvalidOperationException(
+    public static World Current => s_current ?? throw new InvalidOperationException(
         "No world is current: class-wide instances and preferences are only reached while a world steps, loads its scene " +
         "or creates components; to reach them from outside, enter the world first with 'using (world.Enter()) { ... }'.");
 
@@ -119,8 +119,8 @@ public sealed class World
     /// </summary>
     public WorldScope Enter()
     {
-        var previous = t_current;
-        t_current = this;
+        var previous = s_current;
+        s_current = this;
         return new WorldScope(this, previous);
     }
 
@@ -418,7 +418,7 @@ public sealed class World
             {
                 return;
             }
-            _startBatch.Sort(StartOrderComparer);
+            _startBatch.Sort(s_startOrderComparer);
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
@@ -484,7 +484,7 @@ public sealed class World
             list.Add(c);
             return;
         }
-        int index = list.BinarySearch(c, StartOrderComparer);
+        int index = list.BinarySearch(c, s_startOrderComparer);
         list.Insert(index < 0 ? ~index : index, c);
     }
 
@@ -635,11 +635,11 @@ public sealed class World
             {
                 return;
             }
-            if (!ReferenceEquals(t_current, _world))
+            if (!ReferenceEquals(s_current, _world))
             {
                 throw new InvalidOperationException("World scopes end in the reverse order they began: an inner scope is still open.");
             }
-            t_current = _previous;
+            s_current = _previous;
         }
     }
 }

@@ -82,11 +82,11 @@ public abstract class CharacterPoser : Component
 
     private void Apply()
     {
-        const float ToRadians = MathF.PI / 180f;
+        const float toRadians = MathF.PI / 180f;
         for (int i = 0; i < SkeletonLayout.JointCount; i++)
         {
             var id = (JointId)i;
-            var e = Shown[id] * ToRadians;
+            var e = Shown[id] * toRadians;
             _joints![id].LocalRotation = Quaternion.CreateFromYawPitchRoll(e.Y, e.X, e.Z);
         }
         _joints![JointId.Hips].LocalPosition = _layout!.Offset(JointId.Hips) + Shown.HipsOffset;
