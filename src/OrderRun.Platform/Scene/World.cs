@@ -65,7 +65,7 @@ public sealed class World
         Clock = new Clock();
         Random = new RandomSource(seed);
         Tweens = new TweenService();
-        Routines = new RoutineRunner(Clock);
+        Routines = new RoutineScheduler(Clock);
         Physics = new PhysicsWorld(this);
         Input = new FrameInput();
         Input.Prime(Screen);
@@ -82,7 +82,7 @@ public sealed class World
 
     public TweenService Tweens { get; }
 
-    public RoutineRunner Routines { get; }
+    public RoutineScheduler Routines { get; }
 
     public PhysicsWorld Physics { get; }
 

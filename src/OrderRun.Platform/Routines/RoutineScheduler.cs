@@ -11,7 +11,7 @@ namespace OrderRun.Platform.Routines;
 /// Routines and calls made during the phase wait for the next one. Routines of destroyed
 /// components end quietly.
 /// </summary>
-public sealed class RoutineRunner
+public sealed class RoutineScheduler
 {
     // Waits compare sums of float frame times with their due time; this slack keeps
     // a 0.1 s wait at exactly six frames of 1/60 s despite rounding.
@@ -27,7 +27,7 @@ public sealed class RoutineRunner
     private readonly Stack<Routine> _pool = new();
     private long _nextId;
 
-    internal RoutineRunner(Clock clock)
+    internal RoutineScheduler(Clock clock)
     {
         _clock = clock;
     }
