@@ -124,10 +124,6 @@ public sealed class LevelGenerator : Component
 
     private (LevelTemplate Template, string Place) ChooseTemplate()
     {
-        if (levelID < 0)
-        {
-            throw new LevelDataException($"Stored level {levelID}: a level number cannot be negative.");
-        }
         if (levelID < levels.Count)
         {
             string place = $"levels[{levelID}]";
@@ -146,11 +142,7 @@ public sealed class LevelGenerator : Component
             levelID = World.Random.Range(0, randomOrederLevels.Count);
             GamePreferences.SetLevelRetry(levelID);
         }
-        int retry = GamePreferences.GetLevelRetry();
-        if (retry < 0 || retry >= randomOrederLevels.Count)
-        {
-            throw new LevelDataException($"Stored retry level {retry} is out of range: randomOrederLevels holds {randomOrederLevels.Count} templates.");
-        }
+        int retry = GamePreferences.GetLevelRetry(randomOrederLevels.Count);
         string replayPlace = $"randomOrederLevels[{retry}]";
         var replay = randomOrederLevels[retry] ?? throw new LevelDataException($"{replayPlace}: the level template is missing.");
         return (replay, $"{replayPlace} '{replay}'");
