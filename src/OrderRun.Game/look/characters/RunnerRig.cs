@@ -61,13 +61,18 @@ public sealed class RunnerRig
     /// <summary>Patched shorts, torn vest, odd socks, stain: hidden, in the order they go on.</summary>
     public IReadOnlyList<ClothingPiece> Untidy { get; }
 
-    /// <summary>The root objects of the body and of every piece, body first: each carries a skinned mesh with both blend shapes.</summary>
+    /// <summary>
+    /// The root objects of every piece and of the body, body last: each carries a skinned mesh with both
+    /// blend shapes. A weight step gives every root the body's weight plus the step, reading the body
+    /// anew for each root, so only with the body last do all roots end on one weight.
+    /// </summary>
     public List<SceneObject> SkinnedRoots()
     {
-        var roots = new List<SceneObject> { Body.Root };
+        var roots = new List<SceneObject>(1 + Starting.Count + Tidy.Count + Untidy.Count);
         AddRoots(roots, Starting);
         AddRoots(roots, Tidy);
         AddRoots(roots, Untidy);
+        roots.Add(Body.Root);
         return roots;
     }
 

@@ -28,7 +28,7 @@ public class RunnerModelTests
         Assert.All(rig.Tidy.Concat(rig.Untidy), p => Assert.False(p.Root.CompareTag("Boxer")));
         var roots = rig.SkinnedRoots();
         Assert.Equal(1 + rig.Starting.Count + rig.Tidy.Count + rig.Untidy.Count, roots.Count);
-        Assert.Same(rig.Body.Root, roots[0]);
+        Assert.Same(rig.Body.Root, roots[^1]);
         foreach (var root in roots)
         {
             var mesh = root.GetComponent<SkinnedMesh>()!.Mesh!;
