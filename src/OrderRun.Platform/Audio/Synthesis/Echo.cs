@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OrderRun.Platform.Audio.Synthesis;
 
 /// <summary>A feedback echo with each repeat darker than the last: room around a dry sound.</summary>
@@ -9,11 +11,13 @@ public readonly record struct Echo(float DelaySeconds, float Feedback, float Wet
     /// <summary>Adds the echoes to a loop as it sounds playing over and over: the echoes of its end fall on its start.</summary>
     public void ApplyLooped(Span<float> loop) => Run(loop, passes: 2);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run(Span<float> samples, int passes)
     {
         int delay = Math.Max(1, AudioFormat.SamplesOf(DelaySeconds));
         var line = new float[delay];
         var damp = default(StateVariableFilter);
+        damp.Tune(DampHertz);
         var dry = samples.ToArray();
         int at = 0;
         for (int pass = 0; pass < passes; pass++)
@@ -22,7 +26,7 @@ public readonly record struct Echo(float DelaySeconds, float Feedback, float Wet
             for (int i = 0; i < dry.Length; i++)
             {
                 float echoed = line[at];
-                line[at] = dry[i] + (damp.Lowpass(echoed, DampHertz) * Feedback);
+                line[at] = dry[i] + (damp.Lowpass(echoed) * Feedback);
                 if (++at == delay)
                 {
                     at = 0;

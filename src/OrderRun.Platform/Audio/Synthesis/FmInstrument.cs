@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OrderRun.Platform.Audio.Synthesis;
 
 /// <summary>
@@ -23,23 +25,31 @@ public sealed class FmInstrument : IInstrument
 
     public float Tail => Amplitude.Tail;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> into, float hertz, float held, float velocity)
     {
         double carrierStep = hertz * CarrierRatio / AudioFormat.SampleRate;
         double modulatorStep = hertz * ModulatorRatio / AudioFormat.SampleRate;
         double carrier = 0.0;
         double modulator = 0.0;
-        float indexDecay = MathF.Max(IndexDecay, 0.001f);
+        var level = default(ControlRate);
+        var index = default(ControlRate);
         int end = Math.Min(into.Length, AudioFormat.SamplesOf(held + Tail));
         for (int i = 0; i < end; i++)
         {
-            float t = i / (float)AudioFormat.SampleRate;
-            float level = Amplitude.Level(t, held);
-            float index = SustainIndex + ((Index - SustainIndex) * MathF.Exp(-t / indexDecay));
-            float push = index * Oscillator.Sine(modulator);
-            into[i] += MathF.Sin((float)(2.0 * Math.PI * Oscillator.Fraction(carrier)) + push) * level * velocity;
+            if (i % ControlRate.Samples == 0)
+            {
+                float now = ControlRate.Seconds(i);
+                float next = ControlRate.Seconds(i + ControlRate.Samples);
+                level.Set(Amplitude.Level(now, held), Amplitude.Level(next, held));
+                index.Set(IndexAt(now), IndexAt(next));
+            }
+            float push = index.Next() * Oscillator.Sine(modulator);
+            into[i] += MathF.Sin((float)(2.0 * Math.PI * Oscillator.Fraction(carrier)) + push) * level.Next() * velocity;
             carrier += carrierStep;
             modulator += modulatorStep;
         }
     }
+
+    private float IndexAt(float t) => SustainIndex + ((Index - SustainIndex) * MathF.Exp(-t / MathF.Max(IndexDecay, 0.001f)));
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OrderRun.Platform.Audio.Synthesis;
 
 /// <summary>
@@ -26,10 +28,12 @@ public sealed class NoiseHit : IInstrument
 
     public float Tail => 6.9f * MathF.Max(Decay, BodyDecay);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> into, float hertz, float held, float velocity)
     {
         var noise = new Noise(Seed);
         var filter = default(StateVariableFilter);
+        filter.Tune(hertz, Resonance);
         double phase = 0.0;
         double step = hertz * BodyRatio / AudioFormat.SampleRate;
         int end = Math.Min(into.Length, AudioFormat.SamplesOf(Attack + Tail));
@@ -42,9 +46,9 @@ public sealed class NoiseHit : IInstrument
             float x = noise.Next();
             float hiss = Mode switch
             {
-                NoiseHitMode.Lowpass => filter.Lowpass(x, hertz, Resonance),
-                NoiseHitMode.Highpass => filter.Highpass(x, hertz, Resonance),
-                _ => filter.Bandpass(x, hertz, Resonance),
+                NoiseHitMode.Lowpass => filter.Lowpass(x),
+                NoiseHitMode.Highpass => filter.Highpass(x),
+                _ => filter.Bandpass(x),
             };
             float sound = hiss * MathF.Exp(-after / Decay);
             if (Body > 0f)

@@ -39,6 +39,9 @@ public static class Oscillator
     /// <summary>Frequency of a MIDI key (69 is A at 440 Hz).</summary>
     public static float KeyHertz(float key) => 440f * MathF.Pow(2f, (key - 69f) / 12f);
 
+    /// <summary>The MIDI key (fractional between keys) of a frequency.</summary>
+    public static float HertzKey(float hertz) => 69f + (12f * MathF.Log2(hertz / 440f));
+
     /// <summary>The playback rate that moves a sound by <paramref name="semitones"/>.</summary>
     public static float SemitoneRatio(float semitones) => MathF.Pow(2f, semitones / 12f);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OrderRun.Platform.Audio.Synthesis;
 
 /// <summary>What sounds are finished with: levels, gentle ends, mixing one buffer into another.</summary>
@@ -75,6 +77,7 @@ public static class SampleMath
     }
 
     /// <summary>As <see cref="MixInto"/>, but what overhangs the end comes round to the start, as a loop plays it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MixWrapped(Span<float> loop, ReadOnlySpan<float> source, int offset, float gain = 1f)
     {
         int n = loop.Length;

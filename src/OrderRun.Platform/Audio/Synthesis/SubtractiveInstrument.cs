@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OrderRun.Platform.Audio.Synthesis;
 
 /// <summary>
@@ -40,25 +42,26 @@ public sealed class SubtractiveInstrument : IInstrument
 
     public float Tail => Amplitude.Tail;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> into, float hertz, float held, float velocity)
     {
         var filter = default(StateVariableFilter);
+        var level = default(ControlRate);
         double first = 0.0;
         double second = 0.37;
+        double step = 0.0;
         float spread = DetuneCents == 0f ? 1f : MathF.Pow(2f, DetuneCents / 1200f);
-        float glideTime = MathF.Max(GlideTime, 0.001f);
         int end = Math.Min(into.Length, AudioFormat.SamplesOf(held + Tail));
         for (int i = 0; i < end; i++)
         {
-            float t = i / (float)AudioFormat.SampleRate;
-            float semitones = GlideFrom * MathF.Exp(-t / glideTime);
-            if (VibratoDepth > 0f && t > VibratoDelay)
+            if (i % ControlRate.Samples == 0)
             {
-                float depth = VibratoDepth * MathF.Min(1f, (t - VibratoDelay) / 0.2f);
-                semitones += depth * MathF.Sin(2f * MathF.PI * VibratoHertz * (t - VibratoDelay));
+                float t = ControlRate.Seconds(i);
+                float f = hertz * Oscillator.SemitoneRatio(BendAt(t));
+                step = f / (double)AudioFormat.SampleRate;
+                filter.Tune(f * (Cutoff + (CutoffRise * MathF.Exp(-t / MathF.Max(CutoffDecay, 0.001f)))), Resonance);
+                level.Set(Amplitude.Level(t, held), Amplitude.Level(ControlRate.Seconds(i + ControlRate.Samples), held));
             }
-            float f = hertz * Oscillator.SemitoneRatio(semitones);
-            double step = f / (double)AudioFormat.SampleRate;
             float x = Sample(first, step);
             first += step;
             if (DetuneCents != 0f)
@@ -66,10 +69,20 @@ public sealed class SubtractiveInstrument : IInstrument
                 x = 0.5f * (x + Sample(second, step * spread));
                 second += step * spread;
             }
-            float cutoff = f * (Cutoff + (CutoffRise * MathF.Exp(-t / MathF.Max(CutoffDecay, 0.001f))));
-            float y = filter.Lowpass(x, cutoff, Resonance);
-            into[i] += y * Amplitude.Level(t, held) * velocity;
+            into[i] += filter.Lowpass(x) * level.Next() * velocity;
         }
+    }
+
+    /// <summary>Semitones away from the note's pitch at <paramref name="t"/>: the glide in, then the vibrato.</summary>
+    private float BendAt(float t)
+    {
+        float semitones = GlideFrom * MathF.Exp(-t / MathF.Max(GlideTime, 0.001f));
+        if (VibratoDepth > 0f && t > VibratoDelay)
+        {
+            float depth = VibratoDepth * MathF.Min(1f, (t - VibratoDelay) / 0.2f);
+            semitones += depth * MathF.Sin(2f * MathF.PI * VibratoHertz * (t - VibratoDelay));
+        }
+        return semitones;
     }
 
     private float Sample(double phase, double step) => Wave switch
