@@ -14,6 +14,9 @@ public static class ProgressCopy
         copy.SetInt(GamePreferences.level, stored.GetInt(GamePreferences.level, 0));
         copy.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
         copy.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
+        copy.SetInt(GamePreferences.sound, stored.GetInt(GamePreferences.sound, 1));
+        copy.SetFloat(GamePreferences.sfxVolume, stored.GetFloat(GamePreferences.sfxVolume, 1f));
+        copy.SetFloat(GamePreferences.musicVolume, stored.GetFloat(GamePreferences.musicVolume, 1f));
         return copy;
     }
 }
