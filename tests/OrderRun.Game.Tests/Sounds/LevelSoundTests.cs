@@ -43,8 +43,11 @@ public class LevelSoundTests
         Assert.Equal(ending, told[^1]);
         Assert.All(alsoHeard, s => Assert.Contains(s, sounds));
         Assert.Equal(ending != SoundNames.Sting, sounds.Contains(SoundNames.Confetti));
-        // The calm music waits for the first tap, the run's plays while he runs, and the panel's button comes back to the calm one.
-        Assert.Equal([SoundNames.MenuMusic, SoundNames.RunMusic, SoundNames.MenuMusic], host.Audio.Music);
+        // The calm music waits for the first tap, the run's plays while he runs, the calm one comes back
+        // with the end panel and stays after its button.
+        Assert.Equal([SoundNames.MenuMusic, SoundNames.RunMusic, SoundNames.MenuMusic, SoundNames.MenuMusic], host.Audio.Music);
+        int endingAt = host.Audio.Requests.FindIndex(r => r.Name == ending);
+        Assert.Equal(SoundNames.MenuMusic, host.Audio.Requests[endingAt + 1].Name);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ using OrderRun.Platform.Scene;
 namespace OrderRun.Game.Look.Sounds;
 
 /// <summary>
-/// Asks the audio for the sound of each moment of the level, and for the music of the screen shown.
+/// Asks the audio for the sound of each moment of the level, and for the music of the screen shown:
+/// the calm loop on the main and end panels, the lively one during the run.
 /// With the sound switch off it asks for nothing; switched off it mutes at once, switched on it
 /// unmutes and the screen's music plays again. The stored volumes, limited to 0..1, set the buses.
 /// </summary>
@@ -41,6 +42,13 @@ public sealed class CueSounds : Component, IGameCueListener
                 break;
             case GameCue.RunStarted:
                 Music(SoundNames.RunMusic);
+                break;
+            case GameCue.LevelWon:
+            case GameCue.LevelPassed:
+            case GameCue.LevelLost:
+                // The ending's sound over the calm music, which fades in under it for the end panel.
+                Sound(SoundOf(cue.Cue)!, 1f, 1f);
+                Music(SoundNames.MenuMusic);
                 break;
             case GameCue.SoundSwitched:
                 Switched();
