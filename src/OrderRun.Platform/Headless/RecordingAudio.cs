@@ -5,7 +5,8 @@ namespace OrderRun.Platform.Headless;
 /// <summary>Records every request made of the audio, in order; nothing sounds.</summary>
 public sealed class RecordingAudio : IAudio
 {
-    public List<AudioRequest> Requests { get; } = [];
+    /// <summary>Every request, oldest first; room for a few levels' worth from the start, so recording allocates nothing in play.</summary>
+    public List<AudioRequest> Requests { get; } = new(2048);
 
     /// <summary>The sounds asked for with <see cref="Play"/>, in order.</summary>
     public IReadOnlyList<string> Sounds => Names(AudioRequestKind.Play);
