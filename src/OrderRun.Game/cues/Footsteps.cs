@@ -1,3 +1,4 @@
+using OrderRun.Game.Look.Characters.Poses;
 using OrderRun.Platform.Look.Characters.Poses;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;

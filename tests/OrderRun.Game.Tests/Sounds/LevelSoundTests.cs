@@ -1,5 +1,6 @@
 using OrderRun.Game.Bot;
 using OrderRun.Game.Flow;
+using OrderRun.Game.Look.Characters.Poses;
 using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Audio;
@@ -120,7 +121,7 @@ public class LevelSoundTests
         int steps = host.Audio.Sounds.Count(s => s == SoundNames.Footstep) - before;
 
         // Two footfalls a stride.
-        float expected = 3f * 2f * Platform.Look.Characters.Poses.RunClip.StridesPerSecond;
+        float expected = 3f * 2f * RunClip.StridesPerSecond;
         Assert.InRange(steps, expected - 1f, expected + 1f);
         var feet = host.Audio.Requests.Where(r => r.Name == SoundNames.Footstep).Select(r => r.Pitch).Distinct();
         Assert.Equal(2, feet.Count());
