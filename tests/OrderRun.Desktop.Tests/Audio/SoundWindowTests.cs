@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Tests.Window;
+using OrderRun.Platform.Headless;
 
 namespace OrderRun.Desktop.Tests.Audio;
 
@@ -52,6 +53,29 @@ public sealed class SoundWindowTests
         var told = log.Split('\n').Where(line => line.Contains(WithoutSound, StringComparison.Ordinal)).ToList();
         Assert.Single(told);
         Assert.Contains("nonexistent", told[0], StringComparison.Ordinal);
+    }
+
+    [XEventsFact]
+    public void The_M_key_in_the_window_switches_the_sound_off_and_the_choice_is_stored()
+    {
+        string config = ShotFolder.NewConfigFolder();
+        Assert.True(HostOptions.TryParse(["--frames", "240", "--content", Levels()], out var options, out string error), error);
+        var log = new RecordingLog();
+        Assert.True(GameContent.TryScene(options, log, out var scene));
+        var host = new DesktopHost(options, log, scene, GameContent.Pictures()) { DataFolder = config, Sounds = GameContent.Sounds() };
+
+        var presser = Task.Run(() =>
+        {
+            string id = XEvents.WindowOfThisProcess();
+            XEvents.Run("windowfocus", "--sync", id);
+            XEvents.Run("key", "m");
+        });
+        int exitCode = host.Run();
+
+        Assert.Equal(0, exitCode);
+        Assert.True(presser.Wait(TimeSpan.FromSeconds(10)), "the key was never sent");
+        string stored = File.ReadAllText(Path.Combine(config, "preferences.json"));
+        Assert.Matches("\"sound\":\\s*0", stored);
     }
 
     /// <summary>One short level won by running down the centre lane.</summary>
