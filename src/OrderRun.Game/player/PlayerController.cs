@@ -72,6 +72,9 @@ public sealed partial class PlayerController : Component
     private Quaternion _localQuat;
     private bool canMove = true;
 
+    /// <summary>Whether the pointer was held in the last frame of play.</summary>
+    private bool heldInPlay;
+
     // Tween callbacks made once, so a gate or the finish allocates nothing.
     private readonly Action _greenArrowDone;
     private readonly Action _redArrowDone;

@@ -91,6 +91,27 @@ public class WholeLevelTests
         Assert.Equal(ReportsOf(LevelOutcome.Lose), host.Analytics.Events);
     }
 
+    [Theory]
+    [InlineData(980f)]
+    [InlineData(60f)]
+    public void A_press_held_from_the_main_panel_through_the_glide_into_the_run_leaves_the_runner_on_the_centre_line(float pressX)
+    {
+        var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        host.Step();
+        host.Pointer.Press(pressX, 960f);
+        Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5), "the run never started");
+
+        var runner = PlayerController.instance;
+        host.RunFor(0.5f);
+        Assert.True(MathF.Abs(runner.Transform.Position.X) < 1e-3f, $"the held press moved him to {runner.Transform.Position}");
+
+        // The same press steers on from where it is: 90 px of a 1080 px screen are one unit of the 12-unit platform.
+        host.Pointer.MoveTo(pressX + 90f, 960f);
+        host.Step();
+        Assert.Equal(1f, runner.Transform.Position.X, 1e-3f);
+        Assert.True(LevelScreens.Running(host.World));
+    }
+
     [Fact]
     public void The_same_presses_on_the_same_seed_end_in_the_same_state()
     {
