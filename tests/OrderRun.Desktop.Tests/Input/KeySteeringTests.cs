@@ -59,6 +59,38 @@ public sealed class KeySteeringTests
         }
     }
 
+    [Fact]
+    public void A_held_key_carries_the_runner_from_one_edge_of_the_road_to_the_other_in_about_seven_tenths_of_a_second()
+    {
+        var host = Start("""{ "type": "straight", "length": 100 }""");
+        var runner = PlayerController.instance;
+        var drag = new SteeringDrag();
+        Hold(host, drag, -1f, 60);
+        Hold(host, drag, 0f, 1);
+        float from = runner.Transform.Position.X;
+        Assert.True(from < -RoadHalf + 0.6f, $"not at the left edge: {from}");
+
+        int frames = 0;
+        while (runner.Transform.Position.X < RoadHalf - 0.6f && frames < 120)
+        {
+            Hold(host, drag, 1f, 1);
+            frames++;
+        }
+
+        // He crosses the road less his own width; the whole road's width takes 0.7 s.
+        float seconds = frames * HeadlessHost.FrameSeconds;
+        Assert.InRange(seconds, 0.55f, 0.75f);
+    }
+
+    private static void Hold(HeadlessHost host, SteeringDrag drag, float direction, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.Pointer.Queue(drag.Advance(direction, HeadlessHost.FrameSeconds, host.Screen.Width, host.Screen.Height));
+            host.Step();
+        }
+    }
+
     /// <summary>How far the runner came along the road from the start line, bend or not.</summary>
     private static float Along(System.Numerics.Vector3 position, float startZ) => MathF.Abs(position.Z - startZ) + MathF.Abs(position.X);
 
