@@ -132,6 +132,31 @@ public class CanvasTests
         Assert.Equal(clicked == "" ? [] : new[] { clicked }, clicks);
     }
 
+    [Theory]
+    [InlineData(-150, 0, "lower")]
+    [InlineData(100, 0, "upper")]
+    [InlineData(0, -600, "other")]
+    [InlineData(400, 400, "")]
+    public void A_tap_that_goes_down_and_up_between_two_frames_clicks_the_button_under_it_once(float x, float y, string clicked)
+    {
+        var taps = new Taps();
+        var clicks = new List<string>();
+        taps.Lower.OnClick = () => clicks.Add("lower");
+        taps.Upper.OnClick = () => clicks.Add("upper");
+        taps.Other.OnClick = () => clicks.Add("other");
+        var at = Taps.At(x, y);
+
+        taps.Host.Pointer.Tap(at.X, at.Y);
+        taps.Host.Step();
+        var input = taps.Host.World.Input;
+        Assert.True(input.Pressed && input.Released && !input.Held, "the frame saw no press and release");
+        Assert.Equal((at.X, at.Y), (input.PointerX, input.PointerY));
+        taps.Host.Step(3);
+
+        Assert.Equal(clicked == "" ? [] : new[] { clicked }, clicks);
+        Assert.Null(taps.Canvas.PressedButton);
+    }
+
     [Fact]
     public void Hidden_buttons_take_no_taps_and_let_the_one_below_have_them()
     {
