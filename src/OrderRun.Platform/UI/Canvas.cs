@@ -91,6 +91,18 @@ public sealed class Canvas : Component
         return new UIRect(ReferenceToScreen(reference.Centre), reference.Size * Scale);
     }
 
+    /// <summary>Where <paramref name="image"/> is drawn, in screen pixels: its own rectangle, or the whole screen for one that covers it.</summary>
+    public UIRect ScreenRectOf(UIImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image.CoversScreen)
+        {
+            var screen = new Vector2(World.Input.ScreenWidth, World.Input.ScreenHeight);
+            return new UIRect(screen * 0.5f, screen);
+        }
+        return ScreenRectOf(image.Transform, image.Size);
+    }
+
     /// <summary>The topmost active, enabled button below this canvas whose area holds the screen point; null if none.</summary>
     public UIButton? ButtonAt(Vector2 screenPoint)
     {

@@ -32,6 +32,30 @@ public class CanvasTests
         Near(reference, Canvas.ScreenToReference(screen, width, height));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    [InlineData(600, 1800)]
+    public void An_image_that_covers_the_screen_spans_the_whole_window_whatever_its_shape(int width, int height)
+    {
+        UIImage cover = null!;
+        UIImage column = null!;
+        var host = new HeadlessHost(world =>
+        {
+            var canvas = world.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            var size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            cover = world.CreateObject("cover", canvas).AddComponent<UIImage>(i => (i.Size, i.CoversScreen) = (size, true));
+            column = world.CreateObject("column", canvas).AddComponent<UIImage>(i => i.Size = size);
+        }, screenWidth: width, screenHeight: height);
+        host.Step();
+        var canvas = host.World.FindFirst<Canvas>()!;
+
+        Assert.Equal(new UIRect(new Vector2(width / 2f, height / 2f), new Vector2(width, height)), canvas.ScreenRectOf(cover));
+        float scale = Canvas.ScaleFor(width, height);
+        Assert.Equal(new UIRect(new Vector2(width / 2f, height / 2f), new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) * scale), canvas.ScreenRectOf(column));
+    }
+
     [Fact]
     public void Element_place_and_size_compose_down_the_hierarchy()
     {
