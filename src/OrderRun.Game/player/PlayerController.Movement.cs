@@ -69,7 +69,7 @@ public sealed partial class PlayerController
             if (canMove)
             {
                 skin.Rotate(new Vector3(0f, delta * speedDirection * dt, 0f), Space.Self);
-                _characterController!.Move(right * delta * (platformWidth / screenWidth) * screenToWorldRatio);
+                _characterController!.Move(right * (delta * WorldUnitsPerPixel));
                 float yaw = skin.LocalEulerAngles.Y;
                 if (yaw > 180f)
                 {

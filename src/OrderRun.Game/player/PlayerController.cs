@@ -87,6 +87,12 @@ public sealed partial class PlayerController : Component
         _verdict = Verdict;
     }
 
+    /// <summary>
+    /// World units the runner moves sideways per pixel of pointer travel: the platform's width over the screen
+    /// width read on creation. Whatever steers him by the pointer uses this one factor.
+    /// </summary>
+    public float WorldUnitsPerPixel => platformWidth / screenWidth * screenToWorldRatio;
+
     /// <summary>After the level generator, before the girl.</summary>
     public override int StartOrder => -200;
 
