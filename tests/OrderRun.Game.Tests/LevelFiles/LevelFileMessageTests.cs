@@ -102,6 +102,30 @@ public class LevelFileMessageTests
         }
     }
 
+    [Theory]
+    // A 40-unit chapter, then straights of 400; the runner's speed turns the way to the finish line into seconds.
+    [InlineData(4, 10f, null)]
+    [InlineData(5, 10f, "the run to the finish line is 2040 units, 204 seconds at the runner's 10 units a second; a level may take at most 180 seconds (1800 units)")]
+    [InlineData(5, 20f, null)]
+    [InlineData(198, 10f, "the run to the finish line is 79240 units, 7924 seconds at the runner's 10 units a second; a level may take at most 180 seconds (1800 units)")]
+    public void A_level_runs_to_its_finish_line_in_at_most_three_minutes(int straights, float speed, string? rule)
+    {
+        string track = SmallLevels.Chapter("Brain") + string.Concat(Enumerable.Repeat(", { \"type\": \"straight\", \"length\": 400 }", straights));
+        var options = LevelLibraryOptions.Default with { RunnerSpeed = speed };
+
+        var messages = Load("long.json", Encoding.UTF8.GetBytes(SmallLevels.Level(track: track)), options, out _);
+
+        if (rule is null)
+        {
+            Assert.Empty(messages);
+        }
+        else
+        {
+            var message = Assert.Single(messages);
+            Assert.Equal(("$.track", rule), (message.Path, message.Rule));
+        }
+    }
+
     [Fact]
     public void Bytes_that_are_not_text_and_a_file_full_of_faults_are_reported_without_flooding()
     {
