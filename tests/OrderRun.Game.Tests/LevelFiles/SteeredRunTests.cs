@@ -30,8 +30,8 @@ public class SteeredRunTests
     public void Steering_to_the_serving_gates_wins(string file, int seed)
     {
         var library = LevelLibrary.Load(ContentFolder.Levels);
-        var template = library.Levels.Concat(library.RandomOrederLevels).Single(t => t.Source == file);
-        var description = library.Descriptions.Single(d => d.File == file);
+        var template = library.Levels.Concat(library.Replays).Single(t => t.Source == file);
+        var description = template.Level;
         // As many outfit pieces as the game's runner wears: they set the outfit orders' scales.
         var host = new SmallLevelScene { Level = template, TidyPieces = 5, UntidyPieces = 4 }.Open(seed: seed);
         host.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.Tests.Scenes;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
@@ -22,7 +23,7 @@ public class CharacterSceneTests
 
     private static HeadlessHost Loaded()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Level], [Level])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Level], [Level])));
         host.Step();
         return host;
     }

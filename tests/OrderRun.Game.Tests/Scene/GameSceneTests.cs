@@ -3,6 +3,7 @@ using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.Tests.Scenes;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
@@ -23,7 +24,7 @@ public class GameSceneTests
 
     private static HeadlessHost Loaded()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Level], [Level])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Level], [Level])));
         host.Step();
         return host;
     }

@@ -3,6 +3,7 @@ using OrderRun.Game.Camera;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
@@ -18,8 +19,7 @@ namespace OrderRun.Game.Tests.Scenes;
 /// The smallest whole level scene, built in code: the surviving switches and analytics, the game
 /// manager, the screens with their panels, labels and slot sets, a generator with one custom level,
 /// the runner on a floor with his parts, arrows and effects, the girl, a follow rig carrying the
-/// in-game anchor, and the main camera at the girl view. The level's track is empty unless
-/// <see cref="Track"/> gives it nodes.
+/// in-game anchor, and the main camera at the girl view.
 /// </summary>
 internal sealed class SmallLevelScene
 {
@@ -42,16 +42,13 @@ internal sealed class SmallLevelScene
 
     public int UntidyPieces { get; init; }
 
-    /// <summary>The one level played, in place of the built-in one; it brings its own floor.</summary>
+    /// <summary>The one level played, in place of the built-in long road.</summary>
     public LevelTemplate? Level { get; init; }
 
     /// <summary>Where the camera stands at scene load; the girl view unless set.</summary>
     public Vector3? CameraPosition { get; init; }
 
     public Vector3? CameraEuler { get; init; }
-
-    /// <summary>Nodes placed in the level beside its anchors: chapters, gates, the finish.</summary>
-    public TemplateNode[] Track { get; init; } = [];
 
     /// <summary>How much the runner's head grows over a whole brain chapter.</summary>
     public float BrainMaxSize { get; init; } = 1f;
@@ -119,13 +116,6 @@ internal sealed class SmallLevelScene
                 }
             }
         });
-
-        if (Level is null)
-        {
-            var floor = world.CreateObject("Floor");
-            floor.Transform.Position = new Vector3(0f, -0.5f, 50f);
-            floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 200f));
-        }
 
         var runner = world.CreateObject("Runner");
         var skin = world.CreateObject("Skin", runner);
@@ -215,28 +205,19 @@ internal sealed class SmallLevelScene
         });
     }
 
+    /// <summary>A long straight road with a chapter for each order, whose one gate stands in the left lane, off the unsteered runner's way.</summary>
     private LevelTemplate LevelTemplate()
     {
-        var girlSpot = new TemplateNode("Girl Spot") { LocalPosition = new Vector3(0f, 0f, 120f) };
-        var runnerSpot = new TemplateNode("Runner Spot") { LocalPosition = new Vector3(0f, 0f, 118f) };
-        var endCamera = new TemplateNode("Ending Camera") { LocalPosition = new Vector3(0f, 5f, 110f) };
-        var orders = new TemplateValue[Orders.Length];
-        for (int i = 0; i < Orders.Length; i++)
-        {
-            orders[i] = TemplateValue.Record<Orders>().With(nameof(global::OrderRun.Game.Levels.Orders.type), Orders[i]);
-        }
-        var info = TemplateComponent.Of<Levelinfo>()
-            .With(nameof(Levelinfo.customLevel), true)
-            .With(nameof(Levelinfo.customOrder), TemplateValue.List(orders))
-            .With(nameof(Levelinfo.ordersNumber), Orders.Length)
-            .With(nameof(Levelinfo.femalePosition), TemplateValue.Node(girlSpot))
-            .With(nameof(Levelinfo.malePosition), TemplateValue.Node(runnerSpot))
-            .With(nameof(Levelinfo.endingCameraPosition), TemplateValue.Node(endCamera));
-        return new LevelTemplate(new TemplateNode("Level 1")
-        {
-            Components = [info],
-            Children = [girlSpot, runnerSpot, endCamera, .. Track],
-        });
+        var chapters = Orders.Select(LevelRules.Feature).Distinct().Select(kind =>
+            $$"""{ "type": "chapter", "kind": "{{kind}}", "maxCollectedNumber": 4, "track": [ { "type": "straight", "length": 20, "gates": [ { "at": 10, "lane": "left", "effect": "increase" } ] } ] }""");
+        string orders = string.Join(", ", Orders.Select(o => $"\"{o}\""));
+        string text = $$"""
+            { "name": "Level 1", "orders": [{{orders}}], "track": [
+                { "type": "straight", "length": 10 }, {{string.Join(", ", chapters)}}, { "type": "straight", "length": 300 },
+                { "type": "finish", "length": 20, "anchors": {
+                    "girl": { "position": [0, 0, 10] }, "runner": { "position": [0, 0, 8] }, "camera": { "position": [0, 5, 0] } } } ] }
+            """;
+        return LevelLibrary.ReadLevel("small.json", text);
     }
 
     private static SceneObject Hidden(SceneObject o)

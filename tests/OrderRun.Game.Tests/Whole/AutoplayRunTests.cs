@@ -26,7 +26,7 @@ public class AutoplayRunTests
         stored.SetInt(GamePreferences.level, 4);
         var output = new StringWriter();
 
-        int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
+        int exit = AutoplayRun.Run(3, new LevelLibrary([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
 
         Assert.Equal(AutoplayRun.Done, exit);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
@@ -47,7 +47,7 @@ public class AutoplayRunTests
         var output = new StringWriter();
         var errors = new RecordingLog();
 
-        int exit = AutoplayRun.Run(1, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
+        int exit = AutoplayRun.Run(1, new LevelLibrary([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
 
         Assert.Equal(AutoplayRun.Broken, exit);
         Assert.Empty(output.ToString());

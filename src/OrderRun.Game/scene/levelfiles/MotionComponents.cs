@@ -1,42 +1,60 @@
 using OrderRun.Game.Camera;
-using OrderRun.Game.Levels;
+using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
-/// <summary>The scenery-motion component that makes a piece move as its file says, or none for a still one.</summary>
+/// <summary>Gives a piece the scenery-motion component that moves it as its file says; a still piece gets none.</summary>
 internal static class MotionComponents
 {
     /// <param name="baseHeight">Local y of the piece at rest; a bob rises from there by its <c>from</c>.</param>
-    public static TemplateComponent? For(MotionData motion, bool isObstacle, float baseHeight) => motion.Kind switch
+    public static void Add(SceneObject piece, MotionData motion, bool isObstacle, float baseHeight)
     {
-        MotionKind.Slide => PingPong(motion, isObstacle).With(nameof(PingPongMovement.leftRight), true),
-        MotionKind.Swing => PingPong(motion, isObstacle)
-            .With(motion.Toward == TrackSide.Right ? nameof(PingPongMovement.toTheRight) : nameof(PingPongMovement.toTheLeft), true)
-            .With(nameof(PingPongMovement.starting_Point), motion.From),
-        MotionKind.Bob => PingPong(motion, isObstacle)
-            .With(nameof(PingPongMovement.moveUp), true)
-            .With(nameof(PingPongMovement.starting_Point), baseHeight + motion.From),
-        MotionKind.Spin => TemplateComponent.Of<Rotate>()
-            .With(nameof(Rotate.speed), motion.Speed)
-            .With(nameof(Rotate.RandomDirection), motion.RandomDirection)
-            .With(nameof(Rotate.worldSpace), motion.WorldSpace)
-            .With(AxisFlag(motion.Axis), true),
-        _ => null,
-    };
+        switch (motion.Kind)
+        {
+            case MotionKind.Slide:
+                PingPong(piece, motion, isObstacle, p => p.leftRight = true);
+                break;
+            case MotionKind.Swing:
+                PingPong(piece, motion, isObstacle, p =>
+                {
+                    p.toTheRight = motion.Toward == TrackSide.Right;
+                    p.toTheLeft = motion.Toward != TrackSide.Right;
+                    p.starting_Point = motion.From;
+                });
+                break;
+            case MotionKind.Bob:
+                PingPong(piece, motion, isObstacle, p =>
+                {
+                    p.moveUp = true;
+                    p.starting_Point = baseHeight + motion.From;
+                });
+                break;
+            case MotionKind.Spin:
+                piece.AddComponent<Rotate>(r =>
+                {
+                    r.speed = motion.Speed;
+                    r.RandomDirection = motion.RandomDirection;
+                    r.worldSpace = motion.WorldSpace;
+                    r.Rotate_X = motion.Axis == SpinAxis.X;
+                    r.Rotate_Y = motion.Axis is not (SpinAxis.X or SpinAxis.Z);
+                    r.Rotate_Z = motion.Axis == SpinAxis.Z;
+                });
+                break;
+        }
+    }
+
+    /// <summary>True when <see cref="Add"/> gives the piece a motion.</summary>
+    public static bool Moves(MotionData motion) => motion.Kind != MotionKind.Still;
 
     /// <summary>Keeps a child's world orientation while its parent spins.</summary>
-    public static TemplateComponent SteadyChild() => TemplateComponent.Of<Rotate>().With(nameof(Rotate.lockChildRotation), true);
+    public static void AddSteadyChild(SceneObject child) => child.AddComponent<Rotate>(r => r.lockChildRotation = true);
 
-    private static TemplateComponent PingPong(MotionData motion, bool isObstacle) =>
-        TemplateComponent.Of<PingPongMovement>()
-            .With(nameof(PingPongMovement.speed), motion.Speed)
-            .With(nameof(PingPongMovement.distance), motion.Distance)
-            .With(nameof(PingPongMovement.isObsticle), isObstacle);
-
-    private static string AxisFlag(SpinAxis axis) => axis switch
-    {
-        SpinAxis.X => nameof(Rotate.Rotate_X),
-        SpinAxis.Z => nameof(Rotate.Rotate_Z),
-        _ => nameof(Rotate.Rotate_Y),
-    };
+    private static void PingPong(SceneObject piece, MotionData motion, bool isObstacle, Action<PingPongMovement> mode) =>
+        piece.AddComponent<PingPongMovement>(p =>
+        {
+            p.speed = motion.Speed;
+            p.distance = motion.Distance;
+            p.isObsticle = isObstacle;
+            mode(p);
+        });
 }

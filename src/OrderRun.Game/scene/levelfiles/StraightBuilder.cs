@@ -1,15 +1,15 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>Builds the contents of one straight in its own frame: floor around the gaps, gates, obstacles, doors, deadly holes and scenery.</summary>
-internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
+internal sealed class StraightBuilder(TrackObjects objects, float width, LevelLibraryOptions options)
 {
-    /// <summary>The straight's pieces; <paramref name="chapterKind"/> (None outside a chapter) tints its curbs and signs its gates.</summary>
-    public List<TemplateNode> Build(StraightPiece straight, OrderType chapterKind)
+    /// <summary>The straight's pieces under <paramref name="piece"/>; <paramref name="chapterKind"/> (None outside a chapter) tints its curbs and signs its gates.</summary>
+    public void Build(SceneObject piece, StraightPiece straight, OrderType chapterKind)
     {
-        var nodes = new List<TemplateNode>();
         var slabs = FloorPlan.Slabs(straight, width);
         var tint = TrackColors.Chapter(chapterKind);
         const float Touch = 1e-3f;
@@ -17,40 +17,39 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
         {
             var slab = slabs[i];
             var part = slab.Width < width - Touch ? TrackPart.FloorPiece : TrackPart.Floor;
-            nodes.Add(TrackNodes.Floor($"Floor {i}", FloorPlan.NearEdge(slab), slab.Width, slab.Length, part));
+            objects.Floor($"Floor {i}", piece, FloorPlan.NearEdge(slab), slab.Width, slab.Length, part);
             if (slab.X <= -width / 2f + Touch)
             {
-                nodes.Add(TrackNodes.Curb($"Left Curb {i}", -1f, width, slab.Z, slab.Length, tint));
+                objects.Curb($"Left Curb {i}", piece, -1f, width, slab.Z, slab.Length, tint);
             }
             if (slab.X + slab.Width >= width / 2f - Touch)
             {
-                nodes.Add(TrackNodes.Curb($"Right Curb {i}", 1f, width, slab.Z, slab.Length, tint));
+                objects.Curb($"Right Curb {i}", piece, 1f, width, slab.Z, slab.Length, tint);
             }
         }
         for (int i = 0; i < straight.Gates.Count; i++)
         {
-            nodes.Add(Gate(straight.Gates[i], i, chapterKind));
+            Gate(piece, straight.Gates[i], i, chapterKind);
         }
         for (int i = 0; i < straight.Obstacles.Count; i++)
         {
-            nodes.Add(Obstacle(straight.Obstacles[i], i));
+            Obstacle(piece, straight.Obstacles[i], i);
         }
         for (int i = 0; i < straight.Doors.Count; i++)
         {
-            nodes.Add(Door(straight.Doors[i], i));
+            Door(piece, straight.Doors[i], i);
         }
         for (int i = 0; i < straight.Gaps.Count; i++)
         {
-            nodes.Add(GapDeath(straight.Gaps[i], i));
+            GapDeath(piece, straight.Gaps[i], i);
         }
         for (int i = 0; i < straight.Scenery.Count; i++)
         {
-            nodes.Add(Scenery(straight.Scenery[i], i));
+            Scenery(piece, straight.Scenery[i], i);
         }
-        return nodes;
     }
 
-    private TemplateNode Gate(GateData gate, int index, OrderType chapterKind)
+    private void Gate(SceneObject piece, GateData gate, int index, OrderType chapterKind)
     {
         bool up = gate.Effect == GateEffect.Increase;
         var size = new Vector3(
@@ -58,87 +57,65 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             TrackDimensions.GateHeight,
             TrackDimensions.GateDepth);
         var center = new Vector3(0f, size.Y / 2f, 0f);
-        return new TemplateNode($"{(up ? "Increase" : "Decrease")} Gate {index}")
-        {
-            Tag = up ? TrackTags.Increase : TrackTags.Decrease,
-            LocalPosition = new Vector3(LaneGeometry.CenterOf(gate.Lane, width), 0f, gate.At),
-            Components =
-            [
-                TrackNodes.Look(up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center, GateSigns.For(chapterKind, up)),
-                TrackNodes.Collider(size, center, trigger: true),
-            ],
-        };
+        var o = objects.Create(
+            $"{(up ? "Increase" : "Decrease")} Gate {index}",
+            piece,
+            new Vector3(LaneGeometry.CenterOf(gate.Lane, width), 0f, gate.At),
+            up ? TrackTags.Increase : TrackTags.Decrease);
+        objects.Look(o, up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center, GateSigns.For(chapterKind, up));
+        TrackObjects.Collider(o, size, center, trigger: true);
     }
 
-    private TemplateNode Obstacle(ObstacleData obstacle, int index)
+    private void Obstacle(SceneObject piece, ObstacleData obstacle, int index)
     {
         float rest = obstacle.Size.Y / 2f;
-        var motion = MotionComponents.For(obstacle.Motion, isObstacle: true, rest);
-        var components = new List<TemplateComponent>
-        {
-            TrackNodes.Look(TrackPart.Obstacle, obstacle.Size, TrackColors.Obstacle, still: motion is null),
-            TrackNodes.Collider(obstacle.Size, Vector3.Zero, trigger: true),
-        };
-        if (motion is not null)
-        {
-            components.Add(motion);
-        }
-        return new TemplateNode($"Obstacle {index}")
-        {
-            Tag = TrackTags.Obstacle,
-            LocalPosition = new Vector3(LaneGeometry.CenterOf(obstacle.Lane, width), rest, obstacle.At),
-            Components = components,
-        };
+        var o = objects.Create($"Obstacle {index}", piece, new Vector3(LaneGeometry.CenterOf(obstacle.Lane, width), rest, obstacle.At), TrackTags.Obstacle);
+        objects.Look(o, TrackPart.Obstacle, obstacle.Size, TrackColors.Obstacle, still: !MotionComponents.Moves(obstacle.Motion));
+        TrackObjects.Collider(o, obstacle.Size, Vector3.Zero, trigger: true);
+        MotionComponents.Add(o, obstacle.Motion, isObstacle: true, rest);
     }
 
     /// <summary>
     /// The door's trigger stands ahead of its leaves by the distance the runner covers while they swing,
     /// so they open before he reaches them; the leaves are its first two children, hinged at the edges.
     /// </summary>
-    private TemplateNode Door(DoorData door, int index)
+    private void Door(SceneObject piece, DoorData door, int index)
     {
         float lead = DoorLead(options);
         float half = width / 2f;
         var leaf = new Vector3(half, TrackDimensions.DoorHeight, TrackDimensions.DoorThickness);
         var post = new Vector3(0.5f, TrackDimensions.DoorHeight + 0.5f, 0.5f);
-        return new TemplateNode($"Door {index}")
-        {
-            Tag = TrackTags.Door,
-            LocalPosition = new Vector3(0f, 0f, door.At - lead),
-            Components =
-            [
-                TemplateComponent.Of<GateController>(),
-                TrackNodes.Collider(new Vector3(width, TrackDimensions.TriggerHeight, TrackDimensions.TriggerDepth), new Vector3(0f, TrackDimensions.TriggerHeight / 2f, 0f), trigger: true),
-            ],
-            Children =
-            [
-                Leaf("Left Leaf", new Vector3(-half, 0f, lead), new Vector3(half / 2f, leaf.Y / 2f, 0f), leaf),
-                Leaf("Right Leaf", new Vector3(half, 0f, lead), new Vector3(-half / 2f, leaf.Y / 2f, 0f), leaf),
-                TrackNodes.Mark("Left Post", TrackPart.DoorFrame, new Vector3(-half - post.X / 2f, 0f, lead), post, TrackColors.DoorFrame),
-                TrackNodes.Mark("Right Post", TrackPart.DoorFrame, new Vector3(half + post.X / 2f, 0f, lead), post, TrackColors.DoorFrame),
-                TrackNodes.Mark("Lintel", TrackPart.DoorFrame, new Vector3(0f, post.Y, lead), new Vector3(width + 2f * post.X, post.X, post.Z), TrackColors.DoorFrame),
-            ],
-        };
+        var o = objects.Create($"Door {index}", piece, new Vector3(0f, 0f, door.At - lead), TrackTags.Door);
+        o.AddComponent<GateController>();
+        TrackObjects.Collider(o, new Vector3(width, TrackDimensions.TriggerHeight, TrackDimensions.TriggerDepth), new Vector3(0f, TrackDimensions.TriggerHeight / 2f, 0f), trigger: true);
+        Leaf(o, "Left Leaf", new Vector3(-half, 0f, lead), new Vector3(half / 2f, leaf.Y / 2f, 0f), leaf);
+        Leaf(o, "Right Leaf", new Vector3(half, 0f, lead), new Vector3(-half / 2f, leaf.Y / 2f, 0f), leaf);
+        objects.Mark("Left Post", o, TrackPart.DoorFrame, new Vector3(-half - post.X / 2f, 0f, lead), post, TrackColors.DoorFrame);
+        objects.Mark("Right Post", o, TrackPart.DoorFrame, new Vector3(half + post.X / 2f, 0f, lead), post, TrackColors.DoorFrame);
+        objects.Mark("Lintel", o, TrackPart.DoorFrame, new Vector3(0f, post.Y, lead), new Vector3(width + 2f * post.X, post.X, post.Z), TrackColors.DoorFrame);
     }
 
     public static float DoorLead(LevelLibraryOptions options) => TrackDimensions.DoorLeadSeconds * options.RunnerSpeed;
 
-    private static TemplateNode Leaf(string name, Vector3 hinge, Vector3 center, Vector3 size) =>
-        new(name) { LocalPosition = hinge, Components = [TrackNodes.Look(TrackPart.DoorLeaf, size, TrackColors.DoorLeaf, center, still: false)] };
+    private void Leaf(SceneObject door, string name, Vector3 hinge, Vector3 center, Vector3 size)
+    {
+        var leaf = objects.Create(name, door, hinge);
+        objects.Look(leaf, TrackPart.DoorLeaf, size, TrackColors.DoorLeaf, center, still: false);
+    }
 
-    private TemplateNode GapDeath(GapData gap, int index)
+    private void GapDeath(SceneObject piece, GapData gap, int index)
     {
         const float Height = 4f;
         var size = new Vector3(LaneGeometry.WidthOf(gap.Lane, width), Height, gap.Length);
-        return new TemplateNode($"Gap {index}")
-        {
-            Tag = TrackTags.Death,
-            LocalPosition = new Vector3(LaneGeometry.CenterOf(gap.Lane, width), -TrackDimensions.GapDeathTop - Height / 2f, gap.At + gap.Length / 2f),
-            Components = [TrackNodes.Collider(size, Vector3.Zero, trigger: true)],
-        };
+        var o = objects.Create(
+            $"Gap {index}",
+            piece,
+            new Vector3(LaneGeometry.CenterOf(gap.Lane, width), -TrackDimensions.GapDeathTop - Height / 2f, gap.At + gap.Length / 2f),
+            TrackTags.Death);
+        TrackObjects.Collider(o, size, Vector3.Zero, trigger: true);
     }
 
-    private TemplateNode Scenery(SceneryData scenery, int index)
+    private void Scenery(SceneObject piece, SceneryData scenery, int index)
     {
         float side = scenery.Side == TrackSide.Right ? 1f : -1f;
         float rest = scenery.Size.Y / 2f;
@@ -148,27 +125,15 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             SceneryShape.Ball => TrackPart.Ball,
             _ => TrackPart.Pillar,
         };
-        var motion = MotionComponents.For(scenery.Motion, isObstacle: false, rest);
-        var components = new List<TemplateComponent> { TrackNodes.Look(part, scenery.Size, TrackColors.Scenery, still: motion is null) };
-        if (motion is not null)
-        {
-            components.Add(motion);
-        }
-        var children = new List<TemplateNode>();
+        bool still = !MotionComponents.Moves(scenery.Motion);
+        var o = objects.Create($"Scenery {index}", piece, new Vector3(side * (width / 2f + scenery.Offset + scenery.Size.X / 2f), rest, scenery.At));
+        objects.Look(o, part, scenery.Size, TrackColors.Scenery, still: still);
+        MotionComponents.Add(o, scenery.Motion, isObstacle: false, rest);
         if (scenery.SteadyTop)
         {
-            var top = new Vector3(scenery.Size.X * 0.8f, 0.6f, scenery.Size.Z * 0.8f);
-            children.Add(new TemplateNode("Steady Top")
-            {
-                LocalPosition = new Vector3(0f, rest + 0.3f, 0f),
-                Components = [TrackNodes.Look(TrackPart.Topper, top, TrackColors.Topper, still: motion is null), MotionComponents.SteadyChild()],
-            });
+            var top = objects.Create("Steady Top", o, new Vector3(0f, rest + 0.3f, 0f));
+            objects.Look(top, TrackPart.Topper, new Vector3(scenery.Size.X * 0.8f, 0.6f, scenery.Size.Z * 0.8f), TrackColors.Topper, still: still);
+            MotionComponents.AddSteadyChild(top);
         }
-        return new TemplateNode($"Scenery {index}")
-        {
-            LocalPosition = new Vector3(side * (width / 2f + scenery.Offset + scenery.Size.X / 2f), rest, scenery.At),
-            Components = components,
-            Children = children,
-        };
     }
 }
