@@ -135,10 +135,6 @@ public sealed class LevelGenerator : Component
     /// <summary>The template for the stored level, where it is named, and whether the replay index was drawn anew (and is yet to be stored).</summary>
     private (LevelTemplate Template, string Place, bool Drawn) ChooseTemplate()
     {
-        if (levelID < 0)
-        {
-            throw new LevelDataException($"Stored level {levelID}: a level number cannot be negative.");
-        }
         if (levelID < levels.Count)
         {
             string place = $"levels[{levelID}]";
@@ -157,11 +153,7 @@ public sealed class LevelGenerator : Component
         {
             levelID = World.Random.Range(0, randomOrederLevels.Count);
         }
-        int retry = drawn ? levelID : GamePreferences.GetLevelRetry();
-        if (retry < 0 || retry >= randomOrederLevels.Count)
-        {
-            throw new LevelDataException($"Stored retry level {retry} is out of range: randomOrederLevels holds {randomOrederLevels.Count} templates.");
-        }
+        int retry = drawn ? levelID : GamePreferences.GetLevelRetry(randomOrederLevels.Count);
         string replayPlace = $"randomOrederLevels[{retry}]";
         var replay = randomOrederLevels[retry] ?? throw new LevelDataException($"{replayPlace}: the level template is missing.");
         return (replay, $"{replayPlace} '{replay}'", drawn);

@@ -13,9 +13,6 @@ public class BrokenLevelDataTests
         CustomLevelWithMoreOrdersThanSlots,
         NoReplayTemplate,
         NoGlobalVariablesPastTheEnd,
-        RetryLevelPastTheReplays,
-        NegativeRetryLevel,
-        NegativeStoredLevel,
         GeneralOrdersWithoutFat,
         GeneralOrdersWithoutTheGoodKinds,
     }
@@ -26,9 +23,6 @@ public class BrokenLevelDataTests
     [InlineData(Breach.CustomLevelWithMoreOrdersThanSlots, new[] { "three.test", "3 orders", "threeOrderSprites holds 2 slots" })]
     [InlineData(Breach.NoReplayTemplate, new[] { "Stored level 10", "10 authored levels", "randomOrederLevels holds no replay template" })]
     [InlineData(Breach.NoGlobalVariablesPastTheEnd, new[] { "Stored level 12", "no GlobalVariables" })]
-    [InlineData(Breach.RetryLevelPastTheReplays, new[] { "retry level 3 is out of range", "randomOrederLevels holds 3 templates" })]
-    [InlineData(Breach.NegativeRetryLevel, new[] { "retry level -1 is out of range" })]
-    [InlineData(Breach.NegativeStoredLevel, new[] { "Stored level -2", "cannot be negative" })]
     [InlineData(Breach.GeneralOrdersWithoutFat, new[] { "generalOrders holds no record of Fat:" })]
     [InlineData(Breach.GeneralOrdersWithoutTheGoodKinds, new[] { "generalOrders holds no record of Brain, Muscles, Suits:" })]
     public void Broken_level_data_stops_generation_with_one_message_before_anything_is_placed_hidden_or_stored(
@@ -76,14 +70,6 @@ public class BrokenLevelDataTests
             case Breach.NoGlobalVariablesPastTheEnd:
                 preferences.SetInt("level", 12);
                 return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = LevelGeneratorTests.ThreeReplays(), SaveLevel = null };
-            case Breach.RetryLevelPastTheReplays:
-            case Breach.NegativeRetryLevel:
-                preferences.SetInt("level", 10);
-                preferences.SetInt("retrylevel", breach == Breach.NegativeRetryLevel ? -1 : 3);
-                return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = LevelGeneratorTests.ThreeReplays(), SaveLevel = true };
-            case Breach.NegativeStoredLevel:
-                preferences.SetInt("level", -2);
-                return new LevelScene { Levels = LevelGeneratorTests.TenLevels() };
             case Breach.GeneralOrdersWithoutFat:
                 return new LevelScene { Levels = [TestLevels.Random("random")], GeneralKinds = [Brain, Muscles, Suits, Monkey, Untidy] };
             case Breach.GeneralOrdersWithoutTheGoodKinds:

@@ -40,21 +40,21 @@ public class AutoplayRunTests
     }
 
     [Fact]
-    public void A_stored_level_that_cannot_be_played_is_told_in_one_error_line_naming_the_preferences_file()
+    public void A_stored_level_that_names_no_level_is_forgotten_and_play_starts_from_the_first()
     {
         var stored = new MemoryPreferenceStore();
         stored.SetInt(GamePreferences.level, -3);
+        stored.SetInt(GamePreferences.vibration, 0);
         var output = new StringWriter();
         var errors = new RecordingLog();
 
         int exit = AutoplayRun.Run(1, new LevelLibrary([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
 
-        Assert.Equal(AutoplayRun.Broken, exit);
-        Assert.Empty(output.ToString());
-        Assert.Equal(
-            $"Preferences file {StoredFile}: Stored level -3: a level number cannot be negative. It is left as it is.",
-            Assert.Single(errors.Lines));
-        Assert.Equal(-3, stored.GetInt(GamePreferences.level, 0));
+        Assert.Equal(AutoplayRun.Done, exit);
+        Assert.Matches(@"^level +1 +orders ", output.ToString());
+        Assert.Empty(errors.Lines);
+        Assert.False(stored.HasKey(GamePreferences.level));
+        Assert.Equal(0, stored.GetInt(GamePreferences.vibration, 1));
     }
 
     [Theory]
