@@ -3,9 +3,9 @@ using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Bot;
 

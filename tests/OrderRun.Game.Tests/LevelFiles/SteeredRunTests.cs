@@ -1,7 +1,7 @@
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 
 namespace OrderRun.Game.Tests.LevelFiles;

@@ -3,12 +3,11 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Scene;
 

@@ -4,13 +4,12 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
 
 namespace OrderRun.Game.Tests.Scene;

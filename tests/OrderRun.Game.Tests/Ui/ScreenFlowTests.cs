@@ -2,7 +2,7 @@ using System.Numerics;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;

@@ -4,10 +4,10 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.Tests.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Whole;
 

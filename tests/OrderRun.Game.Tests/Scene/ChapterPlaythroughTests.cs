@@ -11,7 +11,7 @@ using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 using static OrderRun.Game.Tests.Player.Approx;
 
-namespace OrderRun.Game.Tests.Scenes;
+namespace OrderRun.Game.Tests.Scene;
 
 /// <summary>
 /// A brain chapter played through the pointer from the first tap to the verdict: the runner

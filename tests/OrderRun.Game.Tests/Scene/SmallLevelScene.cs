@@ -13,7 +13,7 @@ using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
 using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
 
-namespace OrderRun.Game.Tests.Scenes;
+namespace OrderRun.Game.Tests.Scene;
 
 /// <summary>
 /// The smallest whole level scene, built in code: the surviving switches and analytics, the game

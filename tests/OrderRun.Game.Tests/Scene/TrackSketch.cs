@@ -3,7 +3,7 @@ using System.Text;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene.LevelFiles;
 
-namespace OrderRun.Game.Tests.Scenes;
+namespace OrderRun.Game.Tests.Scene;
 
 /// <summary>
 /// Small levels sketched in code and written as a level file, which the game reads and checks like any
