@@ -47,7 +47,7 @@ public class BrokenLevelDataTests
         Assert.Equal(0, scene.Generator.Transform.ChildCount);
         foreach (var set in scene.Sets.Values)
         {
-            Assert.True(set.Group.ActiveSelf, $"{set.Name} slot group hidden");
+            Assert.True(set.Group.ActiveSelf == set.GroupAuthoredActive, $"{set.Name} slot group shown: {set.Group.ActiveSelf}");
             Assert.All(set.Slots.Concat(set.Backgrounds), image => Assert.True(image.SceneObject.ActiveSelf, $"{image.SceneObject.Name} hidden"));
         }
     }

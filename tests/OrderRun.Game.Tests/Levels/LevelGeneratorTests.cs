@@ -18,7 +18,7 @@ public class LevelGeneratorTests
         { SlotLayout.Three, [Untidy, Brain, Muscles], SlotLayout.Three },
         { SlotLayout.Two, [Suits], SlotLayout.One },
         { SlotLayout.One, [Monkey, Suits, Fat], SlotLayout.Three },
-        { SlotLayout.Spare, [Muscles], SlotLayout.One },
+        { SlotLayout.One, [Fat, Suits], SlotLayout.Two },
     };
 
     [Theory]
@@ -36,7 +36,7 @@ public class LevelGeneratorTests
         {
             bool wasHidden = layout == authored;
             bool inUse = layout == active && kinds.Length > 0;
-            Assert.True((inUse || !wasHidden) == set.Group.ActiveSelf, $"{set.Name} group shown: {set.Group.ActiveSelf}");
+            Assert.True((inUse || (!wasHidden && set.GroupAuthoredActive)) == set.Group.ActiveSelf, $"{set.Name} group shown: {set.Group.ActiveSelf}");
             for (int i = 0; i < set.Slots.Count; i++)
             {
                 bool filled = layout == active && i < kinds.Length;

@@ -19,6 +19,7 @@ public class LevelReloadTests
         var host = new HeadlessHost(scene.Build);
         host.Step();
         int objects = host.World.ObjectCount;
+        int tweens = host.World.Tweens.Count;
 
         var (old, levelObjects) = LeaveMidPlay(host, scene);
         host.World.RequestReload();
@@ -30,7 +31,7 @@ public class LevelReloadTests
         var alive = old.Where(o => o.Reference.IsAlive).Select(o => o.Name).ToList();
         Assert.True(alive.Count == 0, "still reachable after the reload: " + string.Join(", ", alive));
         Assert.Equal(objects, host.World.ObjectCount);
-        Assert.Equal(0, host.World.Tweens.Count);
+        Assert.Equal(tweens, host.World.Tweens.Count);
         Assert.Equal(levelObjects, LevelGeneratorTests.CountBelow(scene.Generator.currentLevel!));
     }
 

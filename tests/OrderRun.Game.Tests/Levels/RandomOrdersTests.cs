@@ -81,7 +81,7 @@ public class RandomOrdersTests
 
     private static OrderType[] AuthoredOrder(int seed)
     {
-        var kinds = (OrderType[])LevelScene.EveryKind.Clone();
+        var kinds = LevelScene.EveryKind.ToArray();
         new Random(seed * 7919).Shuffle(kinds);
         return kinds;
     }
