@@ -32,8 +32,7 @@ public class SteeredRunTests
         var library = LevelLibrary.Load(ContentFolder.Levels);
         var template = library.Levels.Concat(library.Replays).Single(t => t.Source == file);
         var description = template.Level;
-        // As many outfit pieces as the game's runner wears: they set the outfit orders' scales.
-        var host = new SmallLevelScene { Level = template, TidyPieces = 5, UntidyPieces = 4 }.Open(seed: seed);
+        var host = new SmallLevelScene { Level = template }.Open(seed: seed);
         host.Step();
         var player = PlayerController.instance;
         var steerer = new GateSteerer(description, [.. player.currentOrders.Select(o => o.type)], ScreenWidth / player.platformWidth);

@@ -37,7 +37,7 @@ public class ChapterPlaythroughTests
     {
         var scene = new SmallLevelScene
         {
-            Orders = [OrderType.Brain],
+            HeadScale = 1f,
             BrainMaxSize = 0.9f,
             Level = LevelLibrary.ReadLevel("chapter.json", Level),
         };
