@@ -70,13 +70,17 @@ internal sealed class TrackObjects(World world, ITrackLookProvider provider)
 
     /// <summary>
     /// A raised curb just outside the road's edge on <paramref name="side"/> (−1 left, 1 right of a road
-    /// <paramref name="width"/> wide), running <paramref name="length"/> from <paramref name="nearZ"/>.
+    /// <paramref name="width"/> wide), running <paramref name="length"/> from <paramref name="nearZ"/>. It closes
+    /// the edge: an unseen solid wall rises from it, taller than the runner, so steering into it slides along it.
     /// </summary>
     public SceneObject Curb(string name, SceneObject parent, float side, float width, float nearZ, float length, Vector4 tint)
     {
         var size = new Vector3(TrackDimensions.CurbWidth, TrackDimensions.CurbHeight * 2f, length);
+        float bottom = -TrackDimensions.FloorThickness;
+        var wall = new Vector3(TrackDimensions.CurbWidth, TrackDimensions.EdgeWallHeight - bottom, length);
         var curb = Create(name, parent, new Vector3(side * (width + TrackDimensions.CurbWidth) / 2f, 0f, nearZ));
         Look(curb, TrackPart.Curb, size, tint, new Vector3(0f, 0f, length / 2f));
+        Collider(curb, wall, new Vector3(0f, (TrackDimensions.EdgeWallHeight + bottom) / 2f, length / 2f), trigger: false);
         return curb;
     }
 
