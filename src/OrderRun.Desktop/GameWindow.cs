@@ -51,6 +51,17 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The drawing step to hand to <see cref="World.Step"/>.</summary>
     public Action<World> DrawStep => _draw;
 
+    /// <summary>When set, every draw of the frames drawn is also noted here.</summary>
+    public DrawList? Recording
+    {
+        get => Scene.Recording;
+        set
+        {
+            Scene.Recording = value;
+            Ui.Recording = value;
+        }
+    }
+
     /// <summary>Draw calls of the last frame, 3D and UI.</summary>
     public int DrawCalls => Scene.DrawCalls + Ui.DrawCalls;
 

@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<TransparentDraw> _transparent = [];
     private ViewVolume _view;
     private int _preparedLoad = -1;
+    private DrawList? _recording;
 
     /// <param name="pictures">Textures of single pictures, shared with the UI (the caller disposes them).</param>
     /// <param name="source">Paints the pictures the joined still pieces show.</param>
@@ -41,6 +42,19 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Batches the still pieces are joined in, and times they were joined so far.</summary>
     public (int Batches, int Joins) StillBatches => (_static.Count, _static.Joins);
+
+    /// <summary>When set, every draw is also noted here, with the camera.</summary>
+    public DrawList? Recording
+    {
+        get => _recording;
+        set
+        {
+            _recording = value;
+            _lit.Recording = value;
+            _pictured.Recording = value;
+            _sky.Recording = value;
+        }
+    }
 
     /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
     public int DrawCalls { get; private set; }
@@ -73,7 +87,12 @@ internal sealed class SceneRenderer : IDisposable
         var position = eye.Position;
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective));
+        var camera = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        if (_recording is not null)
+        {
+            _recording.Camera = camera;
+        }
         _lit.SetView(position);
         _pictured.SetView(position);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
