@@ -171,6 +171,7 @@ internal static class WindowFrameRun
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"Window run, {(paced ? $"paced at {world.Clock.TargetFrameRate} fps" : "unpaced")}, {options.Width}x{options.Height}, the first level won ({firstLevelFrames} frames after {WarmUpFrames} warm-up), the change, {SecondLevelFrames} frames of the second; state at end: {ScreenReader.Read(world)}"));
         Console.WriteLine(string.Create(c, $"  GL driver       {DriverThreading.Variable}={DriverThreading.Current() ?? "(unset)"}   (its own thread for the driver's work when true)"));
+        Console.WriteLine(string.Create(c, $"  smooth edges    {EdgeSmoothingChoice.NameOf(window.Smoothing)}   ({EdgeSmoothingChoice.Variable} forces multisample or filter)"));
         Console.WriteLine(string.Create(c, $"  frame time      median {frameTimes.Median:F2} ms   p99 {frameTimes.P99:F2} ms   ({1000 / frameTimes.Median:F0} fps at the median)"));
         Console.WriteLine(string.Create(c, $"  our CPU time    median {cpuTimes.Median:F3} ms   p99 {cpuTimes.P99:F3} ms   (update + draw submission)"));
         Console.WriteLine(string.Create(c, $"    of which update median {updateTimes.Median:F3} ms   p99 {updateTimes.P99:F3} ms   (input, world step up to the draw)"));

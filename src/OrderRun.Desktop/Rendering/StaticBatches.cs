@@ -163,6 +163,16 @@ internal sealed class StaticBatches : IDisposable
     private void JoinPieces()
     {
         Joins++;
+        // Room to fold the largest piece, so that hiding one in play never grows it.
+        int largest = _scratch.Length;
+        foreach (var piece in _pieces)
+        {
+            largest = Math.Max(largest, piece.VertexCount);
+        }
+        if (largest > _scratch.Length)
+        {
+            _scratch = new Vector3[largest];
+        }
         foreach (var joined in StaticBatchPlan.Join(_pieces, name => _atlas.TryArea(name, out var area) ? area : null))
         {
             var batch = new LiveBatch(joined);
