@@ -129,6 +129,7 @@ internal sealed class GameWindow : IDisposable
         }
         log.Write(SmoothingNote(used, wanted, renderer));
         s_open = true;
+        MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
         try
