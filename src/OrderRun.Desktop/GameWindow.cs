@@ -30,6 +30,7 @@ internal sealed class GameWindow : IDisposable
         Smoothing = smoothing;
         _filter = smoothing == EdgeSmoothing.Filter ? new EdgeFilter() : null;
         _pictures = new PictureTextures(pictures);
+        _pictures.Preload(pictures.Names);
         Scene = new SceneRenderer(_pictures, pictures);
         Ui = new UiRenderer(_pictures, log);
         Gamepad = new SdlGamepad(log);

@@ -59,7 +59,7 @@ internal static class WindowFrameRun
     private static RunFigures? RunOnce(HostOptions options, bool paced)
     {
         var log = new StandardErrorLog();
-        using var window = GameWindow.TryOpen(options.Width, options.Height, new LibraryPictures(), log, out var error);
+        using var window = GameWindow.TryOpen(options.Width, options.Height, GameContent.Pictures(), log, out var error);
         if (window is null)
         {
             Console.Error.WriteLine(error);

@@ -30,11 +30,14 @@ internal sealed class SceneRenderer : IDisposable
     private DrawList? _recording;
 
     /// <param name="pictures">Textures of single pictures, shared with the UI (the caller disposes them).</param>
-    /// <param name="source">Paints the pictures the joined still pieces show.</param>
+    /// <param name="source">Paints the pictures the joined still pieces show; its world pictures go in the atlas at once.</param>
     public SceneRenderer(PictureTextures pictures, IPictureSource source)
     {
         _pictures = pictures;
-        _static = new StaticBatches(new PictureAtlas(source));
+        var atlas = new PictureAtlas(source);
+        // Laid out once for every picture the world shows, a level change finds it ready.
+        atlas.Cover(source.WorldPictures);
+        _static = new StaticBatches(atlas);
     }
 
     /// <summary>Times blended vertices went to the GPU so far.</summary>
