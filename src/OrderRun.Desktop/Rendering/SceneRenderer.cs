@@ -210,11 +210,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the GPU copies of every mesh of a newly loaded scene, hidden ones included, so that
-    /// nothing is built or uploaded in the middle of play when a piece first shows.
+    /// Makes the GPU copies of every mesh of a newly loaded scene, hidden ones included, and keeps
+    /// them while the scene lasts, so that nothing is built or uploaded in the middle of play when a piece first shows.
     /// </summary>
     private void Prepare(World world)
     {
+        _meshes.KeepNone();
         _renderers.Clear();
         world.FindAll(_renderers, activeOnly: false);
         for (int i = 0; i < _renderers.Count; i++)
@@ -228,7 +229,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            _ = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
+            // A hidden piece may wait long to show: its copy is kept for the scene's lifetime.
+            _ = skin is null ? _meshes.Kept(mesh) : _meshes.Skinned(skin, mesh);
         }
         _renderers.Clear();
     }
