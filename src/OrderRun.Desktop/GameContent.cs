@@ -1,7 +1,9 @@
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Platform.Audio;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 
@@ -46,6 +48,9 @@ internal static class GameContent
         scene = GameScene.For(LevelSource.From(library));
         return true;
     }
+
+    /// <summary>Starts making the game's sounds on another thread, so they are ready about when the window is.</summary>
+    public static Task<SoundBank> Sounds() => Task.Run(GameSounds.Build);
 
     /// <summary>Paints the UI's pictures by name; the signs gates and arches carry are the world's.</summary>
     public static IPictureSource Pictures()
