@@ -59,6 +59,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Groups of joined still pieces whose meshes are still to be made.</summary>
+    public int WaitingBatches => _static.Waiting;
+
     /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
     public int DrawCalls { get; private set; }
 
@@ -100,6 +103,7 @@ internal sealed class SceneRenderer : IDisposable
         _pictured.SetView(position);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(SkyDome.InnerRadius(far), SceneLighting.FogEnd));
+        _static.BuildDue(_view);
 
         _renderers.Clear();
         _transparent.Clear();
