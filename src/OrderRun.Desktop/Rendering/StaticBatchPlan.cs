@@ -73,7 +73,14 @@ internal static class StaticBatchPlan
         int first = 0;
         while (first < members.Count)
         {
-            var builder = new MeshBuilder();
+            int vertices = 0;
+            int indices = 0;
+            for (int m = first; m < members.Count && (m == first || vertices + members[m].Piece.Mesh.VertexCount <= Mesh.MaxVertices); m++)
+            {
+                vertices += members[m].Piece.Mesh.VertexCount;
+                indices += members[m].Piece.Mesh.Indices.Length;
+            }
+            var builder = new MeshBuilder(vertices, indices);
             var boxMin = new Vector3(float.MaxValue);
             var boxMax = new Vector3(float.MinValue);
             var joined = new List<StaticPiece>();
