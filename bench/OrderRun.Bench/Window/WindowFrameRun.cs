@@ -144,8 +144,9 @@ internal static class WindowFrameRun
                     longestChangeFrame = run.FramesInPart;
                 }
             }
-            else if (measured)
+            else if (measured && !record)
             {
+                // The recorded frame allocates the recording.
                 allocations.Add(frameAllocated);
             }
             if (part == RunPart.FirstLevel && measured)
