@@ -21,7 +21,7 @@ public class HeadlessLevelBenchmark
 {
     private const int Seed = 1;
 
-    private LevelSource _levels = null!;
+    private LevelLibrary _levels = null!;
     private PointerSample[] _samples = [];
 
     /// <summary>Zero-based level: the first, a middle one with bends, and the last and longest.</summary>
@@ -66,14 +66,14 @@ public class HeadlessLevelBenchmark
         return new AutoplayBot(bench.Open()).PlayLevel().Seconds;
     }
 
-    private static LevelSource Shipped()
+    private static LevelLibrary Shipped()
     {
         var library = LevelLibrary.Load(RepositoryLevels.Find());
         if (!library.IsValid)
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
         }
-        return LevelSource.From(library);
+        return library;
     }
 
     private HeadlessHost Open()
