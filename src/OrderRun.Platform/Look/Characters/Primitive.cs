@@ -7,7 +7,8 @@ namespace OrderRun.Platform.Look.Characters;
 /// ellipsoid its three radii; for a capsule its total height in Y with X and Z as squash factors
 /// of <see cref="Radius"/>; for a rounded box its full size with <see cref="Radius"/> at the
 /// corners; for a frustum its height in Y with <see cref="Radius"/> at the top and
-/// <see cref="Size"/>.X at the bottom. <see cref="Paint"/>, when set, colours each vertex from its
+/// <see cref="Size"/>.X at the bottom; for a round cone the distance between its balls' centres in
+/// Y, <see cref="Radius"/> the top ball's and <see cref="Size"/>.X the bottom ball's radius. <see cref="Paint"/>, when set, colours each vertex from its
 /// position and normal in joint space.
 /// </summary>
 public readonly record struct Primitive(
@@ -34,12 +35,20 @@ public readonly record struct Primitive(
     public static Primitive Frustum(Vector3 centre, float topRadius, float bottomRadius, float height, Vector4 color, Vector3 euler = default) =>
         new(PrimitiveShape.Frustum, centre, new Vector3(bottomRadius, height, 1f), topRadius, color, euler);
 
+    /// <summary>
+    /// A limb from <paramref name="top"/> down to <paramref name="top"/> − (0, <paramref name="length"/>, 0): round
+    /// balls at both ends joined by a smooth taper. With the ends on the joints it bends at, a bent limb stays whole.
+    /// </summary>
+    public static Primitive RoundCone(Vector3 top, float length, float topRadius, float bottomRadius, Vector4 color) =>
+        new(PrimitiveShape.RoundCone, top - new Vector3(0f, length / 2f, 0f), new Vector3(bottomRadius, length, 1f), topRadius, color);
+
     /// <summary>The same solid grown by <paramref name="amount"/> all round (clothing over a body part).</summary>
     public Primitive Inflate(float amount) => Shape switch
     {
         PrimitiveShape.Ellipsoid => this with { Size = Size + new Vector3(amount) },
         PrimitiveShape.Capsule => this with { Radius = Radius + amount, Size = Size with { Y = Size.Y + 2f * amount } },
         PrimitiveShape.RoundedBox => this with { Radius = Radius + amount, Size = Size + new Vector3(2f * amount) },
+        // A frustum or a round cone: both radii.
         _ => this with { Radius = Radius + amount, Size = Size with { X = Size.X + amount } },
     };
 
@@ -66,6 +75,12 @@ public readonly record struct Primitive(
                 break;
             case PrimitiveShape.RoundedBox:
                 unit = MeshBuilder.RoundedBox(Size, Radius, Radius < SmallRadius ? 1 : 3);
+                scale = Vector3.One;
+                break;
+            case PrimitiveShape.RoundCone:
+                int rings = Detail(MathF.Max(Radius, Size.X), 18, 14, 10);
+                // Rings along the taper every so often, for the blend shapes to bend.
+                unit = MeshBuilder.RoundCone(Radius, Size.X, Size.Y, rings, rings > 10 ? 5 : 3, Math.Max(1, (int)MathF.Ceiling(Size.Y / 0.07f)));
                 scale = Vector3.One;
                 break;
             default:
