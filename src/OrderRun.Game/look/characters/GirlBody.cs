@@ -38,23 +38,23 @@ public static class GirlBody
         [
             Primitive.Ellipsoid(new(0f, 0.24f, 0f), new(0.2f, 0.32f, 0.15f), GirlPalette.Dress).Painted(static (p, _) =>
                 p.Y > 0.48f ? GirlPalette.Collar : Dotted(p) ? GirlPalette.DressDot : GirlPalette.Dress),
-            Primitive.Sphere(new(-0.23f, 0.45f, 0f), 0.075f, GirlPalette.Skin),
-            Primitive.Sphere(new(0.23f, 0.45f, 0f), 0.075f, GirlPalette.Skin),
+            // Soft shoulders out to the arms' balls, so the arms grow out of her without a seam.
+            Primitive.Capsule(new(0f, 0.45f, 0f), 0.062f, 2f * (0.25f + 0.062f), GirlPalette.Skin, new(0f, 0f, 90f), squashZ: 0.9f),
             Primitive.Capsule(new(0f, 0.57f, 0f), 0.06f, 0.2f, GirlPalette.Skin),
             Primitive.Ellipsoid(new(0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, 20f)),
             Primitive.Ellipsoid(new(-0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, -20f)),
         ],
         JointId.Head => Head(),
-        JointId.UpperArmLeft or JointId.UpperArmRight => [Primitive.Capsule(new(0f, -0.14f, 0f), 0.052f, 0.32f, GirlPalette.Skin)],
+        JointId.UpperArmLeft or JointId.UpperArmRight => [Primitive.RoundCone(Vector3.Zero, 0.3f, 0.06f, 0.048f, GirlPalette.Skin)],
         JointId.LowerArmLeft or JointId.LowerArmRight =>
         [
-            Primitive.Capsule(new(0f, -0.13f, 0f), 0.045f, 0.27f, GirlPalette.Skin),
-            Primitive.Sphere(HandCentre, 0.06f, GirlPalette.Skin),
+            Primitive.RoundCone(Vector3.Zero, 0.24f, 0.048f, 0.04f, GirlPalette.Skin),
+            Primitive.Ellipsoid(HandCentre, new(0.058f, 0.068f, 0.05f), GirlPalette.Skin),
         ],
-        JointId.UpperLegLeft or JointId.UpperLegRight => [Primitive.Capsule(new(0f, -0.2f, 0f), 0.072f, 0.46f, GirlPalette.Skin)],
+        JointId.UpperLegLeft or JointId.UpperLegRight => [Primitive.RoundCone(Vector3.Zero, 0.43f, 0.082f, 0.066f, GirlPalette.Skin)],
         _ =>
         [
-            Primitive.Capsule(new(0f, -0.2f, 0f), 0.06f, 0.42f, GirlPalette.Skin),
+            Primitive.RoundCone(Vector3.Zero, 0.37f, 0.066f, 0.052f, GirlPalette.Skin),
             Primitive.RoundedBox(new(0f, -0.43f, 0.04f), new(0.12f, 0.08f, 0.22f), 0.035f, GirlPalette.Shoe),
         ],
     };
