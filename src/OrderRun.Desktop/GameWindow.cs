@@ -78,6 +78,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         s_open = true;
+        MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
         try

@@ -19,11 +19,14 @@ public class AutoplayRunTests
 
     private const string StoredFile = "/home/player/.config/orderrun/preferences.json";
 
-    [Fact]
-    public void Plays_from_the_stored_level_on_one_line_each_and_leaves_the_stored_progress_alone()
+    [Theory]
+    [InlineData(4, new[] { 5L, 6L, 7L })]
+    // The largest stored level is played again and again, and shown as it is on the labels.
+    [InlineData(int.MaxValue - 1, new[] { 2147483647L, 2147483648L, 2147483648L })]
+    public void Plays_from_the_stored_level_on_one_line_each_and_leaves_the_stored_progress_alone(int level, long[] shown)
     {
         var stored = new MemoryPreferenceStore();
-        stored.SetInt(GamePreferences.level, 4);
+        stored.SetInt(GamePreferences.level, level);
         var output = new StringWriter();
 
         int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
@@ -33,10 +36,10 @@ public class AutoplayRunTests
         Assert.Equal(4, lines.Length);
         for (int i = 0; i < 3; i++)
         {
-            Assert.Matches($@"^level +{5 + i} +orders [A-Za-z+]+ +win +\d+\.\d s$", lines[i]);
+            Assert.Matches($@"^level +{shown[i]} +orders [A-Za-z+]+ +win +\d+\.\d s$", lines[i]);
         }
         Assert.Equal("3 of 3 levels won", lines[3]);
-        Assert.Equal(4, stored.GetInt(GamePreferences.level, 0));
+        Assert.Equal(level, stored.GetInt(GamePreferences.level, 0));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ internal static class LevelLimits
     public const float MaxAnchorReach = 60f;
     public const float MinGap = 2f;
     public const float MaxGap = 40f;
+    public const float MinOpenEdge = 1f;
     public const float MinSize = 0.2f;
     public const float MaxSize = 20f;
     public const float MaxOffset = 30f;

@@ -133,6 +133,17 @@ internal static class LevelRules
             }
         }
         CheckPassable(straight, width, report);
+        foreach (var edge in straight.OpenEdges)
+        {
+            if (edge.At >= straight.Length)
+            {
+                report.Add($"{edge.Path}.at", $"{edge.At:R} lies past the end of its {straight.Length:R}-unit straight");
+            }
+            else if (edge.At + edge.Length > straight.Length)
+            {
+                report.Add($"{edge.Path}.length", $"the open edge runs from {edge.At:R} to {edge.At + edge.Length:R}, past the end of its {straight.Length:R}-unit straight");
+            }
+        }
         foreach (var scenery in straight.Scenery)
         {
             Within(scenery.Path, scenery.At, 0f, straight, report);
