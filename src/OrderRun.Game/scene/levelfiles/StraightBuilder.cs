@@ -67,6 +67,7 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             [
                 TrackNodes.Look(up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center, GateSigns.For(chapterKind, up)),
                 TrackNodes.Collider(size, center, trigger: true),
+                TemplateComponent.Of<GateOrderBadge>(),
             ],
         };
     }
