@@ -102,6 +102,22 @@ public class RunnerModelTests
         Assert.All(tidy ? rig.Untidy : rig.Tidy, p => Assert.False(p.IsShown, p.Name));
     }
 
+    [Fact]
+    public void The_first_step_of_either_kind_covers_all_the_boxers_and_vest_did()
+    {
+        var (_, rig) = Runner();
+        var covered = rig.Starting.SelectMany(Joints).Distinct().ToList();
+        Assert.Contains(JointId.Spine, covered);
+        Assert.Contains(JointId.Hips, covered);
+
+        // The first gate of an outfit chapter takes the boxers and the vest, whichever way it goes.
+        Assert.All(covered, joint => Assert.Contains(joint, Joints(rig.Tidy[0])));
+        Assert.All(covered, joint => Assert.Contains(joint, Joints(rig.Untidy[0])));
+    }
+
+    private static IEnumerable<JointId> Joints(ClothingPiece piece) =>
+        piece.Segments.Select(s => Enum.GetValues<JointId>().Single(j => SkeletonLayout.Name(j) == s.Transform.Parent!.SceneObject.Name));
+
     public static TheoryData<float, bool, bool> HeadScales => new()
     {
         // Head scale against its start, brain cap shown, monkey look shown.
