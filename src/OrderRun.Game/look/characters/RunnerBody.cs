@@ -32,7 +32,7 @@ public sealed class RunnerBody : IBodyShapes
     public static readonly Primitive UpperArm = Primitive.RoundCone(Vector3.Zero, 0.32f, 0.125f, 0.1f, RunnerPalette.Skin);
     public static readonly Primitive LowerArm = Primitive.RoundCone(Vector3.Zero, 0.24f, 0.1f, 0.085f, RunnerPalette.Skin);
     public static readonly Primitive Hand = Primitive.Ellipsoid(new(0f, -0.34f, 0.01f), new(0.105f, 0.12f, 0.09f), RunnerPalette.Skin);
-    public static readonly Primitive Thumb = Primitive.Ellipsoid(new(0f, -0.3f, 0.085f), new(0.04f, 0.06f, 0.04f), RunnerPalette.Skin, new(25f, 0f, 0f));
+    public static readonly Primitive Thumb = Primitive.Ellipsoid(new(0f, -0.3f, 0.085f), new(0.04f, 0.06f, 0.04f), RunnerPalette.Skin, new(25f, 0f, 0f)).Coarse();
     public static readonly Primitive UpperLeg = Primitive.RoundCone(Vector3.Zero, 0.36f, 0.155f, 0.125f, RunnerPalette.Skin);
     public static readonly Primitive LowerLeg = Primitive.RoundCone(Vector3.Zero, 0.25f, 0.125f, 0.1f, RunnerPalette.Skin);
     public static readonly Primitive Foot = Primitive.RoundedBox(new(0f, -0.31f, 0.06f), new(0.21f, 0.12f, 0.33f), 0.055f, RunnerPalette.Skin);
@@ -138,19 +138,19 @@ public sealed class RunnerBody : IBodyShapes
         return
         [
             Skull,
-            Primitive.Ellipsoid(new(-0.355f, 0.32f, 0f), new(0.065f, 0.095f, 0.055f), RunnerPalette.SkinShade),
-            Primitive.Ellipsoid(new(0.355f, 0.32f, 0f), new(0.065f, 0.095f, 0.055f), RunnerPalette.SkinShade),
-            Primitive.Ellipsoid(new(0f, 0.265f, 0.345f), new(0.06f, 0.055f, 0.05f), RunnerPalette.SkinShade),
+            Primitive.Ellipsoid(new(-0.355f, 0.32f, 0f), new(0.065f, 0.095f, 0.055f), RunnerPalette.SkinShade).Coarse(),
+            Primitive.Ellipsoid(new(0.355f, 0.32f, 0f), new(0.065f, 0.095f, 0.055f), RunnerPalette.SkinShade).Coarse(),
+            Primitive.Ellipsoid(new(0f, 0.265f, 0.345f), new(0.06f, 0.055f, 0.05f), RunnerPalette.SkinShade).Coarse(),
             Primitive.Ellipsoid(eye, new(0.08f, 0.095f, 0.055f), RunnerPalette.EyeWhite),
             Primitive.Ellipsoid(eye * mirror, new(0.08f, 0.095f, 0.055f), RunnerPalette.EyeWhite),
-            Primitive.Ellipsoid(eye + pupil, new(0.045f, 0.055f, 0.03f), RunnerPalette.Pupil),
-            Primitive.Ellipsoid(eye * mirror + pupil * mirror, new(0.045f, 0.055f, 0.03f), RunnerPalette.Pupil),
+            Primitive.Ellipsoid(eye + pupil, new(0.045f, 0.055f, 0.03f), RunnerPalette.Pupil).Coarse(),
+            Primitive.Ellipsoid(eye * mirror + pupil * mirror, new(0.045f, 0.055f, 0.03f), RunnerPalette.Pupil).Coarse(),
             Primitive.Sphere(eye + shine, 0.015f, RunnerPalette.EyeWhite),
             Primitive.Sphere(eye * mirror + shine, 0.015f, RunnerPalette.EyeWhite),
-            Primitive.RoundedBox(new(0.135f, 0.5f, 0.31f), new(0.14f, 0.038f, 0.05f), 0.016f, RunnerPalette.Brow, new(-12f, 0f, 10f)),
-            Primitive.RoundedBox(new(-0.135f, 0.5f, 0.31f), new(0.14f, 0.038f, 0.05f), 0.016f, RunnerPalette.Brow, new(-12f, 0f, -10f)),
-            Primitive.Ellipsoid(new(0.215f, 0.24f, 0.27f), new(0.055f, 0.035f, 0.03f), RunnerPalette.Blush, new(0f, 35f, 0f)),
-            Primitive.Ellipsoid(new(-0.215f, 0.24f, 0.27f), new(0.055f, 0.035f, 0.03f), RunnerPalette.Blush, new(0f, -35f, 0f)),
+            Primitive.RoundedBox(new(0.135f, 0.5f, 0.31f), new(0.14f, 0.038f, 0.05f), 0.016f, RunnerPalette.Brow, new(-12f, 0f, 10f)).Coarse(),
+            Primitive.RoundedBox(new(-0.135f, 0.5f, 0.31f), new(0.14f, 0.038f, 0.05f), 0.016f, RunnerPalette.Brow, new(-12f, 0f, -10f)).Coarse(),
+            Primitive.Ellipsoid(new(0.215f, 0.24f, 0.27f), new(0.055f, 0.035f, 0.03f), RunnerPalette.Blush, new(0f, 35f, 0f)).Coarse(),
+            Primitive.Ellipsoid(new(-0.215f, 0.24f, 0.27f), new(0.055f, 0.035f, 0.03f), RunnerPalette.Blush, new(0f, -35f, 0f)).Coarse(),
             // An open smile: the top of a dark half-moon is cut straight by the upper lip.
             Primitive.Ellipsoid(new(0f, 0.175f, 0.3f), new(0.105f, 0.065f, 0.045f), RunnerPalette.Mouth, new(-20f, 0f, 0f)).Painted(static (p, _) =>
                 p.Y > 0.178f ? RunnerPalette.Skin : p.Y < 0.138f && p.Z > 0.31f ? RunnerPalette.Tongue : RunnerPalette.Mouth),

@@ -65,8 +65,8 @@ public static class RunnerOutfits
             RunnerBody.Yoke.Inflate(ShirtGap).Colored(RunnerPalette.Shirt),
             Primitive.Frustum(new(0f, 0.61f, 0f), 0.135f, 0.165f, 0.08f, RunnerPalette.Shirt),
             // The open collar's two points, lying on the chest.
-            Primitive.Ellipsoid(new(0.075f, 0.6f, 0.15f), new(0.065f, 0.04f, 0.022f), RunnerPalette.Shirt, new(-40f, 20f, -30f)),
-            Primitive.Ellipsoid(new(-0.075f, 0.6f, 0.15f), new(0.065f, 0.04f, 0.022f), RunnerPalette.Shirt, new(-40f, -20f, 30f)),
+            Primitive.Ellipsoid(new(0.075f, 0.6f, 0.15f), new(0.065f, 0.04f, 0.022f), RunnerPalette.Shirt, new(-40f, 20f, -30f)).Coarse(),
+            Primitive.Ellipsoid(new(-0.075f, 0.6f, 0.15f), new(0.065f, 0.04f, 0.022f), RunnerPalette.Shirt, new(-40f, -20f, 30f)).Coarse(),
         ];
         var sleeve = RunnerBody.UpperArm.Inflate(ShirtGap).Colored(RunnerPalette.Shirt);
         var forearm = LowerSleeve(0.13f, 0.115f, RunnerPalette.Shirt);
@@ -91,7 +91,7 @@ public static class RunnerOutfits
         Primitive[] neck =
         [
             Primitive.Frustum(new(0f, 0.625f, 0f), 0.14f, 0.155f, 0.11f, RunnerPalette.Shirt),
-            .. Tie(FrontOfTorso(0f, 0.3f) + ShirtGap + 0.012f),
+            .. Tie(FrontOfTorso(0f, 0.3f) + ShirtGap + 0.02f),
         ];
         var shoe = RunnerBody.Foot.Inflate(0.025f).Painted(static (p, n) =>
             n.Y > 0.5f && p.Z > 0.12f ? RunnerPalette.ShoeShine : p.Y < -0.35f ? RunnerPalette.Sole : RunnerPalette.Shoe);
@@ -113,7 +113,7 @@ public static class RunnerOutfits
             }
             return p.Z < -0.05f ? RunnerPalette.WaistcoatBack : RunnerPalette.Waistcoat;
         });
-        return Piece("Waistcoat", null, [(JointId.Spine, [torso, .. Tie(FrontOfTorso(0f, 0.3f) + WaistcoatGap + 0.012f)])]);
+        return Piece("Waistcoat", null, [(JointId.Spine, [torso, .. Tie(FrontOfTorso(0f, 0.3f) + WaistcoatGap + 0.02f)])]);
     }
 
     /// <summary>The last tidy step: the dark jacket with lapels, a pocket square and a flower.</summary>
@@ -133,10 +133,10 @@ public static class RunnerOutfits
         [
             torso,
             RunnerBody.Yoke.Inflate(JacketGap).Colored(RunnerPalette.Jacket),
-            .. Tie(FrontOfTorso(0f, 0.3f) + JacketGap + 0.005f),
-            Primitive.RoundedBox(new(0f, 0.06f, FrontOfTorso(0f, 0.06f) + JacketGap), new(0.05f, 0.05f, 0.03f), 0.02f, RunnerPalette.JacketButton),
-            Primitive.RoundedBox(new(-0.19f, 0.42f, front), new(0.1f, 0.05f, 0.03f), 0.012f, RunnerPalette.PocketSquare, new(-20f, 0f, 0f)),
-            Primitive.Sphere(new(0.2f, 0.5f, FrontOfTorso(0.2f, 0.5f) + JacketGap + 0.01f), 0.035f, RunnerPalette.Flower),
+            .. Tie(FrontOfTorso(0f, 0.3f) + JacketGap + 0.015f),
+            Primitive.RoundedBox(new(0f, 0.06f, FrontOfTorso(0f, 0.06f) + JacketGap), new(0.05f, 0.05f, 0.03f), 0.02f, RunnerPalette.JacketButton).Coarse(),
+            Primitive.RoundedBox(new(-0.19f, 0.42f, front), new(0.1f, 0.05f, 0.03f), 0.012f, RunnerPalette.PocketSquare, new(-20f, 0f, 0f)).Coarse(),
+            Primitive.Sphere(new(0.2f, 0.5f, FrontOfTorso(0.2f, 0.5f) + JacketGap + 0.01f), 0.035f, RunnerPalette.Flower).Coarse(),
         ];
         var sleeve = RunnerBody.UpperArm.Inflate(JacketGap - 0.01f).Colored(RunnerPalette.Jacket);
         Primitive[] forearm =
@@ -153,11 +153,11 @@ public static class RunnerOutfits
         var vest = RunnerBody.Torso.Inflate(0.022f).Painted(static (p, _) =>
         {
             ReadOnlySpan<Vector3> holes = [new(0.14f, 0.26f, 0.24f), new(-0.16f, 0.04f, 0.22f), new(0.2f, 0.42f, -0.2f), new(-0.12f, 0.2f, -0.24f), new(-0.05f, 0.5f, 0.18f)];
-            if (NearAny(p, holes, 0.045f))
+            if (NearAny(p, holes, 0.06f))
             {
                 return RunnerPalette.Skin;
             }
-            if (NearAny(p, holes, 0.065f))
+            if (NearAny(p, holes, 0.085f))
             {
                 return RunnerPalette.TornEdge;
             }
@@ -189,7 +189,7 @@ public static class RunnerOutfits
     {
         static Primitive Blot(float x, float y, float size, float side) => Primitive.Ellipsoid(
             new(x, y, side * (FrontOfTorso(x, y) + 0.028f)), new(0.075f * size, 0.06f * size, 0.018f), RunnerPalette.Stain,
-            new(-side * (y - 0.28f) * 90f, side * x * 120f, 0f));
+            new(-side * (y - 0.28f) * 90f, side * x * 120f, 0f)).Coarse();
         Primitive[] vest =
         [
             Blot(0.08f, 0.16f, 1f, 1f), Blot(0.15f, 0.26f, 0.7f, 1f), Blot(0.02f, 0.08f, 0.55f, 1f), Blot(-0.14f, 0.36f, 0.6f, 1f),
@@ -198,7 +198,7 @@ public static class RunnerOutfits
         var pelvis = RunnerBody.Pelvis;
         Primitive Splash(float x, float y, float side, float size) => Primitive.Ellipsoid(
             new(x, y, side * (pelvis.Size.Z * MathF.Sqrt(MathF.Max(0f, 1f - x * x / (pelvis.Size.X * pelvis.Size.X) - (y - pelvis.Centre.Y) * (y - pelvis.Centre.Y) / (pelvis.Size.Y * pelvis.Size.Y))) + 0.032f)),
-            new(0.07f * size, 0.05f * size, 0.016f), RunnerPalette.Mud, new(0f, side * x * 150f, 0f));
+            new(0.07f * size, 0.05f * size, 0.016f), RunnerPalette.Mud, new(0f, side * x * 150f, 0f)).Coarse();
         return Piece("Stains", null, [(JointId.Spine, vest), (JointId.Hips, [Splash(-0.12f, -0.05f, 1f, 1f), Splash(0.14f, -0.02f, -1f, 1.2f)])]);
     }
 
@@ -206,7 +206,7 @@ public static class RunnerOutfits
     public static PieceModel MessyHair()
     {
         Primitive Tuft(float x, float y, float z, float pitch, float roll, float length) =>
-            Primitive.Ellipsoid(new(x, y, z), new(0.06f, length, 0.055f), RunnerPalette.Hair, new(pitch, 0f, roll));
+            Primitive.Ellipsoid(new(x, y, z), new(0.06f, length, 0.055f), RunnerPalette.Hair, new(pitch, 0f, roll)).Coarse();
         Primitive[] head =
         [
             Tuft(0.05f, 0.74f, -0.02f, -10f, -15f, 0.13f),
@@ -216,8 +216,8 @@ public static class RunnerOutfits
             Tuft(0.02f, 0.62f, -0.3f, -75f, 10f, 0.12f),
             Tuft(0.3f, 0.5f, -0.12f, -20f, -80f, 0.1f),
             Tuft(-0.31f, 0.52f, -0.08f, -10f, 75f, 0.1f),
-            Primitive.RoundedBox(new(-0.16f, 0.56f, 0.29f), new(0.13f, 0.05f, 0.02f), 0.012f, RunnerPalette.Plaster, new(-35f, -20f, 30f)),
-            Primitive.RoundedBox(new(-0.16f, 0.56f, 0.29f), new(0.05f, 0.13f, 0.02f), 0.012f, RunnerPalette.Plaster, new(-35f, -20f, 30f)),
+            Primitive.RoundedBox(new(-0.16f, 0.56f, 0.29f), new(0.13f, 0.05f, 0.02f), 0.012f, RunnerPalette.Plaster, new(-35f, -20f, 30f)).Coarse(),
+            Primitive.RoundedBox(new(-0.16f, 0.56f, 0.29f), new(0.05f, 0.13f, 0.02f), 0.012f, RunnerPalette.Plaster, new(-35f, -20f, 30f)).Coarse(),
         ];
         return Piece("MessyHair", null, [(JointId.Head, head)]);
     }
@@ -254,8 +254,8 @@ public static class RunnerOutfits
     {
         return
         [
-            Primitive.RoundedBox(new(0f, 0.535f, z - 0.012f), new(0.08f, 0.07f, 0.05f), 0.018f, RunnerPalette.Tie),
-            Primitive.RoundedBox(new(0f, 0.33f, z), new(0.1f, 0.4f, 0.026f), 0.012f, RunnerPalette.Tie, new(-8f, 0f, 0f)).Painted(static (p, _) =>
+            Primitive.RoundedBox(new(0f, 0.535f, z - 0.012f), new(0.08f, 0.07f, 0.05f), 0.018f, RunnerPalette.Tie).Coarse(),
+            Primitive.RoundedBox(new(0f, 0.33f, z), new(0.1f, 0.4f, 0.026f), 0.012f, RunnerPalette.Tie, new(-12f, 0f, 0f)).Painted(static (p, _) =>
                 Stripe(p.Y + p.X, 0.08f) ? RunnerPalette.TieStripe : RunnerPalette.Tie),
         ];
     }

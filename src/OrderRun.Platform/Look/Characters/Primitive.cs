@@ -8,7 +8,8 @@ namespace OrderRun.Platform.Look.Characters;
 /// of <see cref="Radius"/>; for a rounded box its full size with <see cref="Radius"/> at the
 /// corners; for a frustum its height in Y with <see cref="Radius"/> at the top and
 /// <see cref="Size"/>.X at the bottom; for a round cone the distance between its balls' centres in
-/// Y, <see cref="Radius"/> the top ball's and <see cref="Size"/>.X the bottom ball's radius. <see cref="Paint"/>, when set, colours each vertex from its
+/// Y, <see cref="Radius"/> the top ball's and <see cref="Size"/>.X the bottom ball's radius.
+/// <see cref="IsCoarse"/> builds it with the fewest segments, whatever its size (flat marks, tufts). <see cref="Paint"/>, when set, colours each vertex from its
 /// position and normal in joint space.
 /// </summary>
 public readonly record struct Primitive(
@@ -18,7 +19,8 @@ public readonly record struct Primitive(
     float Radius,
     Vector4 Color,
     Vector3 Euler = default,
-    Func<Vector3, Vector3, Vector4>? Paint = null)
+    Func<Vector3, Vector3, Vector4>? Paint = null,
+    bool IsCoarse = false)
 {
     public static Primitive Ellipsoid(Vector3 centre, Vector3 radii, Vector4 color, Vector3 euler = default) =>
         new(PrimitiveShape.Ellipsoid, centre, radii, 0f, color, euler);
@@ -56,6 +58,9 @@ public readonly record struct Primitive(
 
     public Primitive Painted(Func<Vector3, Vector3, Vector4> paint) => this with { Paint = paint };
 
+    /// <summary>The same solid with the fewest segments: for marks and bits too flat or small for more to show.</summary>
+    public Primitive Coarse() => this with { IsCoarse = true };
+
     /// <summary>The solid as a mesh in joint space, coloured.</summary>
     public Mesh ToMesh()
     {
@@ -64,23 +69,23 @@ public readonly record struct Primitive(
         switch (Shape)
         {
             case PrimitiveShape.Ellipsoid:
-                int around = Detail(MathF.Max(Size.X, MathF.Max(Size.Y, Size.Z)), 20, 14, 10);
+                int around = Detail(MathF.Max(Size.X, MathF.Max(Size.Y, Size.Z)), 20, 14, 9);
                 unit = MeshBuilder.Sphere(1f, around, around * 7 / 10);
                 scale = Size;
                 break;
             case PrimitiveShape.Capsule:
-                int slices = Detail(Radius * MathF.Max(Size.X, Size.Z), 18, 14, 10);
-                unit = MeshBuilder.Capsule(Radius, Size.Y, slices, slices > 10 ? 5 : 3);
+                int slices = Detail(Radius * MathF.Max(Size.X, Size.Z), 18, 14, 9);
+                unit = MeshBuilder.Capsule(Radius, Size.Y, slices, slices > 9 ? 5 : 3);
                 scale = new Vector3(Size.X, 1f, Size.Z);
                 break;
             case PrimitiveShape.RoundedBox:
-                unit = MeshBuilder.RoundedBox(Size, Radius, Radius < SmallRadius ? 1 : 3);
+                unit = MeshBuilder.RoundedBox(Size, Radius, IsCoarse || Radius < SmallRadius ? 1 : Radius < LargeRadius / 2f ? 2 : 3);
                 scale = Vector3.One;
                 break;
             case PrimitiveShape.RoundCone:
-                int rings = Detail(MathF.Max(Radius, Size.X), 18, 14, 10);
+                int rings = Detail(MathF.Max(Radius, Size.X), 18, 14, 9);
                 // Rings along the taper every so often, for the blend shapes to bend.
-                unit = MeshBuilder.RoundCone(Radius, Size.X, Size.Y, rings, rings > 10 ? 5 : 3, Math.Max(1, (int)MathF.Ceiling(Size.Y / 0.07f)));
+                unit = MeshBuilder.RoundCone(Radius, Size.X, Size.Y, rings, rings > 9 ? 5 : 3, Math.Max(1, (int)MathF.Ceiling(Size.Y / 0.07f)));
                 scale = Vector3.One;
                 break;
             default:
@@ -102,6 +107,6 @@ public readonly record struct Primitive(
     /// Segments around a round solid by its size: every vertex costs each frame, and a small
     /// feature looks just as round with fewer.
     /// </summary>
-    private static int Detail(float radius, int large, int medium, int small) =>
-        radius >= LargeRadius ? large : radius >= SmallRadius ? medium : small;
+    private int Detail(float radius, int large, int medium, int small) =>
+        IsCoarse ? small : radius >= LargeRadius ? large : radius >= SmallRadius ? medium : small;
 }
