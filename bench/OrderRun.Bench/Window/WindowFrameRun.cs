@@ -14,7 +14,7 @@ namespace OrderRun.Bench.Window;
 /// The game in the real window at 540 × 960, played by the scripted run from the first tap on: a
 /// warm-up, then 600 measured frames, once paced at the game's frame rate and once as fast as the
 /// window draws. Reports frame time (median, 99th percentile), our own CPU time per frame (world
-/// update plus draw submission), draw calls and managed bytes allocated per frame.
+/// update plus draw submission), draw calls, the scene's triangles and managed bytes allocated per frame.
 /// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench/OrderRun.Bench -- --window</c>.
 /// </summary>
 internal static class WindowFrameRun
@@ -73,6 +73,7 @@ internal static class WindowFrameRun
         var frameTimes = new FrameSamples(MeasuredFrames);
         var cpuTimes = new FrameSamples(MeasuredFrames);
         var drawCalls = new FrameSamples(MeasuredFrames);
+        var triangles = new FrameSamples(MeasuredFrames);
         var allocations = new FrameSamples(MeasuredFrames);
         long previous = Stopwatch.GetTimestamp();
         for (int frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
@@ -93,6 +94,7 @@ internal static class WindowFrameRun
                 cpuTimes.Add(Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds);
                 updateTimes.Add(Stopwatch.GetElapsedTime(start, drawStart).TotalMilliseconds);
                 drawCalls.Add(window.DrawCalls);
+                triangles.Add(window.Scene.Triangles);
                 allocations.Add(allocatedAfter - allocated);
             }
             previous = end;
@@ -105,6 +107,7 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"  our CPU time    median {cpuTimes.Median:F3} ms   p99 {cpuTimes.P99:F3} ms   (update + draw submission)"));
         Console.WriteLine(string.Create(c, $"    of which update median {updateTimes.Median:F3} ms   p99 {updateTimes.P99:F3} ms   (input, world step up to the draw)"));
         Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}"));
+        Console.WriteLine(string.Create(c, $"  triangles       median {triangles.Median:F0}   max {triangles.Max:F0}   (meshes and batches in view)"));
         Console.WriteLine(string.Create(c, $"  still pieces    {window.Scene.StillBatches.Batches} batches, joined {window.Scene.StillBatches.Joins} times in the run"));
         Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B"));
         return true;

@@ -45,10 +45,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes and batches the last <see cref="Draw"/> drew (sky, shadows and particles aside).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
         DrawCalls = 0;
+        Triangles = 0;
         _meshes.BeginFrame();
         if (world.SceneLoads != _preparedLoad)
         {
@@ -185,6 +189,7 @@ internal sealed class SceneRenderer : IDisposable
             _lit.Draw(gpu, pose, color, unlit);
         }
         DrawCalls++;
+        Triangles += gpu.Native.TriangleCount;
     }
 
     /// <summary>
