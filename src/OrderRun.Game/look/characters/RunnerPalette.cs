@@ -44,7 +44,7 @@ public static class RunnerPalette
     public static readonly Vector4 Buckle = Rgba.Hex("#E7C04A").ToVector4();
     public static readonly Vector4 Shoe = Rgba.Hex("#131418").ToVector4();
     public static readonly Vector4 ShoeShine = Rgba.Hex("#6A7080").ToVector4();
-    public static readonly Vector4 Sole = Rgba.Hex("#5A3A22").ToVector4();
+    public static readonly Vector4 Sole = Rgba.Hex("#2E241D").ToVector4();
 
     public static readonly Vector4 TornVest = Rgba.Hex("#C9B37E").ToVector4();
     public static readonly Vector4 TornEdge = Rgba.Hex("#7D6A3E").ToVector4();
