@@ -128,6 +128,8 @@ public class CharacterSceneTests
             player.HandleTrigger(world.Objects.First(o => o.CompareTag(tag) && !o.IsDestroyed && o.GetComponent<BoxCollider>()!.Enabled).GetComponent<BoxCollider>()!);
             host.Step();
         }
+        // Past the last pop.
+        host.Step(30);
 
         Assert.Equal(tidy, Shown(player.greenClothe));
         Assert.Equal(untidy, Shown(player.redclothe));

@@ -5,8 +5,9 @@ namespace OrderRun.Platform.Look.Characters;
 
 /// <summary>
 /// Keeps every piece's parts in step with its switch: shown and hidden with it, blended with its
-/// weights, and popping in (a quick overshooting grow) whenever they are shown. Pieces added as a
-/// stack show by how many of their switches are on (see <see cref="AddStack"/>).
+/// weights, and popping in (a quick overshooting grow) whenever they are shown; a piece switched
+/// off while another pops in goes when that pop ends. Pieces added as a stack show by how many of
+/// their switches are on (see <see cref="AddStack"/>).
 /// </summary>
 public sealed class PieceSync : Component
 {
@@ -59,17 +60,16 @@ public sealed class PieceSync : Component
             _stacks[s].Count();
         }
         double now = World.Clock.Time;
+        bool popping = false;
         for (int p = 0; p < _pieces.Count; p++)
         {
             var piece = _pieces[p];
-            bool wanted = Wanted(piece);
-            if (wanted != piece.IsShown)
+            if (Wanted(piece) && !piece.IsShown)
             {
-                piece.Show(wanted);
-                piece.PopStart = wanted ? now : double.NaN;
-                piece.SetScale(wanted ? PopScale(0f) : 1f);
+                piece.Show(true);
+                piece.PopStart = now;
             }
-            else if (!double.IsNaN(piece.PopStart))
+            if (!double.IsNaN(piece.PopStart))
             {
                 float t = (float)((now - piece.PopStart) / PopSeconds);
                 if (t >= 1f)
@@ -80,21 +80,39 @@ public sealed class PieceSync : Component
                 else
                 {
                     piece.SetScale(PopScale(t));
+                    popping = true;
                 }
             }
-
-            var skin = piece.Skin;
-            if (skin.WeightsVersion != piece.WeightsVersion)
+            CopyWeights(piece);
+        }
+        // A piece switched off stays until every piece popping in has grown over it, so that what it
+        // covered never shows between one outfit and the next.
+        for (int p = 0; p < _pieces.Count; p++)
+        {
+            var piece = _pieces[p];
+            if (piece.IsShown && !Wanted(piece) && !popping)
             {
-                piece.WeightsVersion = skin.WeightsVersion;
-                var weights = skin.Weights;
-                for (int i = 0; i < piece.Skins.Count; i++)
-                {
-                    for (int w = 0; w < weights.Length; w++)
-                    {
-                        piece.Skins[i].SetBlendShapeWeight(w, weights[w]);
-                    }
-                }
+                piece.Show(false);
+                piece.PopStart = double.NaN;
+                piece.SetScale(1f);
+            }
+        }
+    }
+
+    private static void CopyWeights(ClothingPiece piece)
+    {
+        var skin = piece.Skin;
+        if (skin.WeightsVersion == piece.WeightsVersion)
+        {
+            return;
+        }
+        piece.WeightsVersion = skin.WeightsVersion;
+        var weights = skin.Weights;
+        for (int i = 0; i < piece.Skins.Count; i++)
+        {
+            for (int w = 0; w < weights.Length; w++)
+            {
+                piece.Skins[i].SetBlendShapeWeight(w, weights[w]);
             }
         }
     }

@@ -115,6 +115,34 @@ public class RunnerModelTests
         Assert.All(covered, joint => Assert.Contains(joint, Joints(rig.Untidy[0])));
     }
 
+    [Fact]
+    public void The_boxers_and_vest_stay_until_the_first_step_has_popped_on_over_them()
+    {
+        var (world, rig) = Runner();
+        world.Step(Frame);
+
+        foreach (var piece in rig.Starting)
+        {
+            piece.Root.SetActive(false);
+        }
+        rig.Tidy[0].Root.SetActive(true);
+        world.Step(Frame);
+
+        Assert.True(rig.Tidy[0].IsShown);
+        Assert.All(rig.Starting, p => Assert.True(p.IsShown, $"{p.Name} goes while the shirt is still small"));
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step(Frame);
+        }
+        Assert.All(rig.Starting, p => Assert.False(p.IsShown, p.Name));
+        Assert.All(rig.Starting, p => Assert.All(p.Segments, s => Assert.False(s.ActiveSelf)));
+
+        // Switched off with nothing popping in, a piece goes at once.
+        rig.Tidy[0].Root.SetActive(false);
+        world.Step(Frame);
+        Assert.False(rig.Tidy[0].IsShown);
+    }
+
     private static IEnumerable<JointId> Joints(ClothingPiece piece) =>
         piece.Segments.Select(s => Enum.GetValues<JointId>().Single(j => SkeletonLayout.Name(j) == s.Transform.Parent!.SceneObject.Name));
 
