@@ -107,13 +107,10 @@ public static class RunnerOutfits
             {
                 return RunnerPalette.Shirt;
             }
-            if (p.Z > 0.2f && MathF.Abs(p.X) < 0.02f && p.Y < 0.2f && Beads(p.Y, 0.09f))
-            {
-                return RunnerPalette.WaistcoatButton;
-            }
             return p.Z < -0.05f ? RunnerPalette.WaistcoatBack : RunnerPalette.Waistcoat;
         });
-        return Piece("Waistcoat", null, [(JointId.Spine, [torso, .. Tie(FrontOfTorso(0f, 0.3f) + WaistcoatGap + 0.02f)])]);
+        static Primitive Button(float y) => Primitive.Sphere(new(0f, y, FrontOfTorso(0f, y) + WaistcoatGap), 0.02f, RunnerPalette.WaistcoatButton).Coarse();
+        return Piece("Waistcoat", null, [(JointId.Spine, [torso, .. Tie(FrontOfTorso(0f, 0.3f) + WaistcoatGap + 0.02f), Button(0.14f), Button(0.05f), Button(-0.04f)])]);
     }
 
     /// <summary>The last tidy step: the dark jacket with lapels, a pocket square and a flower.</summary>
@@ -193,7 +190,7 @@ public static class RunnerOutfits
         Primitive[] vest =
         [
             Blot(0.08f, 0.16f, 1f, 1f), Blot(0.15f, 0.26f, 0.7f, 1f), Blot(0.02f, 0.08f, 0.55f, 1f), Blot(-0.14f, 0.36f, 0.6f, 1f),
-            Blot(-0.1f, 0.2f, 1.1f, -1f), Blot(0.12f, 0.34f, 0.8f, -1f), Blot(0.02f, 0.46f, 0.5f, -1f),
+            Blot(-0.1f, 0.2f, 1.1f, -1f), Blot(0.12f, 0.36f, 0.9f, -1f),
         ];
         var pelvis = RunnerBody.Pelvis;
         Primitive Splash(float x, float y, float side, float size) => Primitive.Ellipsoid(
@@ -214,7 +211,6 @@ public static class RunnerOutfits
             Tuft(0.2f, 0.66f, -0.1f, -30f, -50f, 0.12f),
             Tuft(-0.22f, 0.62f, -0.14f, -40f, 55f, 0.11f),
             Tuft(0.02f, 0.62f, -0.3f, -75f, 10f, 0.12f),
-            Tuft(0.3f, 0.5f, -0.12f, -20f, -80f, 0.1f),
             Tuft(-0.31f, 0.52f, -0.08f, -10f, 75f, 0.1f),
             Primitive.RoundedBox(new(-0.16f, 0.56f, 0.29f), new(0.13f, 0.05f, 0.02f), 0.012f, RunnerPalette.Plaster, new(-35f, -20f, 30f)).Coarse(),
             Primitive.RoundedBox(new(-0.16f, 0.56f, 0.29f), new(0.05f, 0.13f, 0.02f), 0.012f, RunnerPalette.Plaster, new(-35f, -20f, 30f)).Coarse(),
@@ -241,8 +237,6 @@ public static class RunnerOutfits
     /// <summary>Round beads every <paramref name="spacing"/> up a line (buttons).</summary>
     private static bool Beads(float y, float spacing) => MathF.Abs(y / spacing - MathF.Round(y / spacing)) < 0.22f;
 
-    private static bool Stripe(float x, float spacing) => MathF.Abs(x / spacing - MathF.Round(x / spacing)) < 0.12f;
-
     /// <summary>
     /// A sleeve from the elbow down to a flat cuff at the wrist (the upper sleeve's ball covers the
     /// elbow when it bends).
@@ -255,8 +249,7 @@ public static class RunnerOutfits
         return
         [
             Primitive.RoundedBox(new(0f, 0.535f, z - 0.012f), new(0.08f, 0.07f, 0.05f), 0.018f, RunnerPalette.Tie).Coarse(),
-            Primitive.RoundedBox(new(0f, 0.33f, z), new(0.1f, 0.4f, 0.026f), 0.012f, RunnerPalette.Tie, new(-12f, 0f, 0f)).Painted(static (p, _) =>
-                Stripe(p.Y + p.X, 0.08f) ? RunnerPalette.TieStripe : RunnerPalette.Tie),
+            Primitive.RoundedBox(new(0f, 0.33f, z), new(0.1f, 0.4f, 0.026f), 0.012f, RunnerPalette.Tie, new(-12f, 0f, 0f)),
         ];
     }
 

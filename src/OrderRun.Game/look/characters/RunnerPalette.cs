@@ -28,7 +28,6 @@ public static class RunnerPalette
 
     public static readonly Vector4 Shirt = Rgba.Hex("#FBFBFB").ToVector4();
     public static readonly Vector4 Tie = Rgba.Hex("#D7263D").ToVector4();
-    public static readonly Vector4 TieStripe = Rgba.Hex("#F2B33D").ToVector4();
     public static readonly Vector4 Button = Rgba.Hex("#B9C0CB").ToVector4();
     public static readonly Vector4 Waistcoat = Rgba.Hex("#3B4F7A").ToVector4();
     public static readonly Vector4 WaistcoatBack = Rgba.Hex("#8D96AA").ToVector4();

@@ -89,7 +89,7 @@ public readonly record struct Primitive(
                 scale = Vector3.One;
                 break;
             default:
-                unit = FrustumMesh.Build(Radius, Size.X, Size.Y, 20);
+                unit = FrustumMesh.Build(Radius, Size.X, Size.Y, Detail(MathF.Max(Radius, Size.X), 20, 14, 9));
                 scale = Vector3.One;
                 break;
         }
