@@ -39,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Times blended vertices went to the GPU so far.</summary>
     public int BlendUploads => _meshes.BlendUploads;
 
+    /// <summary>True when <paramref name="renderer"/> is drawn joined in a batch of still pieces, not on its own.</summary>
+    public bool HoldsStill(MeshRenderer renderer) => _static.Holds(renderer);
+
     /// <summary>Batches the still pieces are joined in, and times they were joined so far.</summary>
     public (int Batches, int Joins) StillBatches => (_static.Count, _static.Joins);
 
