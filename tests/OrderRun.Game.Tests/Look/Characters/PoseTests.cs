@@ -41,7 +41,7 @@ public class PoseTests
     {
         // Where the camera stands (he faces +z), whether he runs, how far his face turns toward it at least and at most (degrees).
         { "before him, to his right", new Vector3(6f, 2f, 6f), false, 40f, 50f },
-        { "beside and behind him, to his left", new Vector3(-6f, 2f, -4f), false, -95f, -85f },
+        { "beside and behind him, to his left", new Vector3(-6f, 2f, -4f), false, -100f, -100f },
         { "straight behind him", new Vector3(0f, 2f, -8f), false, 0f, 0f },
         { "before him while he runs", new Vector3(6f, 2f, 6f), true, 0f, 0f },
     };

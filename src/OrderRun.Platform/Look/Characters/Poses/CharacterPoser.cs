@@ -20,10 +20,10 @@ public abstract class CharacterPoser : Component
     public const float LookCone = 150f;
 
     /// <summary>The most the spine turns toward the camera, in degrees; the head turns the rest.</summary>
-    public const float SpineTurn = 30f;
+    public const float SpineTurn = 35f;
 
     /// <summary>The most the head turns on the spine toward the camera, in degrees.</summary>
-    public const float HeadTurn = 60f;
+    public const float HeadTurn = 65f;
 
     private float _look;
 
