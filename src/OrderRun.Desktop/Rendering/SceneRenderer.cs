@@ -43,6 +43,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Times blended vertices went to the GPU so far.</summary>
     public int BlendUploads => _meshes.BlendUploads;
 
+    /// <summary>True when <paramref name="renderer"/> is drawn joined in a batch of still pieces, not on its own.</summary>
+    public bool HoldsStill(MeshRenderer renderer) => _static.Holds(renderer);
+
     /// <summary>Batches the still pieces are joined in, and times they were joined so far.</summary>
     public (int Batches, int Joins) StillBatches => (_static.Count, _static.Joins);
 
@@ -65,10 +68,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes and batches the last <see cref="Draw"/> drew (sky, shadows and particles aside).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
         DrawCalls = 0;
+        Triangles = 0;
         _meshes.BeginFrame();
         if (world.SceneLoads != _preparedLoad)
         {
@@ -211,6 +218,7 @@ internal sealed class SceneRenderer : IDisposable
             _lit.Draw(gpu, pose, color, unlit);
         }
         DrawCalls++;
+        Triangles += gpu.Native.TriangleCount;
     }
 
     /// <summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Player;
 using OrderRun.Game.Look.Pictures;
+using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
@@ -154,6 +157,31 @@ public sealed class StillPieceTests
             var corner = ScreenProjection.Project(new Vector3(x - 0.75f, 0.75f, 6f), s_eye, s_target, 60f, Aspect);
             Assert.True(Vector4.Distance(sky, shot.AtFraction(corner.X, corner.Y)) < 0.05f, $"the card's corner at {x} is not cut out: {shot.AtFraction(corner.X, corner.Y)} against the sky {sky}");
         }
+    }
+
+    [WindowFact]
+    public void Gate_signs_show_their_badges_for_the_orders_joined_with_the_still_pieces_from_the_first_frame()
+    {
+        string folder = FixtureLevels.Write("badges", "increase", "decrease");
+        var library = LevelLibrary.Load(folder);
+        Directory.Delete(folder, recursive: true);
+        Assert.True(library.IsValid, string.Join(Environment.NewLine, library.Messages));
+        using var window = GameWindow.TryOpen(270, 480, new LibraryPictures(), new RecordingLog(), out var error);
+        Assert.True(window is not null, error);
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer, Preferences = new MemoryPreferenceStore() });
+        world.LoadScene(GameScene.For(library));
+
+        Frame(world, window, "badges-first.png");
+        Frame(world, window, "badges-second.png");
+
+        var renderers = new List<MeshRenderer>();
+        world.FindAll(renderers, activeOnly: false);
+        var signs = renderers.Where(r => r.Picture is { } p && p.StartsWith("signs/", StringComparison.Ordinal) && r.SceneObject.Parent?.Tag is TrackTags.Increase or TrackTags.Decrease).ToList();
+        Assert.NotEmpty(signs);
+        // The level asks for a brain: its increase gates tick, its decrease gates cross.
+        Assert.All(signs, s => Assert.Equal(s.SceneObject.Parent!.Tag == TrackTags.Increase ? "signs/brain-tick" : "signs/monkey-cross", s.Picture));
+        Assert.All(signs, s => Assert.True(window.Scene.HoldsStill(s), $"{s.SceneObject.Name} is drawn on its own"));
+        Assert.Equal(1, window.Scene.StillBatches.Joins);
     }
 
     private static SceneObject Piece(World world, string name, Vector3 at, Vector4 color)
