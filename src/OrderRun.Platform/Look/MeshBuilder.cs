@@ -13,14 +13,29 @@ public sealed class MeshBuilder
     private static readonly Vector4 s_white = Vector4.One;
     private static readonly Vector4 s_wholePicture = new(0f, 0f, 1f, 1f);
 
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector4> _colors = [];
-    private readonly List<Vector2> _texCoords = [];
-    private readonly List<int> _indices = [];
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector4> _colors;
+    private readonly List<Vector2> _texCoords;
+    private readonly List<int> _indices;
     private readonly List<(string Name, Dictionary<int, (Vector3 Position, Vector3 Normal)> Deltas)> _shapes = [];
     private bool _anyColor;
     private bool _anyTexCoords;
+
+    public MeshBuilder()
+        : this(0, 0)
+    {
+    }
+
+    /// <summary>A builder with room for <paramref name="vertices"/> and <paramref name="indices"/> from the start, so a large join never grows its lists.</summary>
+    public MeshBuilder(int vertices, int indices)
+    {
+        _positions = new List<Vector3>(vertices);
+        _normals = new List<Vector3>(vertices);
+        _colors = new List<Vector4>(vertices);
+        _texCoords = new List<Vector2>(vertices);
+        _indices = new List<int>(indices);
+    }
 
     public int VertexCount => _positions.Count;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Look.Pictures;
 using OrderRun.Platform.Headless;
@@ -69,6 +70,45 @@ public sealed class StillPieceTests
         shot = Frame(world, window, "still-late-joined.png");
         AssertShows(shot, new Vector3(0f, -2.5f, 10f), s_red, "the late piece, joined");
         AssertShows(shot, new Vector3(1.8f, 2.5f, 10f), s_yellow, "yellow, drawn on its own");
+    }
+
+    [WindowFact]
+    public void A_join_makes_the_batches_in_view_first_and_the_rest_over_the_next_frames()
+    {
+        using var window = SmallWindow.Open();
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
+        Transform eye = null!;
+        world.LoadScene(w =>
+        {
+            Piece(w, "Ahead", new Vector3(0f, 0f, 10f), new Vector4(0.05f, 1f, 0.05f, 1f));
+            // Far off to the side, each in a square of its own.
+            for (int i = 1; i <= 6; i++)
+            {
+                Piece(w, $"Aside {i}", new Vector3(i * 2f * StaticBatchPlan.CellSize, 0f, 0f), Vector4.One);
+            }
+            // Made last, it would be joined last of all but for the eye turning to it.
+            Piece(w, "Behind", new Vector3(0f, 0f, -10f - StaticBatchPlan.CellSize), new Vector4(1f, 0.05f, 0.05f, 1f));
+            var camera = w.CreateObject("Camera");
+            camera.AddComponent<Camera>();
+            w.MainCamera = eye = camera.Transform;
+        });
+
+        var shot = Frame(world, window, "still-spread-first.png");
+        AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "the piece ahead");
+        Assert.Equal(8 - 1 - StaticBatches.GroupsAFrame, window.Scene.WaitingBatches);
+
+        // Turned round, the eye finds the piece behind drawn whether or not its turn had come.
+        eye.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        shot = Frame(world, window, "still-spread-turned.png");
+        var behind = ScreenProjection.Project(new Vector3(0f, 0f, 10f + StaticBatchPlan.CellSize), s_eye, s_target, 60f, Aspect);
+        Assert.True(s_red(shot.AtFraction(behind.X, behind.Y)), $"the piece behind: {shot.AtFraction(behind.X, behind.Y)}");
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Frame(world, window, "still-spread-rest.png");
+        }
+        Assert.Equal(0, window.Scene.WaitingBatches);
+        Assert.Equal(8, window.Scene.StillBatches.Batches);
+        Assert.Equal(1, window.Scene.StillBatches.Joins);
     }
 
     [WindowFact]
