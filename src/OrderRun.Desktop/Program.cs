@@ -11,19 +11,10 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (ContentCheck.TryRun(args, Console.Out, out int checkExit))
-        {
-            return checkExit;
-        }
-        var log = new StandardErrorLog();
-        if (AutoplayCommand.TryRun(args, Console.Out, log, out int autoplayExit))
-        {
-            return autoplayExit;
-        }
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
-            log.Write(error);
-            log.Write(HostOptions.Usage);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
             return UsageError;
         }
         if (options.ShowHelp)
@@ -31,6 +22,25 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return 0;
+        }
+        string levels = options.ContentFolder ?? ContentCheck.DefaultDirectory;
+        return options.Command switch
+        {
+            HostCommand.CheckContent => ContentCheck.Run(levels, Console.Out),
+            HostCommand.Autoplay => AutoplayCommand.Run(options.AutoplayLevels, options.Seed ?? AutoplayCommand.DefaultSeed, levels, Console.Out, new StandardErrorLog()),
+            _ => Play(options),
+        };
+    }
+
+    /// <summary>The game in its window.</summary>
+    private static int Play(HostOptions options)
+    {
+        var log = new StandardErrorLog();
+        log.Write(GameVersion.StartLine);
         if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
         {
             log.Write(shotError);
