@@ -1,3 +1,4 @@
+using OrderRun.Desktop.Crash;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
@@ -44,6 +45,9 @@ internal sealed class DesktopHost
     /// <summary>Folder of the preferences and the analytics file; null picks the user's config folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Told the seed and the world as soon as they are made, for a crash report.</summary>
+    public CrashContext Crash { get; init; } = new();
+
     /// <summary>Runs until the window closes, the last frame or the scripted moment; the process exit code.</summary>
     public int Run()
     {
@@ -56,7 +60,9 @@ internal sealed class DesktopHost
         var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         // A scripted run plays on a throwaway copy of the progress and reports nothing.
-        var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
+        int seed = _options.Seed ?? Environment.TickCount;
+        Crash.Seed = seed;
+        var world = new World(seed, new WorldServices
         {
             Pointer = script ?? (IPointer)window.Pointer,
             Screen = window.Screen,
@@ -65,6 +71,7 @@ internal sealed class DesktopHost
             Analytics = script is null ? new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log) : new RecordingAnalytics(),
             Log = _log,
         });
+        Crash.World = world;
         try
         {
             world.LoadScene(_scene);
@@ -85,6 +92,7 @@ internal sealed class DesktopHost
         {
             window.FollowFrameRate(world.Clock.TargetFrameRate);
             float seconds = GameWindow.FrameSeconds;
+            FaultInjection.At(frame);
             window.PollInput(seconds);
             world.Step(seconds, window.DrawStep);
             bool last = frame == lastFrame;
@@ -112,6 +120,7 @@ internal sealed class DesktopHost
         int lastFrame = _options.Frames ?? MaxScriptFrames;
         for (int frame = 1; frame <= lastFrame && !GameWindow.CloseRequested; frame++)
         {
+            FaultInjection.At(frame);
             window.PollInput(ScriptFrameSeconds);
             script.Advance(world, window.Screen.Width, window.Screen.Height);
             if (script.Failure is { } failure)

@@ -1,3 +1,4 @@
+using OrderRun.Desktop.Crash;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Services;
@@ -36,20 +37,30 @@ internal static class Program
         };
     }
 
-    /// <summary>The game in its window.</summary>
+    /// <summary>The game in its window; an unexpected exception ends it with a crash report.</summary>
     private static int Play(HostOptions options)
     {
-        var log = new StandardErrorLog();
+        var log = new RecentLog(new StandardErrorLog(), CrashReporter.LogLines);
         log.Write(GameVersion.StartLine);
-        if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
+        var context = new CrashContext();
+        var crashes = new CrashReporter(log, context, Console.Error);
+        crashes.CatchUnhandled();
+        try
         {
-            log.Write(shotError);
-            return DesktopHost.Failure;
+            if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
+            {
+                log.Write(shotError);
+                return DesktopHost.Failure;
+            }
+            if (!GameContent.TryScene(options, log, out var scene))
+            {
+                return DesktopHost.Failure;
+            }
+            return new DesktopHost(options, log, scene, GameContent.Pictures()) { Crash = context }.Run();
         }
-        if (!GameContent.TryScene(options, log, out var scene))
+        catch (Exception e)
         {
-            return DesktopHost.Failure;
+            return crashes.Report(e);
         }
-        return new DesktopHost(options, log, scene, GameContent.Pictures()).Run();
     }
 }
