@@ -15,7 +15,7 @@ namespace OrderRun.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const string Title = "OrderRun";
+    public const string Title = GameVersion.Name;
 
     private static bool s_open;
     private readonly Action<World> _draw;
@@ -78,6 +78,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         s_open = true;
+        WindowIcon.Set(WindowIcon.Paint());
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
         try
