@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Running;
 using OrderRun.Bench.Look;
+using OrderRun.Bench.Startup;
 using OrderRun.Bench.Window;
 
 if (args.Length > 0 && args[0] == WindowFrameRun.Option)
 {
     return WindowFrameRun.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == StartupRun.Option)
+{
+    return StartupRun.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == PictureSheet.Option)
 {

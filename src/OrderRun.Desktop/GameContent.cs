@@ -46,6 +46,11 @@ internal static class GameContent
         return true;
     }
 
-    /// <summary>Paints the UI's pictures by name.</summary>
-    public static IPictureSource Pictures() => new LibraryPictures();
+    /// <summary>Paints the UI's pictures by name, all of them starting now on worker threads, so they are ready by the first frame.</summary>
+    public static IPictureSource Pictures()
+    {
+        var pictures = new LibraryPictures();
+        pictures.StartPainting();
+        return pictures;
+    }
 }

@@ -47,6 +47,7 @@ internal static class Program
         crashes.CatchUnhandled();
         try
         {
+            var pictures = GameContent.Pictures();
             if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
             {
                 log.Write(shotError);
@@ -56,7 +57,7 @@ internal static class Program
             {
                 return DesktopHost.Failure;
             }
-            return new DesktopHost(options, log, scene, GameContent.Pictures()) { Crash = context }.Run();
+            return new DesktopHost(options, log, scene, pictures) { Crash = context }.Run();
         }
         catch (Exception e)
         {

@@ -7,6 +7,12 @@ internal sealed class LibraryPictures : IPictureSource
 {
     private readonly PictureLibrary _library = new();
 
+    /// <summary>
+    /// Paints every picture on worker threads while the host goes on (loading levels, opening the
+    /// window); a picture asked for before its turn is painted there and then, once.
+    /// </summary>
+    public void StartPainting() => _ = Task.Run(_library.PaintAll);
+
     public bool TryPaint(string name, out PictureImage? image)
     {
         image = null;

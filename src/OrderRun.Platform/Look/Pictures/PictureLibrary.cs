@@ -4,7 +4,8 @@ namespace OrderRun.Platform.Look.Pictures;
 
 /// <summary>
 /// The pictures our own code paints, by name (see <see cref="PictureNames"/>). Each is painted
-/// on first request at its size and kept; a host turns them into textures once.
+/// on first request at its size and kept; a host turns them into textures once. Pictures may be
+/// asked for from several threads: each is painted once, different ones at the same time.
 /// </summary>
 public sealed class PictureLibrary
 {
@@ -44,8 +45,7 @@ public sealed class PictureLibrary
         [PictureNames.BarIndicator] = UiPictures.BarIndicator,
     };
 
-    private readonly Dictionary<string, Picture> _painted = new(StringComparer.Ordinal);
-    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Lazy<Picture>> _painted = new(StringComparer.Ordinal);
 
     public PictureLibrary(int size = DefaultSize)
     {
@@ -54,6 +54,10 @@ public sealed class PictureLibrary
             throw new ArgumentOutOfRangeException(nameof(size), $"Pictures need a positive size, not {size}.");
         }
         Size = size;
+        foreach (var (name, paint) in _painters)
+        {
+            _painted[name] = new Lazy<Picture>(() => paint(Size), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
     }
 
     /// <summary>Side of the pictures this library paints, in pixels.</summary>
@@ -68,18 +72,14 @@ public sealed class PictureLibrary
     public bool TryGet(string name, [NotNullWhen(true)] out Picture? picture)
     {
         picture = null;
-        if (name is null || !_painters.TryGetValue(name, out var paint))
+        if (name is null || !_painted.TryGetValue(name, out var painted))
         {
             return false;
         }
-        lock (_lock)
-        {
-            if (!_painted.TryGetValue(name, out picture))
-            {
-                picture = paint(Size);
-                _painted[name] = picture;
-            }
-        }
+        picture = painted.Value;
         return true;
     }
+
+    /// <summary>Paints every picture not painted yet, several at a time; they are then ready to be asked for.</summary>
+    public void PaintAll() => Parallel.ForEach(_painted.Values, painted => _ = painted.Value);
 }
