@@ -31,10 +31,10 @@ internal sealed class DesktopHost
 
     private readonly HostOptions _options;
     private readonly ILog _log;
-    private readonly Action<World> _scene;
+    private readonly PendingScene _scene;
     private readonly IPictureSource _pictures;
 
-    public DesktopHost(HostOptions options, ILog log, Action<World> scene, IPictureSource pictures)
+    public DesktopHost(HostOptions options, ILog log, PendingScene scene, IPictureSource pictures)
     {
         _options = options;
         _log = log;
@@ -52,6 +52,11 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error);
+        // Broken levels are told first, with or without a window: the game does not start on them.
+        if (!_scene.TryTake(_log, out var scene))
+        {
+            return Failure;
+        }
         if (window is null)
         {
             _log.Write(error);
@@ -74,7 +79,7 @@ internal sealed class DesktopHost
         Crash.World = world;
         try
         {
-            world.LoadScene(_scene);
+            world.LoadScene(scene);
             return script is null ? Loop(window, world) : Script(window, world, script);
         }
         catch (LevelDataException e)

@@ -78,7 +78,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         s_open = true;
-        WindowIcon.Set(WindowIcon.Paint());
+        WindowIcon.SetPainted();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
         try

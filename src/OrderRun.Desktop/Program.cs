@@ -47,16 +47,15 @@ internal static class Program
         crashes.CatchUnhandled();
         try
         {
-            var pictures = GameContent.Pictures();
             if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
             {
                 log.Write(shotError);
                 return DesktopHost.Failure;
             }
-            if (!GameContent.TryScene(options, log, out var scene))
-            {
-                return DesktopHost.Failure;
-            }
+            // The pictures, the icon and the levels get ready on worker threads while the window opens.
+            var pictures = GameContent.Pictures();
+            WindowIcon.StartPainting();
+            var scene = PendingScene.Start(options);
             return new DesktopHost(options, log, scene, pictures) { Crash = context }.Run();
         }
         catch (Exception e)

@@ -10,8 +10,16 @@ internal static unsafe class WindowIcon
 {
     public static readonly int[] Sizes = [32, 64, 128];
 
-    /// <summary>Paints the icon at every size; thread-safe, so it can be done before the window opens.</summary>
+    private static readonly Lazy<Task<Picture[]>> s_painted = new(() => Task.Run(Paint));
+
+    /// <summary>Paints the icon at every size.</summary>
     public static Picture[] Paint() => Array.ConvertAll(Sizes, GameIcon.Paint);
+
+    /// <summary>Starts painting the icon on a worker thread, for <see cref="SetPainted"/> to find it ready.</summary>
+    public static void StartPainting() => _ = s_painted.Value;
+
+    /// <summary>Sets the icon painted since <see cref="StartPainting"/> (started now if it was not).</summary>
+    public static void SetPainted() => Set(s_painted.Value.GetAwaiter().GetResult());
 
     /// <summary>Sets <paramref name="pictures"/> as the open window's icon; the window library keeps its own copy.</summary>
     public static void Set(IReadOnlyList<Picture> pictures)
