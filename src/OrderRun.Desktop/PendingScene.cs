@@ -6,7 +6,10 @@ namespace OrderRun.Desktop;
 
 /// <summary>
 /// The scene the options ask for, with its levels read and checked on a worker thread while the
-/// window opens. What the loading had to say is told when the scene is taken, on the taker's thread.
+/// window opens. There, too, the scene is built once into a throwaway headless world and stepped
+/// one frame, so the characters' shared meshes are made and the code has run by the time the
+/// window's own world is built. What the loading had to say is told when the scene is taken, on
+/// the taker's thread.
 /// </summary>
 internal sealed class PendingScene
 {
@@ -17,8 +20,20 @@ internal sealed class PendingScene
         {
             var said = new RecordingLog();
             bool ready = GameContent.TryScene(options, said, out var scene);
+            if (ready)
+            {
+                WarmUp(scene);
+            }
             return (ready, scene, said.Lines);
         });
+
+    /// <summary>One frame of the scene in a world of its own, with the headless services and nothing stored.</summary>
+    private static void WarmUp(Action<World> scene)
+    {
+        var world = new World(0, new WorldServices());
+        world.LoadScene(scene);
+        world.Step(1f / 60f);
+    }
 
     /// <summary>Starts loading now.</summary>
     public static PendingScene Start(HostOptions options) => new(options);
