@@ -79,6 +79,7 @@ internal sealed class GameWindow : IDisposable
         }
         s_open = true;
         WindowIcon.SetPainted();
+        MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
         try

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using OrderRun.Platform.Look.Characters;
-using OrderRun.Platform.Look.Pictures;
+using OrderRun.Game.Look.Characters;
+using OrderRun.Game.Look.Pictures;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Bench.Look;

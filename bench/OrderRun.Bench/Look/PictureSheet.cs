@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrderRun.Game.Look.Pictures;
 using OrderRun.Platform.Look.Pictures;
 
 namespace OrderRun.Bench.Look;

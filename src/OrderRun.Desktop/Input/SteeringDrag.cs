@@ -9,8 +9,15 @@ namespace OrderRun.Desktop.Input;
 /// </summary>
 internal sealed class SteeringDrag
 {
+    /// <summary>
+    /// Seconds the pointer takes to slide across the screen at full deflection. Steering maps the screen's
+    /// width onto a road of the usual 12 units, so this is also how long a held key takes to carry the
+    /// runner across the road: about as long as a comfortable drag of a thumb.
+    /// </summary>
+    public const float SecondsAcrossScreen = 0.7f;
+
     /// <summary>Screen widths per second the pointer slides at full deflection.</summary>
-    public const float ScreenWidthsPerSecond = 0.9f;
+    public const float ScreenWidthsPerSecond = 1f / SecondsAcrossScreen;
 
     /// <summary>Deflection below which a stick counts as at rest.</summary>
     public const float DeadZone = 0.2f;

@@ -5,8 +5,9 @@ namespace OrderRun.Desktop.Input;
 
 /// <summary>
 /// The game's pointer in the window: the left mouse button, else the first touch point; when
-/// neither is down, the arrow keys or the first gamepad's left stick drag it as a finger would.
-/// <see cref="Poll"/> reads the devices once per frame, before the world steps.
+/// neither is down, the arrow keys or the first gamepad's left stick drag it as a finger would. A click
+/// quicker than a frame is a tap (<see cref="MouseButtonTaps"/>). <see cref="Poll"/> reads the devices once
+/// per frame, before the world steps.
 /// </summary>
 internal sealed class WindowPointer(SdlGamepad gamepad) : IPointer
 {
@@ -15,6 +16,7 @@ internal sealed class WindowPointer(SdlGamepad gamepad) : IPointer
 
     public void Poll(float seconds)
     {
+        bool quickClick = MouseButtonTaps.TakeQuickClick();
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             _steering.Cancel();
@@ -32,8 +34,20 @@ internal sealed class WindowPointer(SdlGamepad gamepad) : IPointer
             return;
         }
         var steered = _steering.Advance(SteeringDirection(), seconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Whatever was down lets go where it was last seen, so a release lands on the button it pressed.
-        _sample = steered.IsDown ? steered : _sample with { IsDown = false };
+        if (steered.IsDown)
+        {
+            _sample = steered;
+        }
+        else if (quickClick && !_sample.IsDown)
+        {
+            // Down and up between two frames: a tap where the mouse is.
+            _sample = new PointerSample(false, Raylib.GetMouseX(), Raylib.GetMouseY(), Tapped: true);
+        }
+        else
+        {
+            // Whatever was down lets go where it was last seen, so a release lands on the button it pressed.
+            _sample = _sample with { IsDown = false, Tapped = false };
+        }
     }
 
     public PointerSample Sample() => _sample;

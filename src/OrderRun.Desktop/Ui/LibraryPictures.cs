@@ -1,4 +1,4 @@
-using OrderRun.Platform.Look.Pictures;
+using OrderRun.Game.Look.Pictures;
 
 namespace OrderRun.Desktop.Ui;
 

@@ -115,7 +115,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawImage(UIImage image)
     {
-        var rect = _canvas.ScreenRectOf(image.Transform, image.Size);
+        var rect = _canvas.ScreenRectOf(image);
         var color = GlSpace.Color(image.Color);
         if (color.A == 0 || rect.Size.X == 0f || rect.Size.Y == 0f)
         {

@@ -62,7 +62,8 @@ public sealed class AutoplayBot
         {
             Act();
             _host.Step();
-            Recording?.Add(new PointerSample(World.Input.Held, World.Input.PointerX, World.Input.PointerY));
+            var input = World.Input;
+            Recording?.Add(new PointerSample(input.Held, input.PointerX, input.PointerY, Tapped: input.Pressed && !input.Held));
             outcome = LevelScreens.Outcome(World);
         }
         ReadOrders();

@@ -20,7 +20,7 @@ public sealed record LevelResult(int Level, IReadOnlyList<OrderType> Orders, Lev
         }
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"level {Level + 1,3}  orders {(orders.Length == 0 ? "-" : orders.ToString()),-24}  {Verdict(Outcome),-5}  {Seconds,6:0.0} s");
+            $"level {(long)Level + 1,3}  orders {(orders.Length == 0 ? "-" : orders.ToString()),-24}  {Verdict(Outcome),-5}  {Seconds,6:0.0} s");
     }
 
     private static string Verdict(LevelOutcome outcome) => outcome switch

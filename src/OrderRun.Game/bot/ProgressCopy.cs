@@ -11,8 +11,9 @@ public static class ProgressCopy
     {
         ArgumentNullException.ThrowIfNull(stored);
         var copy = new MemoryPreferenceStore();
-        copy.SetInt(GamePreferences.level, stored.GetInt(GamePreferences.level, 0));
-        copy.SetInt(GamePreferences.levelRetry, stored.GetInt(GamePreferences.levelRetry, 0));
+        // Read as the game reads them, so a value it cannot use is dealt with in the stored file too.
+        copy.SetInt(GamePreferences.level, GamePreferences.LevelIn(stored));
+        copy.SetInt(GamePreferences.levelRetry, GamePreferences.LevelRetryIn(stored, int.MaxValue));
         copy.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
         return copy;
     }

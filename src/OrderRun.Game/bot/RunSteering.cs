@@ -77,8 +77,9 @@ public sealed class RunSteering
         float target = Vector3.Dot(_aim - view.Position, view.Right);
         float most = _planner.SidewaysSpeed * HeadlessHost.FrameSeconds;
         float move = Math.Clamp(target, -most, most);
-        float worldPerPixel = player.platformWidth / MathF.Max(1f, _world.Input.ScreenWidth) * player.screenToWorldRatio;
-        if (MathF.Abs(move) < 0.01f || MathF.Abs(worldPerPixel) < 1e-6f)
+        // The runner's own factor: the screen width he read on creation, not the window's now.
+        float worldPerPixel = player.WorldUnitsPerPixel;
+        if (MathF.Abs(move) < 0.01f || !(MathF.Abs(worldPerPixel) >= 1e-6f))
         {
             return;
         }

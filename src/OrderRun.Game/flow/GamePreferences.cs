@@ -22,11 +22,44 @@ public static class GamePreferences
 
     private static IPreferenceStore Store => World.Current.Preferences;
 
-    public static int GetLevel() => Store.GetInt(level, 0);
+    /// <summary>The stored level; a negative one names no level, so it is rejected and the first level stands.</summary>
+    public static int GetLevel() => LevelIn(Store);
 
     public static void SetLevel(int Level) => Store.SetInt(level, Level);
 
-    public static int GetLevelRetry() => Store.GetInt(levelRetry, 0);
+    /// <summary>The stored replay index; a negative one is rejected and 0 stands.</summary>
+    public static int GetLevelRetry() => LevelRetryIn(Store, int.MaxValue);
+
+    /// <summary>The stored replay index when it names one of <paramref name="templates"/> replay templates; otherwise it is rejected and 0 stands.</summary>
+    public static int GetLevelRetry(int templates) => LevelRetryIn(Store, templates);
+
+    /// <summary>As <see cref="GetLevel()"/>, from <paramref name="store"/>.</summary>
+    public static int LevelIn(IPreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        int stored = store.GetInt(level, 0);
+        if (stored >= 0)
+        {
+            return stored;
+        }
+        store.Reject(level, "a level number cannot be negative");
+        return 0;
+    }
+
+    /// <summary>As <see cref="GetLevelRetry(int)"/>, from <paramref name="store"/>.</summary>
+    public static int LevelRetryIn(IPreferenceStore store, int templates)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        int stored = store.GetInt(levelRetry, 0);
+        if (stored >= 0 && stored < templates)
+        {
+            return stored;
+        }
+        store.Reject(levelRetry, stored < 0
+            ? "a replay index cannot be negative"
+            : $"it names no replay template, as there are {templates.ToString(CultureInfo.InvariantCulture)}");
+        return 0;
+    }
 
     public static void SetLevelRetry(int Level) => Store.SetInt(levelRetry, Level);
 

@@ -45,42 +45,43 @@ public sealed class LevelGenerator : Component
     {
         levelID = GamePreferences.GetLevel();
         var ui = UIController.instance;
-        HideSlots(ui);
 
-        var (template, place) = ChooseTemplate();
-        if (!template.RootCarries<Levelinfo>())
+        // Every check comes first: broken data stops generation with the scene and the store as they were.
+        var (template, place, drawn) = ChooseTemplate();
+        var plan = template.Levelinfo ?? throw new LevelDataException($"{place}: the root of the template carries no Levelinfo.");
+        if (plan.MissingAnchor is string missing)
         {
-            throw new LevelDataException($"{place}: the root of the template carries no Levelinfo.");
+            throw new LevelDataException($"{place}: the Levelinfo has no {missing} anchor.");
+        }
+        RequireEveryKind();
+        RequireSlots(ui.ordersSprites, ui.ordersSpritesBG, ui.ordersSprites.Count, "the authored ordersSprites");
+        var (slots, backgrounds, set) = plan.CustomLevel
+            ? CustomLayout(ui, plan.CustomOrders)
+            : (ui.threeOrderSprites, ui.threeOrderSpritesBG, nameof(ui.threeOrderSprites));
+        int orders = plan.CustomLevel ? plan.CustomOrders : Math.Max(OrdersOfRandomLevel, plan.RandomOrders);
+        if (slots.Count < orders || backgrounds.Count < orders)
+        {
+            throw new LevelDataException(
+                $"{place}: the level has {orders} orders but its slot set {set} holds {slots.Count} slots and {backgrounds.Count} backgrounds.");
+        }
+        RequireSlots(slots, backgrounds, orders, set);
+
+        HideSlots(ui);
+        if (drawn)
+        {
+            GamePreferences.SetLevelRetry(levelID);
         }
         currentLevel = template.Instantiate(Transform);
         var info = currentLevel.GetComponent<Levelinfo>()!;
-        RequireAnchors(info, place);
 
         SplitOrders();
 
         if (info.customLevel)
         {
             CopyPictures(info.customOrder);
-            string set = "the authored ordersSprites";
-            switch (info.customOrder.Count)
-            {
-                case 3:
-                    ui.ordersSprites = ui.threeOrderSprites;
-                    ui.ordersSpritesBG = ui.threeOrderSpritesBG;
-                    set = nameof(ui.threeOrderSprites);
-                    break;
-                case 2:
-                    ui.ordersSprites = ui.twoOrderSprites;
-                    ui.ordersSpritesBG = ui.twoOrderSpritesBG;
-                    set = nameof(ui.twoOrderSprites);
-                    break;
-                case 1:
-                    ui.ordersSprites = ui.oneOrderSprites;
-                    ui.ordersSpritesBG = ui.oneOrderSpritesBG;
-                    set = nameof(ui.oneOrderSprites);
-                    break;
-            }
-            FillSlots(ui, info.customOrder, place, set);
+            ui.ordersSprites = slots;
+            ui.ordersSpritesBG = backgrounds;
+            FillSlots(ui, info.customOrder);
             return;
         }
 
@@ -89,21 +90,35 @@ public sealed class LevelGenerator : Component
             DrawOrder(info.randomOrder, place);
         }
         CopyPictures(info.randomOrder);
-        ui.ordersSprites = ui.threeOrderSprites;
-        ui.ordersSpritesBG = ui.threeOrderSpritesBG;
-        FillSlots(ui, info.randomOrder, place, nameof(ui.threeOrderSprites));
+        ui.ordersSprites = slots;
+        ui.ordersSpritesBG = backgrounds;
+        FillSlots(ui, info.randomOrder);
     }
 
-    /// <summary>The girl and the finish move onto these anchors; a level without one cannot be played.</summary>
-    private static void RequireAnchors(Levelinfo info, string place)
+    /// <summary>The slot set for a custom level's number of orders; any other number keeps the current set.</summary>
+    private static (List<UIImage> Slots, List<UIImage> Backgrounds, string Name) CustomLayout(UIController ui, int orders) => orders switch
     {
-        string? missing = info.femalePosition is null ? nameof(info.femalePosition)
-            : info.malePosition is null ? nameof(info.malePosition)
-            : info.endingCameraPosition is null ? nameof(info.endingCameraPosition)
-            : null;
-        if (missing is not null)
+        3 => (ui.threeOrderSprites, ui.threeOrderSpritesBG, nameof(ui.threeOrderSprites)),
+        2 => (ui.twoOrderSprites, ui.twoOrderSpritesBG, nameof(ui.twoOrderSprites)),
+        1 => (ui.oneOrderSprites, ui.oneOrderSpritesBG, nameof(ui.oneOrderSprites)),
+        _ => (ui.ordersSprites, ui.ordersSpritesBG, "the authored ordersSprites"),
+    };
+
+    /// <summary>The first <paramref name="count"/> slots and backgrounds exist, and each slot has its kind tag and its group.</summary>
+    private static void RequireSlots(List<UIImage> slots, List<UIImage> backgrounds, int count, string set)
+    {
+        for (int i = 0; i < count && i < slots.Count; i++)
         {
-            throw new LevelDataException($"{place}: the Levelinfo has no {missing} anchor.");
+            var slot = slots[i] ?? throw new LevelDataException($"Order slots: entry {i} of {set} is missing.");
+            _ = SlotGroupOf(slot);
+            if (slot.SceneObject.GetComponent<OrdersSpritesController>() is null)
+            {
+                throw new LevelDataException($"Order slot '{slot.SceneObject.Name}' carries no OrdersSpritesController.");
+            }
+        }
+        for (int i = 0; i < count && i < backgrounds.Count; i++)
+        {
+            _ = backgrounds[i] ?? throw new LevelDataException($"Order slots: background {i} of {set} is missing.");
         }
     }
 
@@ -111,28 +126,24 @@ public sealed class LevelGenerator : Component
     {
         for (int i = 0; i < ui.ordersSprites.Count; i++)
         {
-            var slot = ui.ordersSprites[i] ?? throw new LevelDataException($"Order slots: entry {i} of the active slot set is missing.");
+            var slot = ui.ordersSprites[i];
             slot.SceneObject.SetActive(false);
             SlotGroupOf(slot).SetActive(false);
         }
         for (int i = 0; i < ui.ordersSpritesBG.Count; i++)
         {
-            var background = ui.ordersSpritesBG[i] ?? throw new LevelDataException($"Order slots: background {i} of the active slot set is missing.");
-            background.SceneObject.SetActive(false);
+            ui.ordersSpritesBG[i].SceneObject.SetActive(false);
         }
     }
 
-    private (LevelTemplate Template, string Place) ChooseTemplate()
+    /// <summary>The template for the stored level, where it is named, and whether the replay index was drawn anew (and is yet to be stored).</summary>
+    private (LevelTemplate Template, string Place, bool Drawn) ChooseTemplate()
     {
-        if (levelID < 0)
-        {
-            throw new LevelDataException($"Stored level {levelID}: a level number cannot be negative.");
-        }
         if (levelID < levels.Count)
         {
             string place = $"levels[{levelID}]";
             var authored = levels[levelID] ?? throw new LevelDataException($"{place}: the level template is missing.");
-            return (authored, $"{place} '{authored}'");
+            return (authored, $"{place} '{authored}'", false);
         }
 
         var globals = GlobalVariables.instance
@@ -141,26 +152,22 @@ public sealed class LevelGenerator : Component
         {
             throw new LevelDataException($"Stored level {levelID} is past the {levels.Count} authored levels, and randomOrederLevels holds no replay template.");
         }
-        if (!globals.saveLevel)
+        bool drawn = !globals.saveLevel;
+        if (drawn)
         {
             levelID = World.Random.Range(0, randomOrederLevels.Count);
-            GamePreferences.SetLevelRetry(levelID);
         }
-        int retry = GamePreferences.GetLevelRetry();
-        if (retry < 0 || retry >= randomOrederLevels.Count)
-        {
-            throw new LevelDataException($"Stored retry level {retry} is out of range: randomOrederLevels holds {randomOrederLevels.Count} templates.");
-        }
+        int retry = drawn ? levelID : GamePreferences.GetLevelRetry(randomOrederLevels.Count);
         string replayPlace = $"randomOrederLevels[{retry}]";
         var replay = randomOrederLevels[retry] ?? throw new LevelDataException($"{replayPlace}: the level template is missing.");
-        return (replay, $"{replayPlace} '{replay}'");
+        return (replay, $"{replayPlace} '{replay}'", drawn);
     }
 
     private void SplitOrders()
     {
         for (int i = 0; i < generalOrders.Count; i++)
         {
-            var order = generalOrders[i] ?? throw new LevelDataException($"generalOrders[{i}]: the order record is missing.");
+            var order = generalOrders[i];
             if (order.type is >= OrderType.Brain and <= OrderType.Suits)
             {
                 goodOrders.Add(order);
@@ -170,12 +177,15 @@ public sealed class LevelGenerator : Component
                 badOrders.Add(order);
             }
         }
-        RequireEveryKind();
     }
 
     /// <summary>The draws and the picture copy rely on one record of each kind at least.</summary>
     private void RequireEveryKind()
     {
+        for (int i = 0; i < generalOrders.Count; i++)
+        {
+            _ = generalOrders[i] ?? throw new LevelDataException($"generalOrders[{i}]: the order record is missing.");
+        }
         string missing = "";
         for (var kind = OrderType.Brain; kind <= OrderType.Untidy; kind++)
         {
@@ -275,26 +285,19 @@ public sealed class LevelGenerator : Component
         }
     }
 
-    private static void FillSlots(UIController ui, List<Orders> orders, string place, string set)
+    private static void FillSlots(UIController ui, List<Orders> orders)
     {
-        if (ui.ordersSprites.Count < orders.Count || ui.ordersSpritesBG.Count < orders.Count)
-        {
-            throw new LevelDataException(
-                $"{place}: the level has {orders.Count} orders but its slot set {set} holds {ui.ordersSprites.Count} slots and {ui.ordersSpritesBG.Count} backgrounds.");
-        }
         for (int i = 0; i < orders.Count; i++)
         {
             var order = orders[i];
-            var slot = ui.ordersSprites[i] ?? throw new LevelDataException($"{place}: order slot {i} is missing.");
-            var background = ui.ordersSpritesBG[i] ?? throw new LevelDataException($"{place}: slot background {i} is missing.");
-            var tag = slot.SceneObject.GetComponent<OrdersSpritesController>()
-                ?? throw new LevelDataException($"Order slot '{slot.SceneObject.Name}' carries no OrdersSpritesController.");
+            var slot = ui.ordersSprites[i];
+            var background = ui.ordersSpritesBG[i];
             SlotGroupOf(slot).SetActive(true);
             background.SceneObject.SetActive(true);
             slot.SceneObject.SetActive(true);
             background.Picture = order.orderSpriteBG;
             slot.Picture = order.orderSprite;
-            tag.thisType = order.type;
+            slot.SceneObject.GetComponent<OrdersSpritesController>()!.thisType = order.type;
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class LevelTemplate
         _nodes = [.. binding.Nodes];
         _parents = [.. binding.Parents];
         _components = binding.BindComponents();
+        Levelinfo = PlanOf(root);
     }
 
     public TemplateNode Root { get; }
@@ -46,18 +47,59 @@ public sealed class LevelTemplate
     /// <summary>Scene objects one copy makes.</summary>
     public int NodeCount => _nodes.Length;
 
-    /// <summary>True when the root node adds a component of the kind.</summary>
-    public bool RootCarries<T>()
-        where T : Component
+    /// <summary>What the root's <see cref="Levels.Levelinfo"/> will hold in a copy; null when the root carries none.</summary>
+    public LevelinfoPlan? Levelinfo { get; }
+
+    private static LevelinfoPlan? PlanOf(TemplateNode root)
     {
-        for (int i = 0; i < Root.Components.Count; i++)
+        for (int i = 0; i < root.Components.Count; i++)
         {
-            if (typeof(T).IsAssignableFrom(Root.Components[i].ComponentType))
+            var component = root.Components[i];
+            if (component.ComponentType == typeof(Levelinfo))
             {
-                return true;
+                return PlanOf(component.Members);
             }
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>Reads the values the binding has already checked against the Levelinfo's fields.</summary>
+    private static LevelinfoPlan PlanOf(IReadOnlyList<TemplateMember> members)
+    {
+        bool custom = false;
+        int customOrders = 0;
+        int randomOrders = 0;
+        bool female = false, male = false, camera = false;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var value = members[i].Value;
+            switch (members[i].Name)
+            {
+                case nameof(Levels.Levelinfo.customLevel):
+                    custom = value is ConstantValue { Value: true };
+                    break;
+                case nameof(Levels.Levelinfo.customOrder):
+                    customOrders = value is ListValue customList ? customList.Count : 0;
+                    break;
+                case nameof(Levels.Levelinfo.randomOrder):
+                    randomOrders = value is ListValue randomList ? randomList.Count : 0;
+                    break;
+                case nameof(Levels.Levelinfo.femalePosition):
+                    female = value is NodeReference;
+                    break;
+                case nameof(Levels.Levelinfo.malePosition):
+                    male = value is NodeReference;
+                    break;
+                case nameof(Levels.Levelinfo.endingCameraPosition):
+                    camera = value is NodeReference;
+                    break;
+            }
+        }
+        string? missing = !female ? nameof(Levels.Levelinfo.femalePosition)
+            : !male ? nameof(Levels.Levelinfo.malePosition)
+            : !camera ? nameof(Levels.Levelinfo.endingCameraPosition)
+            : null;
+        return new LevelinfoPlan(custom, customOrders, randomOrders, missing);
     }
 
     /// <summary>Copies the template at its own world pose as a child of <paramref name="parent"/>.</summary>

@@ -13,6 +13,8 @@ public sealed class ListValue : TemplateValue
         _items = [.. items];
     }
 
+    public int Count => _items.Length;
+
     internal override ValueFactory Bind(Type target, TemplateBinding binding, string where)
     {
         var elementType = ElementTypeOf(target) ?? throw binding.Fail(where, $"a list does not fit a {target.Name}");

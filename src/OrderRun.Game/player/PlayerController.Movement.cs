@@ -32,6 +32,13 @@ public sealed partial class PlayerController
                 World.Tweens.Kill(playerSkin!);
                 lastPosX = input.PointerX;
             }
+            else if (input.Held && !heldInPlay)
+            {
+                // A press made before the run (on the main panel, or held through the intro) steers
+                // from where the pointer is when play finds it, not from a stale place.
+                lastPosX = input.PointerX;
+            }
+            heldInPlay = input.Held;
             if (input.Held)
             {
                 Steer(input.PointerX, dt);
@@ -62,7 +69,7 @@ public sealed partial class PlayerController
             if (canMove)
             {
                 skin.Rotate(new Vector3(0f, delta * speedDirection * dt, 0f), Space.Self);
-                _characterController!.Move(right * delta * (platformWidth / screenWidth) * screenToWorldRatio);
+                _characterController!.Move(right * (delta * WorldUnitsPerPixel));
                 float yaw = skin.LocalEulerAngles.Y;
                 if (yaw > 180f)
                 {

@@ -72,6 +72,9 @@ public sealed partial class PlayerController : Component
     private Quaternion _localQuat;
     private bool canMove = true;
 
+    /// <summary>Whether the pointer was held in the last frame of play.</summary>
+    private bool heldInPlay;
+
     // Tween callbacks made once, so a gate or the finish allocates nothing.
     private readonly Action _greenArrowDone;
     private readonly Action _redArrowDone;
@@ -83,6 +86,12 @@ public sealed partial class PlayerController : Component
         _redArrowDone = OnRedArrowDone;
         _verdict = Verdict;
     }
+
+    /// <summary>
+    /// World units the runner moves sideways per pixel of pointer travel: the platform's width over the screen
+    /// width read on creation. Whatever steers him by the pointer uses this one factor.
+    /// </summary>
+    public float WorldUnitsPerPixel => platformWidth / screenWidth * screenToWorldRatio;
 
     /// <summary>After the level generator, before the girl.</summary>
     public override int StartOrder => -200;

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Track;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Look;
-using OrderRun.Platform.Look.Track;
 
 namespace OrderRun.Game.Scene;
 

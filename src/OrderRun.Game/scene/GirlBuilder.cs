@@ -1,8 +1,8 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Characters;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Look;
-using OrderRun.Platform.Look.Characters;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using OrderRun.Platform.Look.Characters;
+using OrderRun.Game.Look.Characters;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using OrderRun.Game.Camera;
+using OrderRun.Game.Look.Characters;
 using OrderRun.Game.Player;
 using OrderRun.Platform.Look;
-using OrderRun.Platform.Look.Characters;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 

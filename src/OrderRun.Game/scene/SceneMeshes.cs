@@ -1,5 +1,5 @@
+using OrderRun.Game.Look.Track;
 using OrderRun.Platform.Look;
-using OrderRun.Platform.Look.Track;
 
 namespace OrderRun.Game.Scene;
 

@@ -20,8 +20,9 @@ public sealed record SceneValues
     public float WinPercentage { get; init; } = 0.7f;
 
     /// <summary>
-    /// The brain's authored scale, at which the head is drawn as modelled; an obstacle in a brain
-    /// chapter puts it back to this, and decrease gates stop short of 0.05 (about 0.71 of it).
+    /// The brain's authored scale, at which the head is drawn as modelled. The gate rules work in fixed
+    /// numbers, not in this one: an obstacle in a brain chapter sets the head to 0.07 and decrease gates
+    /// stop short of 0.05, so only at 0.07 does an obstacle bring the head back to its authored size.
     /// </summary>
     public float HeadScale { get; init; } = 0.07f;
 

@@ -146,7 +146,10 @@ internal static class UiCanvasBuilder
 
     private static SceneObject EndPanel(World world, Transform root, string name, string title, string buttonText, Action onClick, Vector4 colour)
     {
-        var panel = Image(world, root, name, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), "", Shade).SceneObject;
+        var shade = Image(world, root, name, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), "", Shade);
+        // The shade dims the whole window, also beside the portrait layout of a landscape one.
+        shade.CoversScreen = true;
+        var panel = shade.SceneObject;
         var card = Image(world, panel.Transform, name + " Card", new Vector2(0f, 100f), new Vector2(860f, 640f), ScenePictures.Panel, Card, 60f);
         var titleLabel = Label(world, card.Transform, name + " Title", new Vector2(0f, 150f), title, 92f, 820f);
         titleLabel.Color = colour;

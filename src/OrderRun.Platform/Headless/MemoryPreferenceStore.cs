@@ -17,4 +17,10 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => _floats[key] = value;
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
+
+    public void Reject(string key, string reason)
+    {
+        _ints.Remove(key);
+        _floats.Remove(key);
+    }
 }

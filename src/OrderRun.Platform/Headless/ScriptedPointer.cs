@@ -21,6 +21,9 @@ public sealed class ScriptedPointer : IPointer
 
     public void Release() => _current = _current with { IsDown = false };
 
+    /// <summary>Presses and releases at a place before the next sample, as a tap quicker than a frame does.</summary>
+    public void Tap(float x, float y = 0f) => _current = new PointerSample(false, x, y, Tapped: true);
+
     /// <summary>Queues samples for the coming frames, one each; afterwards the last one holds.</summary>
     public void Queue(params PointerSample[] samples)
     {
@@ -36,6 +39,9 @@ public sealed class ScriptedPointer : IPointer
         {
             _current = _queued.Dequeue();
         }
-        return _current;
+        var sample = _current;
+        // A tap is seen once.
+        _current = _current with { Tapped = false };
+        return sample;
     }
 }

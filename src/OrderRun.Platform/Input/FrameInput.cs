@@ -8,6 +8,7 @@ public sealed class FrameInput
     private bool _wasDown;
 
     /// <summary>The pointer went down in this frame.</summary>
+    /// <remarks>A tap that went down and up between two frames is pressed and released in the same frame, and not held.</remarks>
     public bool Pressed { get; private set; }
 
     /// <summary>The pointer is down in this frame (the frame of the press included).</summary>
@@ -27,8 +28,9 @@ public sealed class FrameInput
     internal void Read(IPointer pointer, IScreen screen)
     {
         var sample = pointer.Sample();
-        Pressed = sample.IsDown && !_wasDown;
-        Released = !sample.IsDown && _wasDown;
+        bool tap = sample.Tapped && !sample.IsDown && !_wasDown;
+        Pressed = (sample.IsDown && !_wasDown) || tap;
+        Released = (!sample.IsDown && _wasDown) || tap;
         Held = sample.IsDown;
         if (sample.IsDown || Released)
         {

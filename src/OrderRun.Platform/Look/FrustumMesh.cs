@@ -3,7 +3,7 @@ using System.Numerics;
 namespace OrderRun.Platform.Look;
 
 /// <summary>A cut cone upright along Y, centred on the origin, smooth round its side, with flat caps.</summary>
-internal static class FrustumMesh
+public static class FrustumMesh
 {
     public static Mesh Build(float topRadius, float bottomRadius, float height, int slices)
     {

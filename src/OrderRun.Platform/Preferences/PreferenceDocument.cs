@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace OrderRun.Platform.Preferences;
 
@@ -10,6 +13,8 @@ internal static class PreferenceDocument
 {
     public const string IntsSection = "ints";
     public const string FloatsSection = "floats";
+
+    private const string NotText = "is not text (it holds half of a surrogate pair)";
 
     // Our files are two levels deep; anything much deeper is not ours.
     private const int MaxDepth = 16;
@@ -27,9 +32,13 @@ internal static class PreferenceDocument
     {
         var result = new PreferenceReadResult();
         var span = bytes.Span;
-        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF)
+        int start = span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF ? 3 : 0;
+        bytes = bytes[start..];
+        // The reader takes bytes that are no text as they come and fails only on the names made of them.
+        if (FirstInvalidByte(bytes.Span) is int at)
         {
-            bytes = bytes[3..];
+            result.Problems.Add($"it is not UTF-8 text (byte {start + at} starts no character)");
+            return result;
         }
         JsonDocument document;
         try
@@ -51,7 +60,11 @@ internal static class PreferenceDocument
             }
             foreach (var section in root.EnumerateObject())
             {
-                if (section.NameEquals(IntsSection))
+                if (!TryName(section, out string sectionName))
+                {
+                    result.Problems.Add($"it has an entry whose name {NotText}");
+                }
+                else if (section.NameEquals(IntsSection))
                 {
                     ReadSection(section, result, ReadInt);
                 }
@@ -61,7 +74,7 @@ internal static class PreferenceDocument
                 }
                 else
                 {
-                    result.Problems.Add($"it has an unknown entry \"{Shorten(section.Name)}\"");
+                    result.Problems.Add($"it has an unknown entry \"{Shorten(sectionName)}\"");
                 }
             }
         }
@@ -101,7 +114,10 @@ internal static class PreferenceDocument
         return buffer.ToArray();
     }
 
-    private delegate string? EntryReader(JsonProperty entry, PreferenceReadResult into);
+    /// <summary>How messages name an entry: <c>"ints"."level"</c>.</summary>
+    public static string EntryName(string section, string key) => $"\"{section}\".\"{Shorten(key)}\"";
+
+    private delegate string? EntryReader(JsonProperty entry, string name, PreferenceReadResult into);
 
     private static void ReadSection(JsonProperty section, PreferenceReadResult result, EntryReader read)
     {
@@ -112,15 +128,20 @@ internal static class PreferenceDocument
         }
         foreach (var entry in section.Value.EnumerateObject())
         {
-            string? problem = read(entry, result);
+            if (!TryName(entry, out string name))
+            {
+                result.Problems.Add($"\"{section.Name}\" has an entry whose name {NotText}");
+                continue;
+            }
+            string? problem = read(entry, name, result);
             if (problem is not null)
             {
-                result.Problems.Add($"\"{section.Name}\".\"{Shorten(entry.Name)}\" {problem}");
+                result.Problems.Add($"{EntryName(section.Name, name)} {problem}");
             }
         }
     }
 
-    private static string? ReadInt(JsonProperty entry, PreferenceReadResult into)
+    private static string? ReadInt(JsonProperty entry, string name, PreferenceReadResult into)
     {
         var value = entry.Value;
         if (value.ValueKind != JsonValueKind.Number)
@@ -131,11 +152,11 @@ internal static class PreferenceDocument
         {
             return $"is {Shorten(value.GetRawText())}, not a 32-bit whole number";
         }
-        into.Ints[entry.Name] = number;
+        into.Ints[name] = number;
         return null;
     }
 
-    private static string? ReadFloat(JsonProperty entry, PreferenceReadResult into)
+    private static string? ReadFloat(JsonProperty entry, string name, PreferenceReadResult into)
     {
         var value = entry.Value;
         if (value.ValueKind != JsonValueKind.Number)
@@ -148,8 +169,38 @@ internal static class PreferenceDocument
         {
             return $"is {Shorten(value.GetRawText())}, outside the range of a 32-bit float";
         }
-        into.Floats[entry.Name] = number;
+        into.Floats[name] = number;
         return null;
+    }
+
+    /// <summary>Where the bytes stop being UTF-8, or null when all of them are.</summary>
+    private static int? FirstInvalidByte(ReadOnlySpan<byte> bytes)
+    {
+        if (Utf8.IsValid(bytes))
+        {
+            return null;
+        }
+        int at = 0;
+        while (Rune.DecodeFromUtf8(bytes[at..], out _, out int used) == OperationStatus.Done)
+        {
+            at += used;
+        }
+        return at;
+    }
+
+    /// <summary>The entry's name; false when its escapes make no text (a lone surrogate), which reading the name would throw on.</summary>
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     private static List<string> SortedKeys(IEnumerable<string> keys)

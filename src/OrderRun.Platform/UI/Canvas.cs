@@ -18,7 +18,8 @@ namespace OrderRun.Platform.UI;
 /// before later ones, so later ones lie on top. Objects that are not active in the hierarchy are neither
 /// drawn nor tappable: panels are shown and hidden with <see cref="SceneObject.SetActive"/>.</para>
 /// <para>Press pass: every frame the canvas reads <see cref="World.Input"/>; a press remembers the topmost
-/// active, enabled button under the pointer, and a release over that same button clicks it.</para>
+/// active, enabled button under the pointer, and a release over that same button clicks it, in the same frame for a
+/// tap that went down and up between two frames.</para>
 /// </remarks>
 public sealed class Canvas : Component
 {
@@ -90,6 +91,18 @@ public sealed class Canvas : Component
         return new UIRect(ReferenceToScreen(reference.Centre), reference.Size * Scale);
     }
 
+    /// <summary>Where <paramref name="image"/> is drawn, in screen pixels: its own rectangle, or the whole screen for one that covers it.</summary>
+    public UIRect ScreenRectOf(UIImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image.CoversScreen)
+        {
+            var screen = new Vector2(World.Input.ScreenWidth, World.Input.ScreenHeight);
+            return new UIRect(screen * 0.5f, screen);
+        }
+        return ScreenRectOf(image.Transform, image.Size);
+    }
+
     /// <summary>The topmost active, enabled button below this canvas whose area holds the screen point; null if none.</summary>
     public UIButton? ButtonAt(Vector2 screenPoint)
     {
@@ -117,7 +130,8 @@ public sealed class Canvas : Component
         {
             PressedButton = ButtonAt(new Vector2(input.PointerX, input.PointerY));
         }
-        else if (input.Released)
+        // A quick tap is pressed and released in one frame: it clicks too.
+        if (input.Released)
         {
             var pressed = PressedButton;
             PressedButton = null;

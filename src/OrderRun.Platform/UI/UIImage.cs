@@ -28,5 +28,11 @@ public sealed class UIImage : Component, IFillAmount
     /// <summary>Corner radius in reference pixels, for rounded cards and buttons.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Drawn over the whole screen, whatever its shape, rather than at <see cref="Size"/>: a backdrop that shades
+    /// the window also where it is wider or taller than the reference area.
+    /// </summary>
+    public bool CoversScreen { get; set; }
+
     bool IFillAmount.IsAlive => !IsDestroyed && !SceneObject.IsDestroyed;
 }

@@ -72,6 +72,25 @@ public sealed class GameWindowTests
     }
 
     [WindowFact]
+    public void In_a_landscape_window_the_end_panel_shades_the_whole_window()
+    {
+        var shot = Play("lose", "game-lose-landscape.png", "--size", "1280x720", "--content", FixtureLevels.Write("lose", "decrease", "decrease", "decrease", "decrease"));
+
+        // The portrait layout fills the middle 0.32 to 0.68 of the width; the game beside it is shaded too.
+        foreach (var (from, to) in new[] { (0.01f, 0.3f), (0.7f, 0.99f) })
+        {
+            float brightest = 0f;
+            for (float y = 0.02f; y < 0.95f; y += 0.1f)
+            {
+                brightest = MathF.Max(brightest, Brightness(shot.MeanOf(from, y, to, y + 0.05f)));
+            }
+            Assert.True(brightest < 0.6f, $"the game beside the layout, {from:0.00} to {to:0.00} of the width, is not shaded (brightness {brightest:0.00})");
+        }
+        // The card, above its title, stands unshaded in the middle.
+        Assert.True(Brightness(shot.MeanOf(0.42f, 0.3f, 0.58f, 0.33f)) > 0.9f, "no white card in the middle");
+    }
+
+    [WindowFact]
     public void The_steering_wins_the_shipped_first_level_and_the_stored_progress_stays_as_it_was()
     {
         string config = ShotFolder.NewConfigFolder();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Look.Pictures;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
-using OrderRun.Platform.Look.Pictures;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 

@@ -42,6 +42,24 @@ public sealed class WindowPointerTests
     }
 
     [XEventsFact]
+    public void A_click_whose_press_and_release_come_between_two_frames_is_a_tap_where_the_mouse_is()
+    {
+        using var window = SmallWindow.Open();
+        var frames = new PointerFrames(window);
+        string id = XEvents.WindowOfThisProcess();
+        XEvents.Run("mousemove", "--window", id, "--sync", "80", "120");
+        frames.Until(p => (p.X, p.Y) == (80f, 120f) || !p.IsDown, "at rest over the window");
+
+        // No frame runs while the click is made: its press and release both wait for the next one.
+        XEvents.Run("click", "1");
+        var tap = frames.Until(p => p.Tapped || p.IsDown, "tapped");
+
+        Assert.Equal(new PointerSample(false, 80f, 120f, Tapped: true), tap);
+        var after = frames.Until(_ => true, "read again");
+        Assert.False(after.Tapped || after.IsDown, $"the tap was seen twice: {after}");
+    }
+
+    [XEventsFact]
     public void Arrow_keys_drag_the_pointer_their_way_while_held_and_let_go_with_the_key()
     {
         using var window = SmallWindow.Open();

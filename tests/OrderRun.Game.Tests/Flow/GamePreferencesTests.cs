@@ -51,17 +51,77 @@ public class GamePreferencesTests
     }
 
     [Fact]
-    public void Getters_return_stored_values_as_they_are()
+    public void Getters_return_usable_stored_values_as_they_are()
     {
-        _store.SetInt("level", -3);
+        _store.SetInt("level", 3);
         _store.SetInt("retrylevel", 5);
         _store.SetFloat("sfxVolume", 7.25f);
         _store.SetFloat("musicVolume", 0f);
 
-        Assert.Equal(-3, GamePreferences.GetLevel());
+        Assert.Equal(3, GamePreferences.GetLevel());
         Assert.Equal(5, GamePreferences.GetLevelRetry());
         Assert.Equal(7.25f, GamePreferences.GetSFxVolume());
         Assert.Equal(0f, GamePreferences.GetMusicVolume());
+    }
+
+    // The key, its stored value, the replay templates the read is for (null: any number), what it gives, whether the value stays.
+    public static TheoryData<string, int, int?, int, bool> LevelReads() => new()
+    {
+        { "level", 0, null, 0, true },
+        { "level", -1, null, 0, false },
+        { "level", int.MinValue, null, 0, false },
+        { "level", int.MaxValue, null, int.MaxValue, true },
+        { "retrylevel", -1, null, 0, false },
+        { "retrylevel", 2, 3, 2, true },
+        { "retrylevel", 3, 3, 0, false },
+        { "retrylevel", -4, 3, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelReads))]
+    public void A_stored_level_that_names_no_level_reads_as_the_first_and_is_forgotten(string key, int stored, int? templates, int expected, bool stays)
+    {
+        _store.SetInt(key, stored);
+
+        int read = key == "level" ? GamePreferences.GetLevel()
+            : templates is int count ? GamePreferences.GetLevelRetry(count)
+            : GamePreferences.GetLevelRetry();
+
+        Assert.Equal(expected, read);
+        Assert.Equal(stays, _store.HasKey(key));
+    }
+
+    [Fact]
+    public void A_preference_file_with_a_negative_level_plays_the_first_keeps_its_other_values_and_is_kept_aside_once()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orderrun-game-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string file = PreferenceLocation.FilePath(folder);
+            const string stored = """{"ints": {"level": -5, "coins": 40, "vibration": 0}, "floats": {"sfxVolume": 0.25}}""";
+            File.WriteAllText(file, stored);
+            var log = new RecordingLog();
+            _ = new World(1, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) });
+
+            Assert.Equal(0, GamePreferences.GetLevel());
+            Assert.Equal(0, GamePreferences.GetLevel());
+
+            Assert.Equal(stored, File.ReadAllText(file + ".broken-1"));
+            string line = Assert.Single(log.Lines);
+            Assert.Contains(file, line, StringComparison.Ordinal);
+            Assert.Contains("-5", line, StringComparison.Ordinal);
+            _ = new World(2, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) });
+            Assert.Equal(0, GamePreferences.GetLevel());
+            Assert.Equal(40, GamePreferences.GetGameCoins());
+            Assert.False(GamePreferences.IsVibrationOn());
+            Assert.Equal(0.25f, GamePreferences.GetSFxVolume());
+            Assert.Single(log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

@@ -42,6 +42,10 @@ public class LevelFileMessageTests
         { "gate past its straight", InBrain(Straight.Replace("\"length\": 40", "\"length\": 20").Replace("\"at\": 10", "\"at\": 25")), "$.track[0].track[0].gates[0].at", "past the end of its 20-unit straight" },
         { "gates in each other", InBrain(Straight.Replace("} ]", "}, { \"at\": 10.5, \"lane\": \"leftHalf\", \"effect\": \"decrease\" } ]")), "$.track[0].track[0].gates[1]", "stands in the gate" },
         { "gap across the whole track", InBrain(Straight.Replace("] }", "], \"gaps\": [ { \"at\": 20, \"length\": 5 } ] }")), "$.track[0].track[0].gaps[0]", "cannot jump" },
+        { "open edge on no side", InBrain(Straight.Replace("] }", "], \"openEdges\": [ { \"side\": \"top\" } ] }")), "$.track[0].track[0].openEdges[0].side", "expected one of \"left\", \"right\"" },
+        { "open edge without its side", InBrain(Straight.Replace("] }", "], \"openEdges\": [ { \"at\": 5 } ] }")), "$.track[0].track[0].openEdges[0]", "the field 'side' is missing" },
+        { "open edge past its straight", InBrain(Straight.Replace("] }", "], \"openEdges\": [ { \"side\": \"left\", \"at\": 30, \"length\": 20 } ] }")), "$.track[0].track[0].openEdges[0].length", "runs from 30 to 50, past the end of its 40-unit straight" },
+        { "open edge after its straight", InBrain(Straight.Replace("] }", "], \"openEdges\": [ { \"side\": \"right\", \"at\": 45 } ] }")), "$.track[0].track[0].openEdges[0].at", "45 lies past the end of its 40-unit straight" },
         { "door too near its straight's start", InBrain(Straight.Replace("] }", "], \"doors\": [ { \"at\": 3 } ] }")), "$.track[0].track[0].doors[0].at", "a door needs 8 units" },
         { "slide past the edge", InBrain(Straight.Replace("] }", "], \"obstacles\": [ { \"at\": 25, \"motion\": { \"type\": \"slide\", \"speed\": 3, \"distance\": 9 } } ] }")), "$.track[0].track[0].obstacles[0].motion.distance", "passes the track's edge" },
         { "motion without type", InBrain(Straight.Replace("] }", "], \"obstacles\": [ { \"at\": 25, \"motion\": { \"speed\": 3 } } ] }")), "$.track[0].track[0].obstacles[0].motion", "the field 'type' is missing" },
@@ -95,6 +99,30 @@ public class LevelFileMessageTests
         {
             var message = Assert.Single(messages);
             Assert.Equal(("$.orders", rule), (message.Path, message.Rule));
+        }
+    }
+
+    [Theory]
+    // A 40-unit chapter, then straights of 400; the runner's speed turns the way to the finish line into seconds.
+    [InlineData(4, 10f, null)]
+    [InlineData(5, 10f, "the run to the finish line is 2040 units, 204 seconds at the runner's 10 units a second; a level may take at most 180 seconds (1800 units)")]
+    [InlineData(5, 20f, null)]
+    [InlineData(198, 10f, "the run to the finish line is 79240 units, 7924 seconds at the runner's 10 units a second; a level may take at most 180 seconds (1800 units)")]
+    public void A_level_runs_to_its_finish_line_in_at_most_three_minutes(int straights, float speed, string? rule)
+    {
+        string track = SmallLevels.Chapter("Brain") + string.Concat(Enumerable.Repeat(", { \"type\": \"straight\", \"length\": 400 }", straights));
+        var options = LevelLibraryOptions.Default with { RunnerSpeed = speed };
+
+        var messages = Load("long.json", Encoding.UTF8.GetBytes(SmallLevels.Level(track: track)), options, out _);
+
+        if (rule is null)
+        {
+            Assert.Empty(messages);
+        }
+        else
+        {
+            var message = Assert.Single(messages);
+            Assert.Equal(("$.track", rule), (message.Path, message.Rule));
         }
     }
 

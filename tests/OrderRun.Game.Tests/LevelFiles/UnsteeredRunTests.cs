@@ -41,7 +41,7 @@ public class UnsteeredRunTests
         var ui = UIController.instance;
         bool died = ui.restartPanel!.ActiveSelf;
         var finish = TrackLayout.Place(description)[^1];
-        float expected = TrackLayout.RunLength(description) - finish.Length;
+        float expected = TrackLayout.ToFinishLine(description);
 
         Assert.InRange(expected / Speed, 25f, LongestLevelSeconds);
         Assert.Equal(HasDeadlyCentre(description.Track), died);

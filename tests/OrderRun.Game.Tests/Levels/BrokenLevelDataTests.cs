@@ -10,13 +10,11 @@ public class BrokenLevelDataTests
     {
         TemplateWithoutLevelinfo,
         TemplateWithoutAnchor,
+        DrawnReplayWithoutAnchor,
         RandomLevelWithTwoSlots,
         CustomLevelWithMoreOrdersThanSlots,
         NoReplayTemplate,
         NoGlobalVariablesPastTheEnd,
-        RetryLevelPastTheReplays,
-        NegativeRetryLevel,
-        NegativeStoredLevel,
         GeneralOrdersWithoutFat,
         GeneralOrdersWithoutTheGoodKinds,
     }
@@ -24,16 +22,14 @@ public class BrokenLevelDataTests
     [Theory]
     [InlineData(Breach.TemplateWithoutLevelinfo, new[] { "levels[0]", "bare.test", "carries no Levelinfo" })]
     [InlineData(Breach.TemplateWithoutAnchor, new[] { "levels[0]", "open.test", "no femalePosition anchor" })]
+    [InlineData(Breach.DrawnReplayWithoutAnchor, new[] { "randomOrederLevels[0]", "open.test", "no femalePosition anchor" })]
     [InlineData(Breach.RandomLevelWithTwoSlots, new[] { "random.test", "3 orders", "threeOrderSprites holds 2 slots" })]
     [InlineData(Breach.CustomLevelWithMoreOrdersThanSlots, new[] { "four.test", "4 orders", "the authored ordersSprites holds 3 slots" })]
     [InlineData(Breach.NoReplayTemplate, new[] { "Stored level 10", "10 authored levels", "randomOrederLevels holds no replay template" })]
     [InlineData(Breach.NoGlobalVariablesPastTheEnd, new[] { "Stored level 12", "no GlobalVariables" })]
-    [InlineData(Breach.RetryLevelPastTheReplays, new[] { "retry level 3 is out of range", "randomOrederLevels holds 3 templates" })]
-    [InlineData(Breach.NegativeRetryLevel, new[] { "retry level -1 is out of range" })]
-    [InlineData(Breach.NegativeStoredLevel, new[] { "Stored level -2", "cannot be negative" })]
     [InlineData(Breach.GeneralOrdersWithoutFat, new[] { "generalOrders holds no record of Fat:" })]
     [InlineData(Breach.GeneralOrdersWithoutTheGoodKinds, new[] { "generalOrders holds no record of Brain, Muscles, Suits:" })]
-    public void Broken_level_data_stops_generation_with_one_message_naming_what_is_missing_and_keeps_what_is_stored(
+    public void Broken_level_data_stops_generation_with_one_message_before_anything_is_placed_hidden_or_stored(
         Breach breach, string[] message)
     {
         var preferences = new RecordingPreferenceStore();
@@ -50,9 +46,13 @@ public class BrokenLevelDataTests
         }
         Assert.Empty(preferences.Writes);
         Assert.Equal(stored, (preferences.GetInt("level", 0), preferences.GetInt("retrylevel", 0)));
-        if (breach == Breach.TemplateWithoutLevelinfo)
+        // Nothing is placed and no slot is hidden before every check has passed.
+        Assert.Null(scene.Generator.currentLevel);
+        Assert.Equal(0, scene.Generator.Transform.ChildCount);
+        foreach (var set in scene.Sets.Values)
         {
-            Assert.Null(scene.Generator.currentLevel);
+            Assert.True(set.Group.ActiveSelf, $"{set.Name} slot group hidden");
+            Assert.All(set.Slots.Concat(set.Backgrounds), image => Assert.True(image.SceneObject.ActiveSelf, $"{image.SceneObject.Name} hidden"));
         }
     }
 
@@ -64,6 +64,10 @@ public class BrokenLevelDataTests
                 return new LevelScene { Levels = [TestLevels.Level("bare", info => info, withLevelinfo: false)] };
             case Breach.TemplateWithoutAnchor:
                 return new LevelScene { Levels = [TestLevels.Level("open", info => info, withAnchors: false)] };
+            case Breach.DrawnReplayWithoutAnchor:
+                // The drawn replay index is not stored for a template that cannot be played.
+                preferences.SetInt("level", 10);
+                return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = [TestLevels.Level("open", info => info, withAnchors: false)] };
             case Breach.RandomLevelWithTwoSlots:
                 return new LevelScene { Levels = [TestLevels.Random("random")], ThreeOrderSlots = 2 };
             case Breach.CustomLevelWithMoreOrdersThanSlots:
@@ -75,14 +79,6 @@ public class BrokenLevelDataTests
             case Breach.NoGlobalVariablesPastTheEnd:
                 preferences.SetInt("level", 12);
                 return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = LevelGeneratorTests.ThreeReplays(), SaveLevel = null };
-            case Breach.RetryLevelPastTheReplays:
-            case Breach.NegativeRetryLevel:
-                preferences.SetInt("level", 10);
-                preferences.SetInt("retrylevel", breach == Breach.NegativeRetryLevel ? -1 : 3);
-                return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = LevelGeneratorTests.ThreeReplays(), SaveLevel = true };
-            case Breach.NegativeStoredLevel:
-                preferences.SetInt("level", -2);
-                return new LevelScene { Levels = LevelGeneratorTests.TenLevels() };
             case Breach.GeneralOrdersWithoutFat:
                 return new LevelScene { Levels = [TestLevels.Random("random")], GeneralKinds = [Brain, Muscles, Suits, Monkey, Untidy] };
             case Breach.GeneralOrdersWithoutTheGoodKinds:

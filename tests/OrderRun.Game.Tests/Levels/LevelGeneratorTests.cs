@@ -106,22 +106,28 @@ public class LevelGeneratorTests
         Near(new Vector3(3, 1, 40), scene.Generator.currentLevel!.Transform.Position);
     }
 
-    // Stored level, saveLevel (null: no GlobalVariables), stored retry level (null: never stored), the template placed.
-    public static TheoryData<int, bool?, int?, string> StoredLevels => new()
+    // Stored level, saveLevel (null: no GlobalVariables), stored retry level (null: never stored), the template placed,
+    // the key rejected for naming no template (null: none).
+    public static TheoryData<int, bool?, int?, string, string?> StoredLevels => new()
     {
-        { 0, false, null, "level 0" },
-        { 0, true, 2, "level 0" },
-        { 0, null, null, "level 0" },
-        { 9, false, 1, "level 9" },
-        { 10, true, null, "replay 0" },
-        { 10, true, 2, "replay 2" },
-        { 37, true, 1, "replay 1" },
+        { 0, false, null, "level 0", null },
+        { 0, true, 2, "level 0", null },
+        { 0, null, null, "level 0", null },
+        { 9, false, 1, "level 9", null },
+        { 10, true, null, "replay 0", null },
+        { 10, true, 2, "replay 2", null },
+        { 37, true, 1, "replay 1", null },
+        { -2, true, null, "level 0", "level" },
+        { int.MinValue, true, 1, "level 0", "level" },
+        { 10, true, -1, "replay 0", RetryKey },
+        { 10, true, 3, "replay 0", RetryKey },
+        { 12, true, int.MaxValue, "replay 0", RetryKey },
     };
 
     [Theory]
     [MemberData(nameof(StoredLevels))]
-    public void The_stored_level_picks_the_template_and_a_kept_replay_level_is_used_as_stored_every_time(
-        int storedLevel, bool? saveLevel, int? storedRetry, string expected)
+    public void The_stored_level_picks_the_template_a_kept_replay_level_is_used_as_stored_and_one_naming_no_template_is_rejected_once(
+        int storedLevel, bool? saveLevel, int? storedRetry, string expected, string? rejected)
     {
         var preferences = new RecordingPreferenceStore();
         preferences.SetInt("level", storedLevel);
@@ -132,17 +138,27 @@ public class LevelGeneratorTests
         preferences.Writes.Clear();
         var scene = new LevelScene { Levels = TenLevels(), ReplayLevels = ThreeReplays(), SaveLevel = saveLevel };
         var host = new HeadlessHost(scene.Build, preferences: preferences);
+        int played = rejected == "level" ? 0 : storedLevel;
 
         for (int load = 0; load < 3; load++)
         {
             host.Step();
             Assert.Equal(expected, scene.Generator.currentLevel!.Name);
-            Assert.Equal(storedLevel, scene.Generator.levelID);
+            Assert.Equal(played, scene.Generator.levelID);
             host.World.RequestReload();
             host.Step();
         }
         Assert.DoesNotContain(RetryKey, preferences.Writes);
-        Assert.Equal(storedLevel >= 10, preferences.Reads.Contains(RetryKey));
+        Assert.Equal(played >= 10, preferences.Reads.Contains(RetryKey));
+        if (rejected is null)
+        {
+            Assert.Empty(preferences.Rejections);
+        }
+        else
+        {
+            Assert.StartsWith(rejected + ": ", Assert.Single(preferences.Rejections), StringComparison.Ordinal);
+            Assert.False(preferences.HasKey(rejected));
+        }
     }
 
     [Fact]

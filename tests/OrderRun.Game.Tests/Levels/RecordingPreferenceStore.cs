@@ -3,7 +3,7 @@ using OrderRun.Platform.Services;
 
 namespace OrderRun.Game.Tests.Levels;
 
-/// <summary>A memory store that notes every key read and written, in order.</summary>
+/// <summary>A memory store that notes every key read, written and rejected, in order.</summary>
 internal sealed class RecordingPreferenceStore : IPreferenceStore
 {
     private readonly MemoryPreferenceStore _store = new();
@@ -11,6 +11,8 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
     public List<string> Reads { get; } = [];
 
     public List<string> Writes { get; } = [];
+
+    public List<string> Rejections { get; } = [];
 
     public int GetInt(string key, int defaultValue)
     {
@@ -37,4 +39,10 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
     }
 
     public bool HasKey(string key) => _store.HasKey(key);
+
+    public void Reject(string key, string reason)
+    {
+        Rejections.Add($"{key}: {reason}");
+        _store.Reject(key, reason);
+    }
 }

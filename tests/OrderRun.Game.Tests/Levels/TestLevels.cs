@@ -32,7 +32,7 @@ internal static class TestLevels
 
     /// <summary>
     /// A level root with its three anchors and <paramref name="extraNodes"/> more objects in chapters
-    /// of ten (each part a trigger volume), at the pose given; <paramref name="info"/> adds the Levelinfo values that differ.
+    /// of ten (each piece a trigger volume), at the pose given; <paramref name="info"/> adds the Levelinfo values that differ.
     /// </summary>
     public static LevelTemplate Level(
         string name,
@@ -66,16 +66,16 @@ internal static class TestLevels
         return new LevelTemplate(root, $"{name}.test");
     }
 
-    /// <summary>Chapters of one root and up to nine parts each, <paramref name="nodes"/> objects in all.</summary>
+    /// <summary>Chapters of one root and up to nine pieces each, <paramref name="nodes"/> objects in all.</summary>
     private static IEnumerable<TemplateNode> Chapters(int nodes)
     {
         for (int chapter = 0; nodes > 0; chapter++)
         {
-            int parts = Math.Min(nodes - 1, 9);
-            var children = new TemplateNode[parts];
-            for (int i = 0; i < parts; i++)
+            int pieces = Math.Min(nodes - 1, 9);
+            var children = new TemplateNode[pieces];
+            for (int i = 0; i < pieces; i++)
             {
-                children[i] = new TemplateNode($"Part {i}")
+                children[i] = new TemplateNode($"Piece {i}")
                 {
                     Tag = "Increase",
                     LocalPosition = new Vector3(i % 3, 0, i * 2f),
@@ -93,7 +93,7 @@ internal static class TestLevels
                 ],
                 Children = children,
             };
-            nodes -= parts + 1;
+            nodes -= pieces + 1;
         }
     }
 }

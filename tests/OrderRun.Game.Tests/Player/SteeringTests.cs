@@ -100,9 +100,9 @@ public class SteeringTests
         Drag(rig, 100f);
 
         rig.Pointer.Release();
+        // Half the time in, the default ease (out-quad) has taken three quarters of the turn off.
         rig.Wait(0.25f);
-        float halfway = Rotations.DeltaAngle(0f, rig.Skin.LocalEulerAngles.Y);
-        Assert.InRange(halfway, 1f, 19f);
+        Assert.InRange(Rotations.DeltaAngle(0f, rig.Skin.LocalEulerAngles.Y), 4.8f, 5.2f);
 
         rig.Wait(0.3f);
         NearAngle(0f, rig.Skin.LocalEulerAngles.Y);

@@ -19,7 +19,7 @@ public class TriggerTests
     [InlineData("TurnRight", 0f, 90f)]
     [InlineData("TurnLeft", 90f, 0f)]
     [InlineData("TurnRight", 270f, 0f)]
-    public void A_bend_turns_the_run_a_quarter_in_half_a_second_and_switches_its_volume_off(string tag, float yawBefore, float yawAfter)
+    public void A_bend_turns_the_run_a_quarter_the_short_way_in_half_a_second_and_switches_its_volume_off(string tag, float yawBefore, float yawAfter)
     {
         var rig = new RunnerRig(OrderType.Brain);
         rig.Root.EulerAngles = new Vector3(0f, yawBefore, 0f);
@@ -27,10 +27,16 @@ public class TriggerTests
         var bend = rig.Enter(tag);
 
         Assert.False(bend.GetComponent<BoxCollider>()!.Enabled, "the bend should work once");
-        rig.Wait(0.25f);
-        float halfway = Math.Abs(Platform.Mathematics.Rotations.DeltaAngle(yawBefore, rig.Root.EulerAngles.Y));
-        Assert.InRange(halfway, 5f, 85f);
-        rig.Wait(0.3f);
+        // Part of the way through, the turn has gone the short way by the default ease (out-quad) of its time:
+        // after a third and two thirds of it (10 and 20 frames), 5/9 and 8/9 of the quarter turn.
+        float way = Math.Sign(Platform.Mathematics.Rotations.DeltaAngle(yawBefore, yawAfter));
+        foreach (float share in (ReadOnlySpan<float>)[5f / 9f, 8f / 9f])
+        {
+            rig.Host.Step(10);
+            Assert.InRange(Platform.Mathematics.Rotations.DeltaAngle(yawBefore + (way * 90f * share), rig.Root.EulerAngles.Y), -0.5f, 0.5f);
+            NearAngle(0f, rig.Root.EulerAngles.X);
+        }
+        rig.Wait(0.2f);
         NearAngle(yawAfter, rig.Root.EulerAngles.Y);
         NearAngle(0f, rig.Root.EulerAngles.X);
         NearAngle(0f, rig.Root.EulerAngles.Z);

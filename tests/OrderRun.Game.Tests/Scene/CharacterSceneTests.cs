@@ -1,11 +1,11 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Characters;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Tests.Scenes;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
-using OrderRun.Platform.Look.Characters;
 using OrderRun.Platform.Scene;
 using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
 

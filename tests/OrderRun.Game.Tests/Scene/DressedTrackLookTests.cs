@@ -1,9 +1,9 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Pictures;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Look;
-using OrderRun.Platform.Look.Pictures;
 
 namespace OrderRun.Game.Tests.Scene;
 

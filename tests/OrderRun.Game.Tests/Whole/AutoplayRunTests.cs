@@ -19,11 +19,14 @@ public class AutoplayRunTests
 
     private const string StoredFile = "/home/player/.config/orderrun/preferences.json";
 
-    [Fact]
-    public void Plays_from_the_stored_level_on_one_line_each_and_leaves_the_stored_progress_alone()
+    [Theory]
+    [InlineData(4, new[] { 5L, 6L, 7L })]
+    // The largest stored level is played again and again, and shown as it is on the labels.
+    [InlineData(int.MaxValue - 1, new[] { 2147483647L, 2147483648L, 2147483648L })]
+    public void Plays_from_the_stored_level_on_one_line_each_and_leaves_the_stored_progress_alone(int level, long[] shown)
     {
         var stored = new MemoryPreferenceStore();
-        stored.SetInt(GamePreferences.level, 4);
+        stored.SetInt(GamePreferences.level, level);
         var output = new StringWriter();
 
         int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
@@ -33,28 +36,28 @@ public class AutoplayRunTests
         Assert.Equal(4, lines.Length);
         for (int i = 0; i < 3; i++)
         {
-            Assert.Matches($@"^level +{5 + i} +orders [A-Za-z+]+ +win +\d+\.\d s$", lines[i]);
+            Assert.Matches($@"^level +{shown[i]} +orders [A-Za-z+]+ +win +\d+\.\d s$", lines[i]);
         }
         Assert.Equal("3 of 3 levels won", lines[3]);
-        Assert.Equal(4, stored.GetInt(GamePreferences.level, 0));
+        Assert.Equal(level, stored.GetInt(GamePreferences.level, 0));
     }
 
     [Fact]
-    public void A_stored_level_that_cannot_be_played_is_told_in_one_error_line_naming_the_preferences_file()
+    public void A_stored_level_that_names_no_level_is_forgotten_and_play_starts_from_the_first()
     {
         var stored = new MemoryPreferenceStore();
         stored.SetInt(GamePreferences.level, -3);
+        stored.SetInt(GamePreferences.vibration, 0);
         var output = new StringWriter();
         var errors = new RecordingLog();
 
         int exit = AutoplayRun.Run(1, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
 
-        Assert.Equal(AutoplayRun.Broken, exit);
-        Assert.Empty(output.ToString());
-        Assert.Equal(
-            $"Preferences file {StoredFile}: Stored level -3: a level number cannot be negative. It is left as it is.",
-            Assert.Single(errors.Lines));
-        Assert.Equal(-3, stored.GetInt(GamePreferences.level, 0));
+        Assert.Equal(AutoplayRun.Done, exit);
+        Assert.Matches(@"^level +1 +orders ", output.ToString());
+        Assert.Empty(errors.Lines);
+        Assert.False(stored.HasKey(GamePreferences.level));
+        Assert.Equal(0, stored.GetInt(GamePreferences.vibration, 1));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Flow;
+using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
 using OrderRun.Platform.Headless;
 
@@ -29,6 +31,38 @@ public class BotPlayTests
         Assert.Equal(level, result.Level);
         Assert.InRange(result.Seconds, 20, 65);
         Assert.Equal(level + 1, preferences.GetInt(GamePreferences.level, 0));
+    }
+
+    [Theory]
+    [InlineData(540)]
+    [InlineData(2160)]
+    public void After_the_window_is_resized_the_bot_still_moves_the_runner_at_its_own_pace_and_wins(int width)
+    {
+        var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1);
+        host.Step();
+        host.Pointer.Press(540f, 960f);
+        host.Step();
+        host.Pointer.Release();
+        Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5));
+        // The runner read the width on creation; the window has changed since.
+        host.Screen.Width = width;
+
+        var runner = PlayerController.instance;
+        var steering = new RunSteering(host.World, host.Pointer);
+        float most = new SteeringPlanner().SidewaysSpeed * HeadlessHost.FrameSeconds;
+        float fastest = 0f;
+        for (int frame = 0; frame < 60 * 70 && LevelScreens.Running(host.World); frame++)
+        {
+            var before = runner.Transform.Position;
+            var right = runner.Transform.Right;
+            steering.Steer();
+            host.Step();
+            fastest = MathF.Max(fastest, MathF.Abs(Vector3.Dot(runner.Transform.Position - before, right)));
+        }
+
+        Assert.True(host.RunUntil(() => LevelScreens.Outcome(host.World) != LevelOutcome.None, 60 * 10));
+        Assert.Equal(LevelOutcome.Win, LevelScreens.Outcome(host.World));
+        Assert.InRange(fastest, most * 0.95f, most * 1.01f);
     }
 
     public static TheoryData<int, SteeringGoal, LevelOutcome> OtherEndings()

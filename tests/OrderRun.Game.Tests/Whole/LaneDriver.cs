@@ -50,7 +50,7 @@ internal sealed class LaneDriver(HeadlessHost host)
             }
             else if (host.Pointer.IsDown)
             {
-                float pixelsPerUnit = host.World.Input.ScreenWidth / (runner.platformWidth * runner.screenToWorldRatio);
+                float pixelsPerUnit = 1f / runner.WorldUnitsPerPixel;
                 float want = (TrackSketch.LaneX(lane.Value) - position.X) * pixelsPerUnit;
                 host.Pointer.MoveTo(host.Pointer.X + Math.Clamp(want, -MostPixelsPerFrame, MostPixelsPerFrame), 1200f);
             }

@@ -7,6 +7,7 @@ using OrderRun.Game.Tests.Scenes;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
+using OrderRun.Platform.UI;
 using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Whole;
@@ -89,6 +90,44 @@ public class WholeLevelTests
         Assert.True(host.RunUntil(() => LevelScreens.Outcome(host.World) != LevelOutcome.None, 60 * 30));
         Assert.Equal(LevelOutcome.Lose, LevelScreens.Outcome(host.World));
         Assert.Equal(ReportsOf(LevelOutcome.Lose), host.Analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(980f)]
+    [InlineData(60f)]
+    public void A_press_held_from_the_main_panel_through_the_glide_into_the_run_leaves_the_runner_on_the_centre_line(float pressX)
+    {
+        var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        host.Step();
+        host.Pointer.Press(pressX, 960f);
+        Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5), "the run never started");
+
+        var runner = PlayerController.instance;
+        host.RunFor(0.5f);
+        Assert.True(MathF.Abs(runner.Transform.Position.X) < 1e-3f, $"the held press moved him to {runner.Transform.Position}");
+
+        // The same press steers on from where it is: 90 px of a 1080 px screen are one unit of the 12-unit platform.
+        host.Pointer.MoveTo(pressX + 90f, 960f);
+        host.Step();
+        Assert.Equal(1f, runner.Transform.Position.X, 1e-3f);
+        Assert.True(LevelScreens.Running(host.World));
+    }
+
+    [Fact]
+    public void Taps_quicker_than_a_frame_start_the_level_and_press_the_end_panels_button()
+    {
+        var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        host.Step();
+        host.Pointer.Tap(540f, 960f);
+        Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5), "the tap did not start the level");
+        Assert.True(host.RunUntil(() => LevelScreens.Outcome(host.World) != LevelOutcome.None, 60 * 30));
+
+        var button = LevelScreens.EndPanelButton(host.World)!;
+        var at = button.SceneObject.GetComponentInParent<Canvas>()!.ScreenRectOf(button.Transform, button.Size).Centre;
+        host.Pointer.Tap(at.X, at.Y);
+
+        Assert.True(host.RunUntil(() => host.World.SceneLoads == 2, 60), "the tap did not press the button");
+        Assert.Equal(1, button.Clicks);
     }
 
     [Fact]

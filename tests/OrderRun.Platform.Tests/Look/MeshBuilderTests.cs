@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Platform.Look;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Platform.Tests.Look;
 
@@ -33,8 +34,8 @@ public class MeshBuilderTests
         Near(-halfExtent, mesh.BoundsMin, 1e-4f);
         Near(halfExtent, mesh.BoundsMax, 1e-4f);
         // The enclosed volume comes out right only for a closed surface whose triangles all face out.
-        Assert.InRange(SignedVolume(mesh), volume * 0.97f, volume * 1.0001f);
-        AssertFacesAgreeWithNormals(mesh);
+        Assert.InRange(MeshChecks.SignedVolume(mesh), volume * 0.97f, volume * 1.0001f);
+        MeshChecks.AssertFacesAgreeWithNormals(mesh);
         var positions = mesh.Positions;
         var indices = mesh.Indices;
         for (int t = 0; t < indices.Length; t += 3)
@@ -62,8 +63,8 @@ public class MeshBuilderTests
         Near(min, mesh.BoundsMin, 1e-4f);
         Near(max, mesh.BoundsMax, 1e-4f);
         var size = max - min;
-        Assert.True(MathF.Abs(SignedVolume(mesh) - size.X * size.Y * size.Z) < 1e-3f, $"{placement}: the box is turned inside out");
-        AssertFacesAgreeWithNormals(mesh);
+        Assert.True(MathF.Abs(MeshChecks.SignedVolume(mesh) - size.X * size.Y * size.Z) < 1e-3f, $"{placement}: the box is turned inside out");
+        MeshChecks.AssertFacesAgreeWithNormals(mesh);
     }
 
     [Fact]
@@ -114,36 +115,6 @@ public class MeshBuilderTests
         var builder = new MeshBuilder();
         Assert.Throws<ArgumentException>(() => builder.Add(MeshBuilder.Box(Vector3.One), Matrix4x4.CreateScale(1f, 0f, 1f)));
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Sphere(0f));
-    }
-
-    internal static float SignedVolume(Mesh mesh)
-    {
-        var positions = mesh.Positions;
-        var indices = mesh.Indices;
-        double volume = 0;
-        for (int t = 0; t < indices.Length; t += 3)
-        {
-            volume += Vector3.Dot(positions[indices[t]], Vector3.Cross(positions[indices[t + 1]], positions[indices[t + 2]])) / 6.0;
-        }
-        return (float)volume;
-    }
-
-    internal static void AssertFacesAgreeWithNormals(Mesh mesh)
-    {
-        var positions = mesh.Positions;
-        var normals = mesh.Normals;
-        var indices = mesh.Indices;
-        for (int i = 0; i < normals.Length; i++)
-        {
-            Assert.True(MathF.Abs(normals[i].Length() - 1f) < 1e-4f, $"normal {i} is {normals[i]}");
-        }
-        for (int t = 0; t < indices.Length; t += 3)
-        {
-            var a = positions[indices[t]];
-            var face = Vector3.Cross(positions[indices[t + 1]] - a, positions[indices[t + 2]] - a);
-            var along = normals[indices[t]] + normals[indices[t + 1]] + normals[indices[t + 2]];
-            Assert.True(Vector3.Dot(face, along) > 0f, $"triangle {t / 3} faces against its normals");
-        }
     }
 
     private static float RoundedBoxVolume(Vector3 size, float r)

@@ -32,6 +32,30 @@ public class CanvasTests
         Near(reference, Canvas.ScreenToReference(screen, width, height));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    [InlineData(600, 1800)]
+    public void An_image_that_covers_the_screen_spans_the_whole_window_whatever_its_shape(int width, int height)
+    {
+        UIImage cover = null!;
+        UIImage column = null!;
+        var host = new HeadlessHost(world =>
+        {
+            var canvas = world.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            var size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            cover = world.CreateObject("cover", canvas).AddComponent<UIImage>(i => (i.Size, i.CoversScreen) = (size, true));
+            column = world.CreateObject("column", canvas).AddComponent<UIImage>(i => i.Size = size);
+        }, screenWidth: width, screenHeight: height);
+        host.Step();
+        var canvas = host.World.FindFirst<Canvas>()!;
+
+        Assert.Equal(new UIRect(new Vector2(width / 2f, height / 2f), new Vector2(width, height)), canvas.ScreenRectOf(cover));
+        float scale = Canvas.ScaleFor(width, height);
+        Assert.Equal(new UIRect(new Vector2(width / 2f, height / 2f), new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) * scale), canvas.ScreenRectOf(column));
+    }
+
     [Fact]
     public void Element_place_and_size_compose_down_the_hierarchy()
     {
@@ -130,6 +154,31 @@ public class CanvasTests
         taps.Tap(Taps.At(downX, downY), Taps.At(upX, upY));
 
         Assert.Equal(clicked == "" ? [] : new[] { clicked }, clicks);
+    }
+
+    [Theory]
+    [InlineData(-150, 0, "lower")]
+    [InlineData(100, 0, "upper")]
+    [InlineData(0, -600, "other")]
+    [InlineData(400, 400, "")]
+    public void A_tap_that_goes_down_and_up_between_two_frames_clicks_the_button_under_it_once(float x, float y, string clicked)
+    {
+        var taps = new Taps();
+        var clicks = new List<string>();
+        taps.Lower.OnClick = () => clicks.Add("lower");
+        taps.Upper.OnClick = () => clicks.Add("upper");
+        taps.Other.OnClick = () => clicks.Add("other");
+        var at = Taps.At(x, y);
+
+        taps.Host.Pointer.Tap(at.X, at.Y);
+        taps.Host.Step();
+        var input = taps.Host.World.Input;
+        Assert.True(input.Pressed && input.Released && !input.Held, "the frame saw no press and release");
+        Assert.Equal((at.X, at.Y), (input.PointerX, input.PointerY));
+        taps.Host.Step(3);
+
+        Assert.Equal(clicked == "" ? [] : new[] { clicked }, clicks);
+        Assert.Null(taps.Canvas.PressedButton);
     }
 
     [Fact]

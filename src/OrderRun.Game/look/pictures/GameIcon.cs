@@ -1,6 +1,6 @@
 using System.Numerics;
 using OrderRun.Platform.Look.Pictures;
-using static OrderRun.Platform.Look.Pictures.PicturePalette;
+using static OrderRun.Game.Look.Pictures.PicturePalette;
 
 namespace OrderRun.Game.Look.Pictures;
 

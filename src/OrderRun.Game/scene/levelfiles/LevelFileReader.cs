@@ -113,14 +113,16 @@ internal static class LevelFileReader
 
     private static StraightPiece? ReadStraight(JsonElement element, string path, ContentReport report)
     {
-        var f = JsonFields.Open(element, path, report, "type", "length", "gates", "obstacles", "doors", "gaps", "scenery")!;
+        var f = JsonFields.Open(element, path, report, "type", "length", "gates", "obstacles", "doors", "gaps", "scenery", "openEdges")!;
         float? length = JsonValues.Number(f.Required("length"), f.PathOf("length"), report, LevelLimits.MinStraight, LevelLimits.MaxStraight);
         var gates = ReadList(f, "gates", report, ReadGate);
         var obstacles = ReadList(f, "obstacles", report, ReadObstacle);
         var doors = ReadList(f, "doors", report, ReadDoor);
         var gaps = ReadList(f, "gaps", report, ReadGap);
         var scenery = ReadList(f, "scenery", report, ReadScenery);
-        return length is { } l ? new StraightPiece(path, l, gates, obstacles, doors, gaps, scenery) : null;
+        float straightLength = length ?? LevelLimits.MaxStraight;
+        var openEdges = ReadList(f, "openEdges", report, (e, at, r) => ReadOpenEdge(e, at, r, straightLength));
+        return length is { } l ? new StraightPiece(path, l, gates, obstacles, doors, gaps, scenery, openEdges) : null;
     }
 
     private static BendPiece? ReadBend(JsonElement element, string path, ContentReport report)
@@ -220,6 +222,21 @@ internal static class LevelFileReader
         float? length = JsonValues.Number(f.Required("length"), f.PathOf("length"), report, LevelLimits.MinGap, LevelLimits.MaxGap);
         var lane = f.Has("lane") ? JsonValues.Choice(f.Optional("lane"), f.PathOf("lane"), report, LevelNames.Lanes) : TrackLane.Full;
         return at is { } a && length is { } l && lane is { } ln ? new GapData(path, a, l, ln) : null;
+    }
+
+    /// <summary>An open stretch of edge; without a length it runs to the end of its straight.</summary>
+    private static OpenEdgeData? ReadOpenEdge(JsonElement element, string path, ContentReport report, float straightLength)
+    {
+        if (JsonFields.Open(element, path, report, "side", "at", "length") is not { } f)
+        {
+            return null;
+        }
+        var side = JsonValues.Choice(f.Required("side"), f.PathOf("side"), report, LevelNames.Sides);
+        float? at = f.Has("at") ? At(f, report) : 0f;
+        float? length = f.Has("length")
+            ? JsonValues.Number(f.Optional("length"), f.PathOf("length"), report, LevelLimits.MinOpenEdge, LevelLimits.MaxStraight)
+            : MathF.Max(0f, straightLength - (at ?? 0f));
+        return side is { } s && at is { } a && length is { } l ? new OpenEdgeData(path, s, a, l) : null;
     }
 
     private static SceneryData? ReadScenery(JsonElement element, string path, ContentReport report)

@@ -19,6 +19,7 @@ internal static class LevelLimits
     public const float MaxAnchorReach = 60f;
     public const float MinGap = 2f;
     public const float MaxGap = 40f;
+    public const float MinOpenEdge = 1f;
     public const float MinSize = 0.2f;
     public const float MaxSize = 20f;
     public const float MaxOffset = 30f;
@@ -27,4 +28,10 @@ internal static class LevelLimits
     public const float MaxDistance = 20f;
     public const float MaxFrom = 20f;
     public const int MaxOrders = 3;
+
+    /// <summary>
+    /// Longest run from the start to the finish line, in seconds at the runner's speed: about three times the
+    /// longest level worth playing (60 s), and well inside the bot's give-up time, so every level can be played through.
+    /// </summary>
+    public const float MaxRunSeconds = 180f;
 }

@@ -17,6 +17,7 @@ internal static class LevelRules
     public static void Check(LevelDescription level, LevelLibraryOptions options, ContentReport report)
     {
         CheckTrack(level, options, report);
+        CheckRunningTime(level, options, report);
         CheckOrders(level, options, report);
         CheckFootprints(level, report);
     }
@@ -132,6 +133,17 @@ internal static class LevelRules
             }
         }
         CheckPassable(straight, width, report);
+        foreach (var edge in straight.OpenEdges)
+        {
+            if (edge.At >= straight.Length)
+            {
+                report.Add($"{edge.Path}.at", $"{edge.At:R} lies past the end of its {straight.Length:R}-unit straight");
+            }
+            else if (edge.At + edge.Length > straight.Length)
+            {
+                report.Add($"{edge.Path}.length", $"the open edge runs from {edge.At:R} to {edge.At + edge.Length:R}, past the end of its {straight.Length:R}-unit straight");
+            }
+        }
         foreach (var scenery in straight.Scenery)
         {
             Within(scenery.Path, scenery.At, 0f, straight, report);
@@ -145,6 +157,19 @@ internal static class LevelRules
             }
         }
         CheckGateSpacing(straight, report);
+    }
+
+    /// <summary>A level is a short run: at the runner's speed the way to the finish line takes at most <see cref="LevelLimits.MaxRunSeconds"/>.</summary>
+    private static void CheckRunningTime(LevelDescription level, LevelLibraryOptions options, ContentReport report)
+    {
+        float length = TrackLayout.ToFinishLine(level);
+        float seconds = length / options.RunnerSpeed;
+        if (seconds > LevelLimits.MaxRunSeconds)
+        {
+            report.Add("$.track",
+                $"the run to the finish line is {length:R} units, {seconds:0.#} seconds at the runner's {options.RunnerSpeed:R} units a second; "
+                + $"a level may take at most {LevelLimits.MaxRunSeconds:R} seconds ({LevelLimits.MaxRunSeconds * options.RunnerSpeed:R} units)");
+        }
     }
 
     /// <summary>Gates and obstacles keep clear of their chapter's start and end, measured along the run.</summary>

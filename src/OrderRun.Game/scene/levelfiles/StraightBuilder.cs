@@ -3,7 +3,7 @@ using OrderRun.Game.Levels;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
-/// <summary>Builds the contents of one straight in its own frame: floor around the gaps, gates, obstacles, doors, deadly holes and scenery.</summary>
+/// <summary>Builds the contents of one straight in its own frame: floor around the gaps, its closed edges, gates, obstacles, doors, deadly holes and scenery.</summary>
 internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
 {
     /// <summary>The straight's pieces; <paramref name="chapterKind"/> (None outside a chapter) tints its curbs and signs its gates.</summary>
@@ -18,13 +18,14 @@ internal sealed class StraightBuilder(float width, LevelLibraryOptions options)
             var slab = slabs[i];
             var part = slab.Width < width - Touch ? TrackPart.FloorPiece : TrackPart.Floor;
             nodes.Add(TrackNodes.Floor($"Floor {i}", FloorPlan.NearEdge(slab), slab.Width, slab.Length, part));
-            if (slab.X <= -width / 2f + Touch)
+        }
+        foreach (var side in (ReadOnlySpan<TrackSide>)[TrackSide.Left, TrackSide.Right])
+        {
+            var closed = EdgePlan.Closed(straight, slabs, width, side);
+            for (int i = 0; i < closed.Count; i++)
             {
-                nodes.Add(TrackNodes.Curb($"Left Curb {i}", -1f, width, slab.Z, slab.Length, tint));
-            }
-            if (slab.X + slab.Width >= width / 2f - Touch)
-            {
-                nodes.Add(TrackNodes.Curb($"Right Curb {i}", 1f, width, slab.Z, slab.Length, tint));
+                var (z, length) = closed[i];
+                nodes.Add(TrackNodes.Curb($"{side} Curb {i}", side == TrackSide.Left ? -1f : 1f, width, z, length, tint));
             }
         }
         for (int i = 0; i < straight.Gates.Count; i++)

@@ -1,6 +1,7 @@
 namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>A straight run of <paramref name="Length"/> units; its contents stand at distances from its start.</summary>
+/// <param name="OpenEdges">Stretches of its edges without a curb; every other stretch beside floor is closed.</param>
 public sealed record StraightPiece(
     string Path,
     float Length,
@@ -8,4 +9,5 @@ public sealed record StraightPiece(
     IReadOnlyList<ObstacleData> Obstacles,
     IReadOnlyList<DoorData> Doors,
     IReadOnlyList<GapData> Gaps,
-    IReadOnlyList<SceneryData> Scenery) : TrackPiece(Path);
+    IReadOnlyList<SceneryData> Scenery,
+    IReadOnlyList<OpenEdgeData> OpenEdges) : TrackPiece(Path);

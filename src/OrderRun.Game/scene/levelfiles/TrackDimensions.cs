@@ -25,6 +25,9 @@ public static class TrackDimensions
 
     public const float CurbHeight = 0.25f;
 
+    /// <summary>Height above the road of the unseen wall over a curb that keeps the runner on the road.</summary>
+    public const float EdgeWallHeight = 3f;
+
     /// <summary>Depth below the floor's top at which a gap's deadly volume begins.</summary>
     public const float GapDeathTop = 1.5f;
 

@@ -22,13 +22,16 @@ public static class TrackLayout
         return placed;
     }
 
-    /// <summary>Length of the run along the centre line, from the start to the end of the finish.</summary>
-    public static float RunLength(LevelDescription level)
+    /// <summary>Length of the run along the centre line, from the start to the finish line, where running ends.</summary>
+    public static float ToFinishLine(LevelDescription level)
     {
         float total = 0f;
         foreach (var piece in Place(level))
         {
-            total += piece.Length;
+            if (piece.Piece is not FinishPiece)
+            {
+                total += piece.Length;
+            }
         }
         return total;
     }

@@ -50,15 +50,22 @@ internal static class TrackNodes
 
     /// <summary>
     /// A raised curb just outside the road's edge on <paramref name="side"/> (−1 left, 1 right of a road
-    /// <paramref name="width"/> wide), running <paramref name="length"/> from <paramref name="nearZ"/>.
+    /// <paramref name="width"/> wide), running <paramref name="length"/> from <paramref name="nearZ"/>. It closes
+    /// the edge: an unseen solid wall rises from it, taller than the runner, so steering into it slides along it.
     /// </summary>
     public static TemplateNode Curb(string name, float side, float width, float nearZ, float length, Vector4 tint)
     {
         var size = new Vector3(TrackDimensions.CurbWidth, TrackDimensions.CurbHeight * 2f, length);
+        float bottom = -TrackDimensions.FloorThickness;
+        var wall = new Vector3(TrackDimensions.CurbWidth, TrackDimensions.EdgeWallHeight - bottom, length);
         return new TemplateNode(name)
         {
             LocalPosition = new Vector3(side * (width + TrackDimensions.CurbWidth) / 2f, 0f, nearZ),
-            Components = [Look(TrackPart.Curb, size, tint, new Vector3(0f, 0f, length / 2f))],
+            Components =
+            [
+                Look(TrackPart.Curb, size, tint, new Vector3(0f, 0f, length / 2f)),
+                Collider(wall, new Vector3(0f, (TrackDimensions.EdgeWallHeight + bottom) / 2f, length / 2f), trigger: false),
+            ],
         };
     }
 }

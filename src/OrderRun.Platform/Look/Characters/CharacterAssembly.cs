@@ -3,7 +3,7 @@ using OrderRun.Platform.Scene;
 namespace OrderRun.Platform.Look.Characters;
 
 /// <summary>Turns piece models into scene objects on a character's joints.</summary>
-internal static class CharacterAssembly
+public static class CharacterAssembly
 {
     /// <summary>
     /// One object per part, under the part's joint, drawing its mesh through a skinned mesh (so

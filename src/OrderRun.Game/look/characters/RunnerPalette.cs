@@ -1,0 +1,45 @@
+using System.Numerics;
+using OrderRun.Platform.Look.Pictures;
+
+namespace OrderRun.Game.Look.Characters;
+
+/// <summary>The runner's colours.</summary>
+public static class RunnerPalette
+{
+    public static readonly Vector4 Skin = Rgba.Hex("#F3C29B").ToVector4();
+    public static readonly Vector4 SkinShade = Rgba.Hex("#E2A47C").ToVector4();
+    public static readonly Vector4 Hair = Rgba.Hex("#4A2C1D").ToVector4();
+    public static readonly Vector4 EyeWhite = Rgba.Hex("#FFFFFF").ToVector4();
+    public static readonly Vector4 Pupil = Rgba.Hex("#23263A").ToVector4();
+    public static readonly Vector4 Brow = Rgba.Hex("#3A2416").ToVector4();
+    public static readonly Vector4 Mouth = Rgba.Hex("#B03A4A").ToVector4();
+    public static readonly Vector4 Brain = Rgba.Hex("#FF8FB1").ToVector4();
+    public static readonly Vector4 BrainFold = Rgba.Hex("#C8497A").ToVector4();
+    public static readonly Vector4 MonkeyFur = Rgba.Hex("#8A5A3C").ToVector4();
+    public static readonly Vector4 MonkeyFace = Rgba.Hex("#E8C3A0").ToVector4();
+
+    public static readonly Vector4 Boxer = Rgba.Hex("#3C7BE0").ToVector4();
+    public static readonly Vector4 Waistband = Rgba.Hex("#F5F5F5").ToVector4();
+    public static readonly Vector4 Vest = Rgba.Hex("#E6EAF0").ToVector4();
+
+    public static readonly Vector4 Shirt = Rgba.Hex("#FBFBFB").ToVector4();
+    public static readonly Vector4 Tie = Rgba.Hex("#D7263D").ToVector4();
+    public static readonly Vector4 Button = Rgba.Hex("#B9C0CB").ToVector4();
+    public static readonly Vector4 Jacket = Rgba.Hex("#263047").ToVector4();
+    public static readonly Vector4 Trousers = Rgba.Hex("#3A3F4B").ToVector4();
+    public static readonly Vector4 Belt = Rgba.Hex("#18181C").ToVector4();
+    public static readonly Vector4 Buckle = Rgba.Hex("#E7C04A").ToVector4();
+    public static readonly Vector4 Shoe = Rgba.Hex("#131418").ToVector4();
+    public static readonly Vector4 ShoeShine = Rgba.Hex("#6A7080").ToVector4();
+
+    public static readonly Vector4 TornVest = Rgba.Hex("#C9B37E").ToVector4();
+    public static readonly Vector4 TornEdge = Rgba.Hex("#7D6A3E").ToVector4();
+    public static readonly Vector4 PatchedShorts = Rgba.Hex("#8A6A45").ToVector4();
+    public static readonly Vector4 PatchBlue = Rgba.Hex("#4FA3D9").ToVector4();
+    public static readonly Vector4 PatchRed = Rgba.Hex("#D9534F").ToVector4();
+    public static readonly Vector4 SockRed = Rgba.Hex("#E8423F").ToVector4();
+    public static readonly Vector4 SockStripe = Rgba.Hex("#FFFFFF").ToVector4();
+    public static readonly Vector4 SockGreen = Rgba.Hex("#49B65A").ToVector4();
+    public static readonly Vector4 SockDot = Rgba.Hex("#F7D046").ToVector4();
+    public static readonly Vector4 Stain = Rgba.Hex("#7A5A2B").ToVector4();
+}

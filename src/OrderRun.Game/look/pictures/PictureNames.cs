@@ -1,0 +1,38 @@
+
+namespace OrderRun.Game.Look.Pictures;
+
+/// <summary>The names pictures are asked for by.</summary>
+public static class PictureNames
+{
+    public const string Brain = "orders/brain";
+    public const string Muscles = "orders/muscles";
+    public const string Suits = "orders/suits";
+    public const string Monkey = "orders/monkey";
+    public const string Fat = "orders/fat";
+    public const string Untidy = "orders/untidy";
+
+    public const string BrainBackground = "orders/bg-brain";
+    public const string BodyBackground = "orders/bg-body";
+    public const string ClothesBackground = "orders/bg-clothes";
+
+    public const string BrainSign = "signs/brain";
+    public const string MusclesSign = "signs/muscles";
+    public const string SuitsSign = "signs/suits";
+    public const string MonkeySign = "signs/monkey";
+    public const string FatSign = "signs/fat";
+    public const string UntidySign = "signs/untidy";
+
+    public const string Check = "ui/check";
+    public const string VibrationOn = "ui/vibration-on";
+    public const string VibrationOff = "ui/vibration-off";
+    public const string SoundOn = "ui/sound-on";
+    public const string SoundOff = "ui/sound-off";
+    public const string Settings = "ui/settings";
+    public const string GreenArrow = "ui/arrow-up";
+    public const string RedArrow = "ui/arrow-down";
+    public const string Cloud = "ui/cloud";
+    public const string Joystick = "ui/joystick";
+    public const string BarFrame = "ui/bar-frame";
+    public const string BarFill = "ui/bar-fill";
+    public const string BarIndicator = "ui/bar-indicator";
+}

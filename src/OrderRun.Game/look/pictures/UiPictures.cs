@@ -1,0 +1,69 @@
+using System.Numerics;
+using OrderRun.Platform.Look.Pictures;
+using static OrderRun.Game.Look.Pictures.PicturePalette;
+
+namespace OrderRun.Game.Look.Pictures;
+
+/// <summary>The in-play pictures: the arrows after a gate, the girl's speech cloud, the joystick and the order bar's parts.</summary>
+public static class UiPictures
+{
+    /// <summary>A chunky arrow, green pointing up or red pointing down.</summary>
+    public static Picture Arrow(int size, bool up)
+    {
+        var canvas = new PictureCanvas(size, size);
+        Vector2 P(float x, float y) => up ? new Vector2(x, y) : new Vector2(x, 100f - y);
+        var arrow = Sdf.Polygon(P(50, 8), P(88, 50), P(64, 50), P(64, 90), P(36, 90), P(36, 50), P(12, 50));
+        canvas.Outlined(arrow, up ? Increase : Decrease, Outline);
+        var shine = Sdf.Polygon(P(50, 18), P(74, 44), P(58, 44), P(58, 52), P(50, 52));
+        return canvas.Fill(shine, White.WithAlpha(0.3f)).Picture;
+    }
+
+    /// <summary>A white speech cloud with its tail at the bottom left, room for the order pictures inside.</summary>
+    public static Picture Cloud(int size)
+    {
+        var canvas = new PictureCanvas(size, size);
+        var cloud = Sdf.Union(
+            Sdf.RoundedRect(new(10, 28), new(90, 72), 22),
+            Sdf.Circle(new(34, 30), 18), Sdf.Circle(new(58, 24), 20), Sdf.Circle(new(78, 36), 14),
+            Sdf.Circle(new(24, 62), 14), Sdf.Circle(new(70, 66), 15),
+            Sdf.Polygon(new(26, 66), new(40, 70), new(16, 92)));
+        return canvas.Outlined(cloud, White, Outline).Picture;
+    }
+
+    /// <summary>The joystick: a see-through ring with a white knob in its middle.</summary>
+    public static Picture Joystick(int size)
+    {
+        var canvas = new PictureCanvas(size, size);
+        canvas.Fill(Sdf.Circle(new(50, 50), 46), Outline.WithAlpha(0.25f));
+        canvas.Fill(Sdf.Arc(new(50, 50), 44, 0, 360, 4), White.WithAlpha(0.8f));
+        canvas.Outlined(Sdf.Circle(new(50, 50), 20), White, Outline, 3f);
+        return canvas.Fill(Sdf.Circle(new(44, 44), 7), Grey.WithAlpha(0.5f)).Picture;
+    }
+
+    /// <summary>The order bar's frame: a tall rounded slot, dark and open in the middle.</summary>
+    public static Picture BarFrame(int size)
+    {
+        var canvas = new PictureCanvas(BarWidth(size), size * 2);
+        var slot = Sdf.RoundedRect(new(4, 4), new(96, 796), 46);
+        canvas.Fill(slot, Outline);
+        return canvas.Fill(Sdf.Grow(slot, -14f), Outline.Mix(White, 0.2f).WithAlpha(0.55f)).Picture;
+    }
+
+    /// <summary>The bar's fill: white, so the image's colour tints it, with a lighter stripe down one side.</summary>
+    public static Picture BarFill(int size)
+    {
+        var canvas = new PictureCanvas(BarWidth(size), size * 2);
+        canvas.Fill(Sdf.RoundedRect(new(18, 18), new(82, 782), 32), White.Mix(Grey, 0.25f));
+        return canvas.Fill(Sdf.RoundedRect(new(28, 40), new(46, 760), 9), White).Picture;
+    }
+
+    /// <summary>The bar's indicator: a white pointer with an outline, pointing left at the bar.</summary>
+    public static Picture BarIndicator(int size)
+    {
+        var canvas = new PictureCanvas(size, size / 2);
+        var pointer = Sdf.Union(Sdf.Polygon(new(6, 50), new(60, 14), new(60, 86)), Sdf.RoundedRect(new(52, 14), new(190, 86), 30));
+        return canvas.Outlined(pointer, White, Outline).Picture;
+    }
+
+    private static int BarWidth(int size) => Math.Max(8, size / 4);
+}

@@ -1,0 +1,164 @@
+using OrderRun.Game.Look.Pictures;
+using OrderRun.Platform.Look.Pictures;
+
+namespace OrderRun.Game.Tests.Look.Pictures;
+
+public class PictureLibraryTests
+{
+    private static readonly PictureLibrary s_library = new();
+
+    public static TheoryData<string> Names => [.. new PictureLibrary().Names];
+
+    public static TheoryData<string> Icons =>
+    [
+        PictureNames.Brain, PictureNames.Muscles, PictureNames.Suits, PictureNames.Monkey, PictureNames.Fat, PictureNames.Untidy,
+        PictureNames.Check, PictureNames.VibrationOn, PictureNames.VibrationOff, PictureNames.SoundOn, PictureNames.SoundOff, PictureNames.Settings,
+        PictureNames.GreenArrow, PictureNames.RedArrow, PictureNames.Cloud, PictureNames.Joystick,
+    ];
+
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public void Icons_are_bold_outlined_shapes_on_a_clear_ground_that_still_read_at_64_pixels(string name)
+    {
+        Assert.True(s_library.TryGet(name, out var large));
+        Assert.True(new PictureLibrary(64).TryGet(name, out var small));
+
+        Assert.Equal((PictureLibrary.DefaultSize, PictureLibrary.DefaultSize), (large.Width, large.Height));
+        Assert.Equal((64, 64), (small.Width, small.Height));
+        Assert.Equal(0, large[0, 0].A);
+        float cover = Covered(large);
+        Assert.InRange(cover, 0.15f, 0.85f);
+        // The same drawing at half the size: the same share of the picture, not a corner of it.
+        Assert.InRange(Covered(small), cover - 0.04f, cover + 0.04f);
+        Assert.True(Share(large, p => p.A > 200 && p.R + p.G + p.B < 200) > 0.03f, "a dark outline");
+    }
+
+    [Theory]
+    [InlineData(PictureNames.BrainBackground, 0)]
+    [InlineData(PictureNames.BodyBackground, 1)]
+    [InlineData(PictureNames.ClothesBackground, 2)]
+    public void Slot_backgrounds_are_opaque_rounded_squares_in_their_feature_colour(string name, int feature)
+    {
+        Assert.True(s_library.TryGet(name, out var picture));
+        var colour = new[] { PicturePalette.BrainFeature, PicturePalette.BodyFeature, PicturePalette.ClothesFeature }[feature];
+
+        Assert.Equal(0, picture[0, 0].A);
+        Assert.Equal(0, picture[picture.Width - 1, picture.Height - 1].A);
+        Assert.InRange(Covered(picture), 0.8f, 0.98f);
+        var middle = picture[picture.Width / 2, picture.Height * 3 / 4];
+        Assert.Equal(255, middle.A);
+        Assert.True(Math.Abs(middle.R - colour.R) + Math.Abs(middle.G - colour.G) + Math.Abs(middle.B - colour.B) < 60, $"{middle} is not near {colour}");
+    }
+
+    [Theory]
+    [InlineData(PictureNames.BrainSign, PictureNames.Brain, 0)]
+    [InlineData(PictureNames.MonkeySign, PictureNames.Monkey, 0)]
+    [InlineData(PictureNames.MusclesSign, PictureNames.Muscles, 1)]
+    [InlineData(PictureNames.FatSign, PictureNames.Fat, 1)]
+    [InlineData(PictureNames.SuitsSign, PictureNames.Suits, 2)]
+    [InlineData(PictureNames.UntidySign, PictureNames.Untidy, 2)]
+    public void Signs_are_round_badges_in_their_feature_colour_round_the_order_picture_at_twice_the_size(string name, string order, int feature)
+    {
+        Assert.True(s_library.TryGet(name, out var sign));
+        Assert.True(s_library.TryGet(order, out var picture));
+        var colour = new[] { PicturePalette.BrainFeature, PicturePalette.BodyFeature, PicturePalette.ClothesFeature }[feature];
+        int side = 2 * PictureLibrary.DefaultSize;
+
+        Assert.Equal((side, side), (sign.Width, sign.Height));
+        Assert.Equal(0, sign[2, 2].A);
+        Assert.Equal(0, sign[side - 3, side - 3].A);
+        // π/4 of the square is the badge.
+        Assert.InRange(Covered(sign), 0.74f, 0.8f);
+        var ring = sign[side / 2, side * 92 / 100];
+        Assert.Equal(255, ring.A);
+        Assert.True(Math.Abs(ring.R - colour.R) + Math.Abs(ring.G - colour.G) + Math.Abs(ring.B - colour.B) < 90, $"{ring} is not near {colour}");
+        // The order picture sits in the middle at the share of the sign it was painted for.
+        var (x, y) = FirstInk(picture);
+        int inner = (int)MathF.Round(side * 0.7f);
+        int offset = (side - inner) / 2;
+        var expected = picture[x, y];
+        var shown = sign[offset + x * inner / picture.Width, offset + y * inner / picture.Height];
+        Assert.True(Math.Abs(expected.R - shown.R) + Math.Abs(expected.G - shown.G) + Math.Abs(expected.B - shown.B) < 120, $"{shown} where the picture has {expected}");
+    }
+
+    /// <summary>A pixel well inside the picture's drawing: opaque with opaque neighbours.</summary>
+    private static (int X, int Y) FirstInk(Picture picture)
+    {
+        for (int y = picture.Height / 2; y < picture.Height - 4; y++)
+        {
+            for (int x = picture.Width / 2; x < picture.Width - 4; x++)
+            {
+                if (picture[x, y].A == 255 && picture[x + 3, y].A == 255 && picture[x, y + 3].A == 255 && picture[x + 3, y + 3].A == 255)
+                {
+                    return (x + 1, y + 1);
+                }
+            }
+        }
+        throw new InvalidOperationException("The picture has no solid drawing.");
+    }
+
+    [Theory]
+    [InlineData(PictureNames.BarFrame, 128, 32, 256)]
+    [InlineData(PictureNames.BarFill, 64, 16, 128)]
+    [InlineData(PictureNames.BarIndicator, 128, 128, 64)]
+    [InlineData(PictureNames.Brain, 48, 48, 48)]
+    public void Square_pictures_stay_square_and_the_bar_parts_keep_their_long_shape_at_any_library_size(string name, int size, int width, int height)
+    {
+        Assert.True(new PictureLibrary(size).TryGet(name, out var picture));
+
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal(width * height * 4, picture.Rgba.Length);
+        Assert.InRange(Covered(picture), 0.3f, 0.95f);
+    }
+
+    [Fact]
+    public void Every_name_paints_its_own_picture_once()
+    {
+        var names = s_library.Names.ToArray();
+        var pictures = new Picture[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            Assert.True(s_library.TryGet(names[i], out var picture));
+            Assert.True(s_library.TryGet(names[i], out var again));
+            Assert.Same(picture, again);
+            pictures[i] = picture;
+        }
+        for (int a = 0; a < names.Length; a++)
+        {
+            for (int b = a + 1; b < names.Length; b++)
+            {
+                Assert.False(pictures[a].Rgba.SequenceEqual(pictures[b].Rgba), $"{names[a]} and {names[b]} are the same picture");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("orders/Brain")]
+    [InlineData("brain")]
+    [InlineData(null)]
+    public void Unknown_names_give_no_picture(string? name)
+    {
+        Assert.False(s_library.TryGet(name!, out var picture));
+        Assert.Null(picture);
+        Assert.False(s_library.Contains(name!));
+    }
+
+    private static float Covered(Picture picture) => Share(picture, p => p.A > 127);
+
+    private static float Share(Picture picture, Func<Rgba, bool> test)
+    {
+        int count = 0;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 0; x < picture.Width; x++)
+            {
+                if (test(picture[x, y]))
+                {
+                    count++;
+                }
+            }
+        }
+        return count / (float)(picture.Width * picture.Height);
+    }
+}
