@@ -52,11 +52,12 @@ internal static class Program
                 log.Write(shotError);
                 return DesktopHost.Failure;
             }
-            // The pictures, the icon and the levels get ready on worker threads while the window opens.
+            // The pictures, the icon, the sounds and the levels get ready on worker threads while the window opens.
             var pictures = GameContent.Pictures();
             WindowIcon.StartPainting();
+            var sounds = options.Preview ? null : GameContent.Sounds();
             var scene = PendingScene.Start(options);
-            return new DesktopHost(options, log, scene, pictures) { Crash = context }.Run();
+            return new DesktopHost(options, log, scene, pictures) { Crash = context, Sounds = sounds }.Run();
         }
         catch (Exception e)
         {

@@ -26,7 +26,9 @@ internal static class UiCanvasBuilder
         var ui = canvasObject.AddComponent<UIController>();
         var root = canvasObject.Transform;
 
-        var clouds = BuildMainPanel(world, root, ui, values);
+        var (clouds, settings) = BuildMainPanel(world, root, ui, values);
+        // On the canvas, which stays active when the main panel hides, so the key works in play too.
+        canvasObject.AddComponent<SoundKey>(k => k.settings = settings);
         var (joystick, green, red) = BuildInGamePanel(world, root, ui, values);
         ui.restartPanel = EndPanel(world, root, "RestartPanel", values.LoseTitle, values.RetryButton, ui.RestartLevel, Red);
         ui.winPanel = EndPanel(world, root, "WinPanel", values.WinTitle, values.NextButton, ui.NextLevel, Pink);
@@ -35,7 +37,7 @@ internal static class UiCanvasBuilder
         return new UiCanvasParts(canvas, ui, joystick, green, red, clouds);
     }
 
-    private static List<SceneObject> BuildMainPanel(World world, Transform root, UIController ui, SceneValues values)
+    private static (List<SceneObject> Clouds, SettingsUI Settings) BuildMainPanel(World world, Transform root, UIController ui, SceneValues values)
     {
         var panel = Group(world, root, "MainPanel");
         ui.mainPanel = panel;
@@ -61,11 +63,10 @@ internal static class UiCanvasBuilder
         startText.Transform.LocalScale = new Vector3(values.StartTextScale);
         ui.startText = startText.SceneObject;
 
-        BuildSettings(world, panel.Transform, values);
-        return clouds;
+        return (clouds, BuildSettings(world, panel.Transform, values));
     }
 
-    private static void BuildSettings(World world, Transform panel, SceneValues values)
+    private static SettingsUI BuildSettings(World world, Transform panel, SceneValues values)
     {
         var settingsObject = Group(world, panel, "Settings", new Vector2(430f, 830f));
         var settings = settingsObject.AddComponent<SettingsUI>();
@@ -86,6 +87,7 @@ internal static class UiCanvasBuilder
         settings.soundBtnImage = sound.SceneObject.GetComponent<UIImage>();
         settings.vibrationBtnImage!.Picture = ScenePictures.VibrationOn;
         settings.soundBtnImage!.Picture = ScenePictures.SoundOn;
+        return settings;
     }
 
     private static (SceneObject Joystick, SceneObject Green, SceneObject Red) BuildInGamePanel(World world, Transform root, UIController ui, SceneValues values)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrderRun.Game.Camera;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
@@ -44,6 +45,8 @@ public sealed partial class UIController
                 .SetEase(Ease.Linear)
                 .SetLoops(-1, LoopType.Yoyo);
         }
+
+        GameCues.In(World)?.Raise(GameCue.MenuShown);
     }
 
     protected override void OnFrame()
@@ -57,6 +60,7 @@ public sealed partial class UIController
 
     public void StartTheGame()
     {
+        GameCues.In(World)?.Raise(GameCue.FirstTap);
         NewCameraController.instance.MoveInGame();
         GirlController.instance.RemoveFemaleOrder();
         AnalyticsGateway.instance?.GameStartLevel(GamePreferences.GetLevel());
@@ -70,6 +74,7 @@ public sealed partial class UIController
         restartPanel?.SetActive(true);
         inGamePanel?.SetActive(false);
         GameManager.instance.isGameOn = false;
+        GameCues.In(World)?.Raise(GameCue.LevelLost);
     }
 
     public void ShowNext()
@@ -77,6 +82,7 @@ public sealed partial class UIController
         winPanel?.SetActive(true);
         inGamePanel?.SetActive(false);
         GameManager.instance.isGameOn = false;
+        GameCues.In(World)?.Raise(GameCue.LevelWon);
     }
 
     public void ShowPassPanel()
@@ -85,10 +91,12 @@ public sealed partial class UIController
         passPanel?.SetActive(true);
         inGamePanel?.SetActive(false);
         GameManager.instance.isGameOn = false;
+        GameCues.In(World)?.Raise(GameCue.LevelPassed);
     }
 
     public void RestartLevel()
     {
+        GameCues.In(World)?.Raise(GameCue.ButtonPressed);
         if (levelEndRequested)
         {
             return;
@@ -99,6 +107,7 @@ public sealed partial class UIController
 
     public void NextLevel()
     {
+        GameCues.In(World)?.Raise(GameCue.ButtonPressed);
         if (levelEndRequested)
         {
             return;
@@ -114,5 +123,6 @@ public sealed partial class UIController
         mainPanel?.SetActive(false);
         inGamePanel?.SetActive(true);
         PlayerController.instance.StartGame();
+        GameCues.In(World)?.Raise(GameCue.RunStarted);
     }
 }

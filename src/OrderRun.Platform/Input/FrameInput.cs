@@ -2,9 +2,13 @@ using OrderRun.Platform.Services;
 
 namespace OrderRun.Platform.Input;
 
-/// <summary>The pointer and screen as read at the start of the current frame.</summary>
+/// <summary>The pointer, keyboard and screen as read at the start of the current frame.</summary>
 public sealed class FrameInput
 {
+    private static readonly Key[] s_keys = Enum.GetValues<Key>();
+
+    private readonly bool[] _keysDown = new bool[s_keys.Length];
+    private readonly bool[] _keysPressed = new bool[s_keys.Length];
     private bool _wasDown;
 
     /// <summary>The pointer went down in this frame.</summary>
@@ -24,6 +28,22 @@ public sealed class FrameInput
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool KeyPressed(Key key) => _keysPressed[(int)key];
+
+    /// <summary>The key is down in this frame (the frame of the press included).</summary>
+    public bool KeyHeld(Key key) => _keysDown[(int)key];
+
+    internal void ReadKeys(IKeyboard keyboard)
+    {
+        for (int i = 0; i < s_keys.Length; i++)
+        {
+            bool down = keyboard.IsDown(s_keys[i]);
+            _keysPressed[i] = down && !_keysDown[i];
+            _keysDown[i] = down;
+        }
+    }
 
     internal void Read(IPointer pointer, IScreen screen)
     {
