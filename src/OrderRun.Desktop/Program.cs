@@ -52,11 +52,12 @@ internal static class Program
                 log.Write(shotError);
                 return DesktopHost.Failure;
             }
-            // The pictures, the icon, the sounds and the levels get ready on worker threads while the window opens.
-            var pictures = GameContent.Pictures();
-            WindowIcon.StartPainting();
-            var sounds = options.Preview ? null : GameContent.Sounds();
+            // The levels, the sounds, the icon and the pictures get ready on worker threads while the
+            // window opens, the levels first: the window's world waits for them.
             var scene = PendingScene.Start(options);
+            var sounds = options.Preview ? null : GameContent.Sounds();
+            WindowIcon.StartPainting();
+            var pictures = GameContent.Pictures();
             return new DesktopHost(options, log, scene, pictures) { Crash = context, Sounds = sounds }.Run();
         }
         catch (Exception e)

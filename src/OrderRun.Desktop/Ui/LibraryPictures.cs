@@ -11,7 +11,10 @@ internal sealed class LibraryPictures : IPictureSource
     /// Paints every picture on worker threads while the host goes on (loading levels, opening the
     /// window); a picture asked for before its turn is painted there and then, once.
     /// </summary>
-    public void StartPainting() => _ = Task.Run(_library.PaintAll);
+    public void StartPainting() => _ = Task.Run(() => _library.PaintAll(PaintingThreads));
+
+    /// <summary>Threads the pictures are painted on: the cores left over by the window, the levels and the sounds.</summary>
+    private static int PaintingThreads => Math.Max(1, Environment.ProcessorCount - 3);
 
     public bool TryPaint(string name, out PictureImage? image)
     {

@@ -81,6 +81,13 @@ public sealed class PictureLibrary
         return true;
     }
 
-    /// <summary>Paints every picture not painted yet, several at a time; they are then ready to be asked for.</summary>
-    public void PaintAll() => Parallel.ForEach(_painted.Values, painted => _ = painted.Value);
+    /// <summary>
+    /// Paints every picture not painted yet, on up to <paramref name="threads"/> threads at a time;
+    /// they are then ready to be asked for.
+    /// </summary>
+    public void PaintAll(int threads)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(threads);
+        Parallel.ForEach(_painted.Values, new ParallelOptions { MaxDegreeOfParallelism = threads }, painted => _ = painted.Value);
+    }
 }
