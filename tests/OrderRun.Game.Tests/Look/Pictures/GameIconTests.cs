@@ -1,6 +1,6 @@
 using OrderRun.Game.Look.Pictures;
 
-namespace OrderRun.Game.Tests.Look;
+namespace OrderRun.Game.Tests.Look.Pictures;
 
 public sealed class GameIconTests
 {
