@@ -35,6 +35,6 @@ public static class AutoplayCommand
             return ContentCheck.Broken;
         }
         var stored = JsonPreferenceStore.Open(log);
-        return AutoplayRun.Run(levels, LevelSource.From(library), stored, stored.FilePath, seed, output, log);
+        return AutoplayRun.Run(levels, library, stored, stored.FilePath, seed, output, log);
     }
 }
