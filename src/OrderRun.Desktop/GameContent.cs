@@ -52,7 +52,10 @@ internal static class GameContent
     /// <summary>Starts making the game's sounds on another thread, so they are ready about when the window is.</summary>
     public static Task<SoundBank> Sounds() => Task.Run(GameSounds.Build);
 
-    /// <summary>Paints the UI's pictures by name; the signs gates and arches carry are the world's.</summary>
+    /// <summary>
+    /// Paints the UI's pictures by name, all of them starting now on worker threads, so they are ready
+    /// by the first frame; the signs gates and arches carry are the world's.
+    /// </summary>
     public static IPictureSource Pictures()
     {
         var signs = new List<string>();
@@ -63,6 +66,8 @@ internal static class GameContent
                 signs.Add(sign);
             }
         }
-        return new LibraryPictures(signs);
+        var pictures = new LibraryPictures(signs);
+        pictures.StartPainting();
+        return pictures;
     }
 }

@@ -15,7 +15,7 @@ namespace OrderRun.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const string Title = "OrderRun";
+    public const string Title = GameVersion.Name;
 
     private static bool s_open;
     private readonly Action<World> _draw;
@@ -132,6 +132,7 @@ internal sealed class GameWindow : IDisposable
         }
         log.Write(SmoothingNote(used, wanted, renderer));
         s_open = true;
+        WindowIcon.SetPainted();
         MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -4,6 +4,7 @@ using OrderRun.Desktop;
 using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Bot;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -173,7 +174,7 @@ internal static class WindowFrameRun
         }
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Window run, {(paced ? $"paced at {world.Clock.TargetFrameRate} fps" : "unpaced")}, {options.Width}x{options.Height}, the first level won ({firstLevelFrames} frames after {WarmUpFrames} warm-up), the change, {SecondLevelFrames} frames of the second; state at end: {ScreenReader.Read(world)}"));
+        Console.WriteLine(string.Create(c, $"Window run, {(paced ? $"paced at {world.Clock.TargetFrameRate} fps" : "unpaced")}, {options.Width}x{options.Height}, the first level won ({firstLevelFrames} frames after {WarmUpFrames} warm-up), the change, {SecondLevelFrames} frames of the second; state at end: {LevelScreens.Showing(world)}"));
         Console.WriteLine(string.Create(c, $"  GL driver       {DriverThreading.Variable}={DriverThreading.Current() ?? "(unset)"}   (its own thread for the driver's work when true)"));
         Console.WriteLine(string.Create(c, $"  smooth edges    {EdgeSmoothingChoice.NameOf(window.Smoothing)}   ({EdgeSmoothingChoice.Variable} forces multisample or filter)"));
         Console.WriteLine(string.Create(c, $"  frame time      median {frameTimes.Median:F2} ms   p99 {frameTimes.P99:F2} ms   ({1000 / frameTimes.Median:F0} fps at the median)"));

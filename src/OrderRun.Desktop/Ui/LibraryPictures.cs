@@ -19,6 +19,15 @@ internal sealed class LibraryPictures : IPictureSource
 
     public IReadOnlyCollection<string> WorldPictures { get; }
 
+    /// <summary>
+    /// Paints every picture on worker threads while the host goes on (loading levels, opening the
+    /// window); a picture asked for before its turn is painted there and then, once.
+    /// </summary>
+    public void StartPainting() => _ = Task.Run(() => s_library.PaintAll(PaintingThreads));
+
+    /// <summary>Threads the pictures are painted on: the cores left over by the window, the levels and the sounds.</summary>
+    private static int PaintingThreads => Math.Max(1, Environment.ProcessorCount - 3);
+
     public bool TryPaint(string name, out PictureImage? image)
     {
         image = null;

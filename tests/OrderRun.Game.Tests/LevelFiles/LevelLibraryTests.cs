@@ -114,8 +114,7 @@ public class LevelLibraryTests
         try
         {
             var broken = new StringWriter();
-            Assert.True(ContentCheck.TryRun([ContentCheck.Command, dir], broken, out int exit));
-            Assert.Equal(ContentCheck.Broken, exit);
+            Assert.Equal(ContentCheck.Broken, ContentCheck.Run(dir, broken));
             string[] lines = broken.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
             Assert.Equal(
                 [
@@ -133,16 +132,6 @@ public class LevelLibraryTests
         var fine = new StringWriter();
         Assert.Equal(ContentCheck.Ok, ContentCheck.Run(ContentFolder.Levels, fine));
         Assert.Contains("12 levels and 3 replay templates are fine", fine.ToString(), StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData(new string[0], false, ContentCheck.Ok)]
-    [InlineData(new[] { "--autoplay", "3" }, false, ContentCheck.Ok)]
-    [InlineData(new[] { ContentCheck.Command, "a", "b" }, true, ContentCheck.Usage)]
-    [InlineData(new[] { ContentCheck.Command, "/no/such/folder" }, true, ContentCheck.Broken)]
-    public void The_command_line_is_taken_only_when_it_asks_for_the_check(string[] args, bool taken, int exit)
-    {
-        Assert.Equal(taken, ContentCheck.TryRun(args, TextWriter.Null, out int code));
-        Assert.Equal(exit, code);
+        Assert.Equal(ContentCheck.Broken, ContentCheck.Run(Path.Combine(dir, "gone"), TextWriter.Null));
     }
 }

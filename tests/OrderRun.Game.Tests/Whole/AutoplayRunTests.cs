@@ -60,34 +60,6 @@ public class AutoplayRunTests
         Assert.Equal(0, stored.GetInt(GamePreferences.vibration, 1));
     }
 
-    [Theory]
-    [InlineData("--autoplay")]
-    [InlineData("--autoplay 0")]
-    [InlineData("--autoplay -3")]
-    [InlineData("--autoplay ten")]
-    [InlineData("--autoplay 2 --seed")]
-    [InlineData("--autoplay 2 --seed x")]
-    [InlineData("--autoplay 2 --speed 4")]
-    public void A_malformed_command_tells_its_usage_on_the_error_output(string commandLine)
-    {
-        var output = new StringWriter();
-        var errors = new RecordingLog();
-        string[] args = commandLine.Split(' ');
-
-        Assert.True(AutoplayCommand.TryRun(args, output, errors, out int exit));
-
-        Assert.Equal(AutoplayCommand.Usage, exit);
-        Assert.Equal(AutoplayCommand.UsageText, Assert.Single(errors.Lines));
-        Assert.Empty(output.ToString());
-    }
-
-    [Fact]
-    public void Other_command_lines_are_left_to_the_host()
-    {
-        Assert.False(AutoplayCommand.TryRun(["--frames", "3"], new StringWriter(), new RecordingLog(), out _));
-        Assert.False(AutoplayCommand.TryRun([], new StringWriter(), new RecordingLog(), out _));
-    }
-
     [Fact]
     public void A_broken_level_folder_is_reported_with_the_loaders_messages_on_the_error_output()
     {
@@ -95,7 +67,7 @@ public class AutoplayRunTests
         var output = new StringWriter();
         var errors = new RecordingLog();
 
-        Assert.True(AutoplayCommand.TryRun(["--autoplay", "1", "--content", folder], output, errors, out int exit));
+        int exit = AutoplayCommand.Run(1, AutoplayCommand.DefaultSeed, folder, output, errors);
 
         Assert.Equal(ContentCheck.Broken, exit);
         var messages = LevelLibrary.Load(folder).Messages;

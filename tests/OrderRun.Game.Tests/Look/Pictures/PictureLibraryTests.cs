@@ -166,6 +166,34 @@ public class PictureLibraryTests
         }
     }
 
+    [Fact]
+    public async Task Pictures_asked_for_from_many_threads_while_all_are_painted_are_painted_once_each()
+    {
+        var library = new PictureLibrary(16);
+        var names = library.Names.ToArray();
+        var painting = Task.Run(() => library.PaintAll(threads: 3));
+        var seen = new Picture[8][];
+        Parallel.For(0, seen.Length, t =>
+        {
+            seen[t] = new Picture[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                // Each thread walks the names from its own starting point, to meet the painter mid-way.
+                int n = (i + t * 3) % names.Length;
+                Assert.True(library.TryGet(names[n], out var picture));
+                seen[t][n] = picture;
+            }
+        });
+        await painting;
+
+        for (int n = 0; n < names.Length; n++)
+        {
+            Assert.True(library.TryGet(names[n], out var painted));
+            Assert.All(seen, pictures => Assert.Same(painted, pictures[n]));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => library.PaintAll(0));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("orders/Brain")]

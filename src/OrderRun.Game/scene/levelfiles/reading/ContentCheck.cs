@@ -7,30 +7,11 @@ public static class ContentCheck
 
     public const int Ok = 0;
     public const int Broken = 1;
-    public const int Usage = 2;
 
     /// <summary>The level folder shipped beside the game.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    /// <summary>Runs the check when <paramref name="args"/> asks for it; false leaves the command line to the host.</summary>
-    public static bool TryRun(string[] args, TextWriter output, out int exitCode)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        exitCode = Ok;
-        if (args.Length == 0 || args[0] != Command)
-        {
-            return false;
-        }
-        if (args.Length > 2)
-        {
-            output.WriteLine($"usage: {Command} [DIR]");
-            exitCode = Usage;
-            return true;
-        }
-        exitCode = Run(args.Length == 2 ? args[1] : DefaultDirectory, output);
-        return true;
-    }
-
+    /// <summary>Checks the level folder <paramref name="directory"/>; the process exit code.</summary>
     public static int Run(string directory, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(directory);

@@ -1,7 +1,7 @@
-namespace OrderRun.Desktop.Script;
+namespace OrderRun.Game.Bot;
 
 /// <summary>What the game shows at a frame, as a player would tell it.</summary>
-internal enum ScreenState
+public enum ScreenState
 {
     /// <summary>No game UI in the scene.</summary>
     NoGame,

@@ -1,16 +1,17 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using OrderRun.Platform.Look.Pictures;
+namespace OrderRun.Platform.Look.Pictures;
 
-namespace OrderRun.Bench.Look;
-
-/// <summary>Writes a picture as an 8-bit RGBA PNG, for looking at what the painters made.</summary>
-internal static class PngWriter
+/// <summary>A picture as an 8-bit RGBA PNG file: for icons, and for looking at what the painters made.</summary>
+public static class PngFile
 {
-    public static void Write(Picture picture, string path)
+    public static void Write(Picture picture, string path) => File.WriteAllBytes(path, Encode(picture));
+
+    public static byte[] Encode(Picture picture)
     {
-        using var file = File.Create(path);
+        ArgumentNullException.ThrowIfNull(picture);
+        using var file = new MemoryStream();
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, picture.Width);
@@ -30,6 +31,7 @@ internal static class PngWriter
         }
         Chunk(file, "IDAT", raw.ToArray());
         Chunk(file, "IEND", []);
+        return file.ToArray();
     }
 
     private static void Chunk(Stream stream, string type, byte[] data)
