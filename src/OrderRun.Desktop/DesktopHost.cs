@@ -2,7 +2,9 @@ using OrderRun.Desktop.Audio;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
+using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Replays;
 using OrderRun.Platform.Analytics;
 using OrderRun.Platform.Audio;
 using OrderRun.Platform.Headless;
@@ -46,6 +48,17 @@ internal sealed class DesktopHost
     /// <summary>Folder of the preferences and the analytics file; null picks the user's config folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The level folder the scene plays, whose runs are recorded; null records nothing.</summary>
+    public string? RecordedContent { get; init; }
+
+    /// <summary>The replay to play back instead of a run of the player's, on the scene given.</summary>
+    public Replay? Replay { get; init; }
+
+    /// <summary>The replay written last this session, or null.</summary>
+    public string? LastReplay => _recording?.LastFile;
+
+    private SessionRecording? _recording;
+
     /// <summary>The game's sounds, being made while the window opens; null plays without sound.</summary>
     public Task<SoundBank>? Sounds { get; init; }
 
@@ -59,24 +72,43 @@ internal sealed class DesktopHost
             return Failure;
         }
         using var audio = SdlAudioOutput.Open(MadeSounds(), _log);
-        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
-        // A scripted run plays on a throwaway copy of the progress and reports nothing.
-        var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
+        if (Replay is { } replay)
         {
-            Pointer = script ?? (IPointer)window.Pointer,
-            Keyboard = window.Keyboard,
-            Screen = window.Screen,
+            return PlayBack(window, audio.Audio, replay);
+        }
+        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
+        // A scripted run, or one started at a chosen level, plays on a throwaway copy of the progress and reports nothing.
+        bool ownProgress = script is null && _options.StartLevel is null;
+        IPreferenceStore progress = ownProgress ? preferences : ProgressCopy.Of(preferences);
+        if (_options.StartLevel is int startLevel)
+        {
+            progress.SetInt(GamePreferences.level, startLevel);
+        }
+        int seed = _options.Seed ?? Environment.TickCount;
+        var input = new InputRecorder(script ?? (IPointer)window.Pointer, window.Keyboard, window.Screen);
+        var world = new World(seed, new WorldServices
+        {
+            Pointer = input,
+            Keyboard = input,
+            Screen = input,
             Haptics = window.Haptics,
-            Preferences = script is null ? preferences : ProgressCopy.Of(preferences),
-            Analytics = script is null ? new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log) : new RecordingAnalytics(),
+            Preferences = progress,
+            Analytics = ownProgress ? new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log) : new RecordingAnalytics(),
             Log = _log,
             Audio = audio.Audio,
         });
+        if (RecordedContent is { } content)
+        {
+            var shelf = new ReplayShelf(ReplayShelf.In(preferences.Folder), _log);
+            _recording = new SessionRecording(seed, ContentHash.Of(content), StartingProgress.Of(progress), input, shelf, _log);
+        }
         try
         {
             world.LoadScene(_scene);
-            return script is null ? Loop(window, world) : Script(window, world, script);
+            int exit = script is null ? Loop(window, world) : Script(window, world, script);
+            _recording?.Close(world);
+            return exit;
         }
         catch (LevelDataException e)
         {
@@ -109,6 +141,7 @@ internal sealed class DesktopHost
             float seconds = GameWindow.FrameSeconds;
             window.PollInput(seconds);
             world.Step(seconds, window.DrawStep);
+            _recording?.AfterStep(world, seconds);
             bool last = frame == lastFrame;
             if (last && !Capture())
             {
@@ -142,6 +175,7 @@ internal sealed class DesktopHost
                 return Failure;
             }
             world.Step(ScriptFrameSeconds, window.DrawStep);
+            _recording?.AfterStep(world, ScriptFrameSeconds);
             if (script.Reached)
             {
                 bool written = Capture();
@@ -152,6 +186,53 @@ internal sealed class DesktopHost
         }
         _log.Write($"The scripted run did not reach '{RunMoments.NameOf(_options.Moment!.Value)}' within {lastFrame} frames.");
         return Failure;
+    }
+
+    /// <summary>
+    /// Plays the replay's frames with their own seconds, paced at 60 a second, then holds its last
+    /// frame until the window closes; the replayed run's verdict goes to the log when it comes.
+    /// </summary>
+    private int PlayBack(GameWindow window, IAudio audio, Replay replay)
+    {
+        var playback = new ReplayPlayback(replay, _scene, new WorldServices
+        {
+            Haptics = window.Haptics,
+            Analytics = new RecordingAnalytics(),
+            Log = _log,
+            Audio = audio,
+        });
+        window.FollowFrameRate(60);
+        int? lastFrame = _options.LastFrame;
+        bool told = false;
+        for (int frame = 1; !GameWindow.CloseRequested; frame++)
+        {
+            window.PollInput(GameWindow.FrameSeconds);
+            if (playback.Done)
+            {
+                window.Draw(playback.World);
+            }
+            else
+            {
+                playback.Step(window.DrawStep);
+            }
+            if (playback.Done && !told)
+            {
+                told = true;
+                _log.Write($"Replayed: {playback.Verdict?.ToString() ?? "no run ended"} (recorded: {replay.Verdict}).");
+            }
+            bool last = frame == lastFrame;
+            if (last && !Capture())
+            {
+                GameWindow.Present();
+                return Failure;
+            }
+            GameWindow.Present();
+            if (last)
+            {
+                break;
+            }
+        }
+        return 0;
     }
 
     /// <summary>Writes the screenshot, if one was asked for, of the frame drawn so far.</summary>

@@ -27,6 +27,10 @@ internal sealed record HostOptions
                              progress left as it is (with --screenshot: the shot is taken there)
           --size WxH         open the window at W by H pixels (default 540x960)
           --content DIR      play the levels in DIR instead of the shipped ones
+          --level N          start at level N (1 on); the stored progress is left as it is
+          --watch            with --content: a level file saved while the game plays is loaded again at once
+          --replay FILE      play a recorded run back in the window (with --content: on those levels)
+          --headless         with --replay: play it without a window and print the run's level and verdict
           --help             show this text
 
         Commands, each given first and alone with its own options:
@@ -52,6 +56,18 @@ internal sealed record HostOptions
 
     /// <summary>The level folder to play, or null for the one shipped beside the game.</summary>
     public string? ContentFolder { get; init; }
+
+    /// <summary>The level to start at (zero-based) on a copy of the progress, or null for the stored one.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Load a level file again when it is saved while the game plays.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The replay file to play back, or null to play and record.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play the replay without a window.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>Window size in pixels.</summary>
     public int Width { get; init; } = DesktopHost.DefaultWidth;
@@ -139,6 +155,31 @@ internal sealed record HostOptions
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--level":
+                    if (!TryNumber(args, ref i, out int level, out error))
+                    {
+                        return false;
+                    }
+                    if (level < 1)
+                    {
+                        error = $"--level counts from 1, not {level}.";
+                        return false;
+                    }
+                    options = options with { StartLevel = level - 1 };
+                    break;
+                case "--watch":
+                    options = options with { Watch = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--replay":
+                    if (!TryValue(args, ref i, out var replay, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { ReplayPath = replay };
+                    break;
                 case AutoplayCommand.Command or ContentCheck.Command:
                     error = $"{arg} is a command of its own: give it first, without the window's options.";
                     return false;
@@ -149,7 +190,22 @@ internal sealed record HostOptions
                     return false;
             }
         }
-        return true;
+        return Agree(options, out error);
+    }
+
+    /// <summary>Options that only mean something together, or cannot go together.</summary>
+    private static bool Agree(HostOptions options, out string error)
+    {
+        error = options switch
+        {
+            { Headless: true, ReplayPath: null } => "--headless plays a replay: give it with --replay FILE.",
+            { Watch: true, ContentFolder: null } => "--watch reloads the levels of --content DIR: give the folder to watch.",
+            { ReplayPath: not null, Moment: not null } => "--replay and --at each play a run of their own: give one of them.",
+            { ReplayPath: not null, StartLevel: not null } => "--replay plays the level it recorded: --level cannot go with it.",
+            { Watch: true, ReplayPath: not null } => "--replay plays the levels it was recorded on: --watch cannot go with it.",
+            _ => "",
+        };
+        return error.Length == 0;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)

@@ -42,6 +42,12 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "level1" }, "Unexpected argument 'level1'")]
     [InlineData(new[] { "--seed", "4", "--autoplay", "3" }, "--autoplay is a command of its own")]
     [InlineData(new[] { "--preview", "--check-content" }, "--check-content is a command of its own")]
+    [InlineData(new[] { "--level", "0" }, "--level counts from 1, not 0")]
+    [InlineData(new[] { "--headless" }, "--headless plays a replay")]
+    [InlineData(new[] { "--watch" }, "--watch reloads the levels of --content DIR")]
+    [InlineData(new[] { "--replay", "a.orreplay", "--at", "win" }, "give one of them")]
+    [InlineData(new[] { "--replay", "a.orreplay", "--level", "3" }, "--level cannot go with it")]
+    [InlineData(new[] { "--replay", "a.orreplay", "--content", "x", "--watch" }, "--watch cannot go with it")]
     public void A_bad_command_line_is_refused_with_what_is_wrong(string[] args, string message)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));
