@@ -7,7 +7,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void A_full_command_line_is_read()
     {
-        Assert.True(HostOptions.TryParse(["--preview", "--at", "WIN", "--screenshot", "a.png", "--size", "720x1280", "--seed", "-3", "--frames", "9"], out var options, out var error), error);
+        Assert.True(HostOptions.TryParse(["--preview", "--at", "WIN", "--screenshot", "a.png", "--size", "720x1280", "--seed", "-3", "--frames", "9", "--level", "4"], out var options, out var error), error);
 
         Assert.True(options.Preview);
         Assert.Equal(RunMoment.Win, options.Moment);
@@ -15,6 +15,7 @@ public sealed class HostOptionsTests
         Assert.Equal((720, 1280), (options.Width, options.Height));
         Assert.Equal(-3, options.Seed);
         Assert.Equal(9, options.LastFrame);
+        Assert.Equal(3, options.StartLevel);
     }
 
     [Theory]

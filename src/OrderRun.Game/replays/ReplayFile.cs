@@ -6,8 +6,8 @@ using OrderRun.Platform.Services;
 namespace OrderRun.Game.Replays;
 
 /// <summary>
-/// The replay file: a magic word and the format version, then, gzip-compressed (its checksum catches
-/// damage), the seed, the content hash, the starting progress, the run's verdict and the frames.
+/// The replay file: a magic word, the format version and the length of the rest, then, gzip-compressed
+/// (its checksum catches damage), the seed, the content hash, the starting progress, the run's verdict and the frames.
 /// </summary>
 public static class ReplayFile
 {
@@ -15,6 +15,7 @@ public static class ReplayFile
 
     private static readonly byte[] s_magic = "ORRP"u8.ToArray();
     private const int MaxHashLength = 128;
+    private const int MaxBodyBytes = 64 << 20;
     private const int MaxScreenSide = 16384;
     private const float MaxFrameSeconds = 60f;
     private static readonly long s_keyMask = (1L << Enum.GetValues<Key>().Length) - 1;
@@ -23,13 +24,21 @@ public static class ReplayFile
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(replay);
-        stream.Write(s_magic);
-        using (var head = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        var body = new MemoryStream();
+        using (var zip = new GZipStream(body, CompressionLevel.Fastest, leaveOpen: true))
+        using (var w = new BinaryWriter(zip, Encoding.UTF8, leaveOpen: true))
         {
-            head.Write(Replay.FormatVersion);
+            WriteBody(w, replay);
         }
-        using var zip = new GZipStream(stream, CompressionLevel.Fastest, leaveOpen: true);
-        using var w = new BinaryWriter(zip, Encoding.UTF8, leaveOpen: true);
+        stream.Write(s_magic);
+        using var head = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        head.Write(Replay.FormatVersion);
+        head.Write((int)body.Length);
+        head.Write(body.GetBuffer(), 0, (int)body.Length);
+    }
+
+    private static void WriteBody(BinaryWriter w, Replay replay)
+    {
         w.Write(replay.Seed);
         w.Write(replay.ContentHash);
         w.Write(replay.Start.Level);
@@ -91,9 +100,22 @@ public static class ReplayFile
             error = $"Replay {name}: made with replay format version {format}; this game plays version {Replay.FormatVersion} only.";
             return false;
         }
+        Span<byte> length = stackalloc byte[4];
+        int bodyLength = stream.ReadAtLeast(length, 4, throwOnEndOfStream: false) < 4 ? -1 : BitConverter.ToInt32(length);
+        if (bodyLength < 0 || bodyLength > MaxBodyBytes)
+        {
+            error = $"Replay {name}: damaged (its length is missing or past {MaxBodyBytes} bytes).";
+            return false;
+        }
+        byte[] body = new byte[bodyLength];
+        if (stream.ReadAtLeast(body, bodyLength, throwOnEndOfStream: false) < bodyLength || stream.ReadByte() != -1)
+        {
+            error = $"Replay {name}: damaged (it is not as long as it says).";
+            return false;
+        }
         try
         {
-            using var zip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            using var zip = new GZipStream(new MemoryStream(body), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8, leaveOpen: true);
             replay = ReadBody(r, out string fault);
             if (replay is null)
