@@ -106,7 +106,8 @@ internal sealed class DesktopHost
         try
         {
             world.LoadScene(_scene);
-            int exit = script is null ? Loop(window, world) : Script(window, world, script);
+            using var live = _options.Watch && _options.ContentFolder is { } watched ? new LiveLevels(watched, _scene, _log) : null;
+            int exit = script is null ? Loop(window, world, live) : Script(window, world, script);
             _recording?.Close(world);
             return exit;
         }
@@ -132,11 +133,16 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameWindow window, World world)
+    private int Loop(GameWindow window, World world, LiveLevels? live)
     {
         int? lastFrame = _options.LastFrame;
         for (int frame = 1; !GameWindow.CloseRequested; frame++)
         {
+            if (live is not null)
+            {
+                TakeSavedLevels(world, live);
+                window.Notice = live.Problems;
+            }
             window.FollowFrameRate(world.Clock.TargetFrameRate);
             float seconds = GameWindow.FrameSeconds;
             window.PollInput(seconds);
@@ -155,6 +161,31 @@ internal sealed class DesktopHost
             }
         }
         return 0;
+    }
+
+    /// <summary>Loads the level being played again from a good save; a save that cannot be built leaves the last good levels playing.</summary>
+    private void TakeSavedLevels(World world, LiveLevels live)
+    {
+        var good = live.Playing;
+        if (!live.TakeNewLevels())
+        {
+            return;
+        }
+        try
+        {
+            world.LoadScene(live.Playing);
+        }
+        catch (LevelDataException e)
+        {
+            live.Refuse(e.Message, good);
+            world.LoadScene(good);
+        }
+        if (_recording is not null)
+        {
+            // Replays from here on would not play on the levels as they are saved now.
+            _recording = null;
+            _log.Write("The levels changed while playing: later runs of this session are not recorded.");
+        }
     }
 
     /// <summary>

@@ -53,6 +53,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The drawing step to hand to <see cref="World.Step"/>.</summary>
     public Action<World> DrawStep => _draw;
 
+    /// <summary>Lines shown over the game, such as what is wrong with a level just saved; empty shows none.</summary>
+    public IReadOnlyList<string> Notice { get; set; } = [];
+
     /// <summary>Draw calls of the last frame, 3D and UI.</summary>
     public int DrawCalls => Scene.DrawCalls + Ui.DrawCalls;
 
@@ -129,6 +132,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         Scene.Draw(world);
         Ui.Draw(world);
+        Ui.DrawNotice(Notice);
     }
 
     /// <summary>Writes what the frame drawn so far shows to a PNG file.</summary>

@@ -135,6 +135,22 @@ internal sealed class UiFont : IDisposable
         DrawCalls += s_outline.Length + 2;
     }
 
+    /// <summary>Draws <paramref name="text"/> plainly from <paramref name="topLeft"/>, shrunk to fit <paramref name="maxWidth"/>.</summary>
+    public void DrawLeft(string text, Vector2 topLeft, float size, float maxWidth, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f)
+        {
+            return;
+        }
+        var measured = Measure(text, size);
+        if (maxWidth > 0f && measured.X > maxWidth)
+        {
+            size *= maxWidth / measured.X;
+        }
+        Raylib.DrawTextEx(_font, text, topLeft, size, Spacing(size), color);
+        DrawCalls++;
+    }
+
     public void Dispose()
     {
         if (_owned)
