@@ -115,12 +115,8 @@ internal sealed class UiFont : IDisposable
         {
             return;
         }
+        size = Fit(text, size, maxWidth);
         var measured = Measure(text, size);
-        if (maxWidth > 0f && measured.X > maxWidth)
-        {
-            size *= maxWidth / measured.X;
-            measured = Measure(text, size);
-        }
         var topLeft = centre - (measured * 0.5f);
         float spacing = Spacing(size);
         float edge = MathF.Max(1f, size * 0.06f);
@@ -142,13 +138,16 @@ internal sealed class UiFont : IDisposable
         {
             return;
         }
-        var measured = Measure(text, size);
-        if (maxWidth > 0f && measured.X > maxWidth)
-        {
-            size *= maxWidth / measured.X;
-        }
+        size = Fit(text, size, maxWidth);
         Raylib.DrawTextEx(_font, text, topLeft, size, Spacing(size), color);
         DrawCalls++;
+    }
+
+    /// <summary>The size at which <paramref name="text"/> is no wider than <paramref name="maxWidth"/> (0: any width).</summary>
+    private float Fit(string text, float size, float maxWidth)
+    {
+        float width = Measure(text, size).X;
+        return maxWidth > 0f && width > maxWidth ? size * maxWidth / width : size;
     }
 
     public void Dispose()
