@@ -41,4 +41,24 @@ public sealed class ReplayWindowTests
         Assert.Contains("played on other levels", refusal, StringComparison.Ordinal);
         Assert.Contains(file, refusal, StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void A_run_started_with_level_plays_that_level_and_leaves_the_stored_progress_as_it_was()
+    {
+        string config = ShotFolder.NewConfigFolder();
+        string stored = """{"ints": {"level": 0, "sound": 0}}""";
+        File.WriteAllText(Path.Combine(config, "preferences.json"), stored);
+        string levels = FixtureLevels.Write("start", "increase", "increase", "increase", "increase");
+        File.Copy(Path.Combine(levels, "level.json"), Path.Combine(levels, "second.json"));
+        File.WriteAllText(Path.Combine(levels, "library.json"), """{"levels": ["level.json", "second.json"], "replays": ["replay.json"]}""");
+
+        var (exitCode, log) = HostRun.Run(config, "--seed", "3", "--level", "2", "--at", "win", "--content", levels);
+
+        Assert.True(exitCode == 0, $"the host exited with {exitCode}:\n{log}");
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(config, ReplayShelf.FolderName)));
+        Assert.True(ReplayFile.TryRead(file, out var recorded, out string error), error);
+        Assert.Equal(1, recorded!.Verdict.Level);
+        Assert.Equal(1, recorded.Start.Level);
+        Assert.Equal(stored, File.ReadAllText(Path.Combine(config, "preferences.json")));
+    }
 }
