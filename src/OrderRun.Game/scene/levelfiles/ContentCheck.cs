@@ -21,13 +21,20 @@ public static class ContentCheck
         {
             return false;
         }
-        if (args.Length > 2)
+        bool report = args.Length > 1 && args[1] == Bot.DifficultyReport.Option;
+        int first = report ? 2 : 1;
+        if (args.Length > first + 1 || (args.Length == first + 1 && args[first].StartsWith("--", StringComparison.Ordinal)))
         {
-            output.WriteLine($"usage: {Command} [DIR]");
+            output.WriteLine($"usage: {Command} [{Bot.DifficultyReport.Option}] [DIR]");
             exitCode = Usage;
             return true;
         }
-        exitCode = Run(args.Length == 2 ? args[1] : DefaultDirectory, output);
+        string directory = args.Length == first + 1 ? args[first] : DefaultDirectory;
+        exitCode = Run(directory, output);
+        if (report && exitCode == Ok)
+        {
+            Bot.DifficultyReport.Write(LevelLibrary.Load(directory), output);
+        }
         return true;
     }
 
