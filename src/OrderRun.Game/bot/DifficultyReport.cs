@@ -22,7 +22,7 @@ public static class DifficultyReport
     public const int DelayFrames = 12;
 
     /// <summary>Pixels of new wander each frame, on the 1080-pixel-wide headless screen.</summary>
-    public const float NoisePixels = 6f;
+    public const float NoisePixels = 3f;
 
     /// <summary>A level whose win rate is this far below the next one's breaks the curve.</summary>
     public const double CurveBreak = 0.25;
