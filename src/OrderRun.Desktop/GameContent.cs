@@ -44,7 +44,7 @@ internal static class GameContent
             log.Write($"The game cannot start: {library.Messages.Count} problem(s) in the levels at '{folder}'.");
             return false;
         }
-        scene = GameScene.For(LevelSource.From(library));
+        scene = GameScene.For(library);
         return true;
     }
 

@@ -18,7 +18,7 @@ public class HeadlessLevelBenchmark
 {
     private const int Seed = 1;
 
-    private LevelSource _levels = null!;
+    private LevelLibrary _levels = null!;
     private PointerSample[] _samples = [];
 
     /// <summary>Zero-based level: the first, a middle one with bends, and the last and longest.</summary>
@@ -33,7 +33,7 @@ public class HeadlessLevelBenchmark
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
         }
-        _levels = LevelSource.From(library);
+        _levels = library;
         var recording = new List<PointerSample>();
         var host = Open();
         var result = new AutoplayBot(host) { Recording = recording }.PlayLevel();

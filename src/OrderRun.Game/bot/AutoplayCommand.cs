@@ -46,7 +46,7 @@ public static class AutoplayCommand
             return true;
         }
         var stored = JsonPreferenceStore.Open(log);
-        exitCode = AutoplayRun.Run(count, LevelSource.From(library), stored, stored.FilePath, seed, output, log);
+        exitCode = AutoplayRun.Run(count, library, stored, stored.FilePath, seed, output, log);
         return true;
     }
 

@@ -1,5 +1,5 @@
 using OrderRun.Game.Flow;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Analytics;
 using OrderRun.Platform.Headless;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Flow;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Mathematics;
 using static OrderRun.Game.Tests.Camera.PoseAssert;

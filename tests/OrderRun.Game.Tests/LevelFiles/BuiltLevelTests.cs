@@ -11,7 +11,7 @@ namespace OrderRun.Game.Tests.LevelFiles;
 /// <summary>What a copy of every authored level carries for the runner, the gates and the girl to find.</summary>
 public class BuiltLevelTests
 {
-    internal static readonly LevelLibraryResult Library = LevelLibrary.Load(ContentFolder.Levels);
+    internal static readonly LevelLibrary Library = LevelLibrary.Load(ContentFolder.Levels);
 
     public static TheoryData<string> Files() => [.. ContentFolder.LevelFiles()];
 
@@ -111,7 +111,7 @@ public class BuiltLevelTests
     {
         string straight = $$"""{ "type": "straight", "length": 40, "gates": [ { "at": 5, "lane": "left", "effect": "increase" } ], "obstacles": [ { "at": 20, "motion": {{motion}} } ] }""";
         var messages = new List<ContentMessage>();
-        var template = LevelLibrary.LoadText("motion.json", Encoding.UTF8.GetBytes(SmallLevels.Level(track: SmallLevels.Chapter("Brain", straight))), LevelLibraryOptions.Default, messages);
+        var template = LevelFolder.LoadText("motion.json", Encoding.UTF8.GetBytes(SmallLevels.Level(track: SmallLevels.Chapter("Brain", straight))), LevelLibraryOptions.Default, messages);
         Assert.Empty(messages);
         var world = new World();
         var root = template!.Instantiate(world, null, Vector3.Zero, Quaternion.Identity);
@@ -144,11 +144,10 @@ public class BuiltLevelTests
     internal static (SceneObject Root, LevelDescription Description) Copy(string file)
     {
         Assert.Empty(Library.Messages);
-        var templates = Library.Levels.Concat(Library.RandomOrederLevels).ToList();
+        var templates = Library.Levels.Concat(Library.Replays).ToList();
         var template = templates.Single(t => t.Source == file);
-        var description = Library.Descriptions.Single(d => d.File == file);
         var world = new World();
-        return (template.Instantiate(world, null, template.Position, template.Rotation), description);
+        return (template.Instantiate(world, null, template.Position, template.Rotation), template.Level);
     }
 
     private static void AssertTrigger(SceneObject o) => Assert.True(o.GetComponent<BoxCollider>() is { IsTrigger: true }, $"{o.Name} has no trigger box");

@@ -12,10 +12,10 @@ public class LevelLibraryTests
 
         Assert.Empty(result.Messages);
         Assert.Equal(12, result.Levels.Count);
-        Assert.Equal(3, result.RandomOrederLevels.Count);
+        Assert.Equal(3, result.Replays.Count);
         Assert.Equal("First Order", result.Levels[0].Name);
         Assert.Equal("01-first-order.json", result.Levels[0].Source);
-        Assert.All(result.RandomOrederLevels, r => Assert.StartsWith("replay-", r.Source, StringComparison.Ordinal));
+        Assert.All(result.Replays, r => Assert.StartsWith("replay-", r.Source, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, (string, string)[], string, string, string> BrokenFolders => new()
@@ -44,7 +44,7 @@ public class LevelLibraryTests
 
             Assert.False(result.IsValid);
             Assert.Empty(result.Levels);
-            Assert.Empty(result.RandomOrederLevels);
+            Assert.Empty(result.Replays);
             Assert.True(result.Messages.Count == 1, string.Join(Environment.NewLine, result.Messages));
             var message = result.Messages[0];
             Assert.Equal((file, path), (message.File, message.Path));
@@ -86,6 +86,22 @@ public class LevelLibraryTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Broken_levels_never_reach_a_scene_and_the_refusal_lists_every_breach()
+    {
+        var level = Assert.Throws<Game.Levels.LevelDataException>(() => LevelLibrary.ReadLevel("twice.json", SmallLevels.Level("""["Brain", "Brain", "Fat"]""")));
+        Assert.Equal(
+            [
+                "twice.json at $.orders[1]: the order Brain is asked for twice",
+                "twice.json at $.orders[2]: the order Fat cannot be met: the level has no Muscles chapter",
+            ],
+            level.Message.Split(Environment.NewLine));
+
+        var folder = LevelLibrary.Load("/no/such/folder");
+        var scene = Assert.Throws<Game.Levels.LevelDataException>(() => OrderRun.Game.Scene.GameScene.For(folder));
+        Assert.Equal(folder.Messages[0].ToString(), scene.Message);
     }
 
     [Fact]

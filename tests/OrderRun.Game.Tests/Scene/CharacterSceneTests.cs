@@ -3,11 +3,11 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Look.Characters;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Scene;
 
@@ -22,7 +22,7 @@ public class CharacterSceneTests
 
     private static HeadlessHost Loaded()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Level], [Level])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Level], [Level])));
         host.Step();
         return host;
     }

@@ -3,13 +3,13 @@ using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
 
 namespace OrderRun.Game.Tests.Scene;
@@ -23,7 +23,7 @@ public class GameSceneTests
 
     private static HeadlessHost Loaded()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Level], [Level])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Level], [Level])));
         host.Step();
         return host;
     }

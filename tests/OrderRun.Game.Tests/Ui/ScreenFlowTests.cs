@@ -2,7 +2,8 @@ using System.Numerics;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
@@ -44,10 +45,10 @@ public class ScreenFlowTests
         {
             _store.SetInt("level", level);
         }
-        var host = new SmallLevelScene { LabelTexts = ["LEVEL ", "", "Stage-"] }.Open(_store);
+        var host = new SmallLevelScene { LabelTexts = ["", "Stage-"] }.Open(_store);
         host.Step();
 
-        Assert.Equal(["LEVEL " + shown, shown, "Stage-" + shown], Ui.levelText.Select(l => l.Text));
+        Assert.Equal([shown, "Stage-" + shown], Ui.levelText.Select(l => l.Text));
         Assert.True(Ui.mainPanel!.ActiveSelf);
         Assert.All([Ui.restartPanel, Ui.winPanel, Ui.inGamePanel, Ui.passPanel], p => Assert.False(p!.ActiveSelf));
         Assert.Empty(host.Analytics.Events);
@@ -63,13 +64,14 @@ public class ScreenFlowTests
     {
         var host = new SmallLevelScene().Open(_store);
         var text = Ui.startText!.Transform;
+        float authored = SceneValues.Default.StartTextScale;
 
         host.RunFor(0.75f);
         Near(Vector3.One, text.LocalScale);
         host.RunFor(0.25f);
-        Near(new Vector3(0.8f + 0.2f * 2f / 3f), text.LocalScale);
+        Near(new Vector3(authored + (1f - authored) * 2f / 3f), text.LocalScale);
         host.RunFor(0.5f);
-        Near(new Vector3(0.8f), text.LocalScale);
+        Near(new Vector3(authored), text.LocalScale);
     }
 
     [Fact]
@@ -209,7 +211,7 @@ public class ScreenFlowTests
         host.Step();
         Assert.Equal(1, host.Analytics.Initializations);
         Assert.Single(host.World.Objects, o => o.GetComponent<AnalyticsGateway>() is not null);
-        Assert.Equal("LEVEL " + (raise + 1), Assert.Single(Ui.levelText).Text);
+        Assert.All(Ui.levelText, label => Assert.Equal("LEVEL " + (raise + 1), label.Text));
         Assert.True(Ui.IsWaitingForFirstTap);
         Assert.True(Ui.mainPanel!.ActiveSelf);
         Assert.False(Ui.passPanel!.ActiveSelf);

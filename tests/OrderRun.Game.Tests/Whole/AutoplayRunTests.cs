@@ -4,10 +4,10 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.Tests.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Whole;
 
@@ -29,7 +29,7 @@ public class AutoplayRunTests
         stored.SetInt(GamePreferences.level, level);
         var output = new StringWriter();
 
-        int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
+        int exit = AutoplayRun.Run(3, new LevelLibrary([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
 
         Assert.Equal(AutoplayRun.Done, exit);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
@@ -51,7 +51,7 @@ public class AutoplayRunTests
         var output = new StringWriter();
         var errors = new RecordingLog();
 
-        int exit = AutoplayRun.Run(1, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
+        int exit = AutoplayRun.Run(1, new LevelLibrary([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
 
         Assert.Equal(AutoplayRun.Done, exit);
         Assert.Matches(@"^level +1 +orders ", output.ToString());

@@ -4,6 +4,7 @@ using OrderRun.Game.Bot;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 
 namespace OrderRun.Game.Tests.Whole;
@@ -126,7 +127,7 @@ public class BotPlayTests
         Assert.All(results, r => Assert.False(r.Result.Won, $"seed {r.Seed}: {r.Result}"));
     }
 
-    private static List<(int Seed, LevelResult Result)> PlaySeeds(LevelSource levels, bool steers)
+    private static List<(int Seed, LevelResult Result)> PlaySeeds(LevelLibrary levels, bool steers)
     {
         var results = new ConcurrentBag<(int, LevelResult)>();
         Parallel.For(1, SeededRuns + 1, seed =>

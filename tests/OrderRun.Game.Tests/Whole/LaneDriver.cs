@@ -1,6 +1,6 @@
 using OrderRun.Game.Bot;
 using OrderRun.Game.Player;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.UI;
 

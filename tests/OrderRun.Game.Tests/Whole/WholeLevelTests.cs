@@ -3,12 +3,13 @@ using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Whole;
 
@@ -27,7 +28,7 @@ public class WholeLevelTests
         .Gap(1, 8f)
         .Finish("Small", OrderType.Brain);
 
-    private static readonly LevelSource Levels = new([Small], [Small]);
+    private static readonly LevelLibrary Levels = new([Small], [Small]);
 
     public static TheoryData<string, (float, int)[], LevelOutcome, int, int> Plays => new()
     {
@@ -82,7 +83,7 @@ public class WholeLevelTests
     [Fact]
     public void A_runner_who_never_steers_collects_nothing_and_loses_at_the_finish()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Small], [Small])), seed: 3);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Small], [Small])), seed: 3);
         var driver = new LaneDriver(host);
         driver.TapToStart();
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
 using OrderRun.Platform.Randomness;
+using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>
 /// The world round a level's track, the same every time for the same level: water far below the
 /// road, columns holding the road up, grassy islands with trees, bigger hills on the horizon and
-/// clouds, none of them over the road. Every piece is a unit shape scaled by its node, and
+/// clouds, none of them over the road. Every piece is a unit shape scaled by its object, and
 /// still, so a host may draw neighbouring pieces together.
 /// </summary>
 public static class LevelBackdrop
@@ -28,14 +29,18 @@ public static class LevelBackdrop
 
     private static readonly Vector4 s_white = Vector4.One;
 
-    /// <summary>The backdrop of a track laid out as <paramref name="placed"/>, <paramref name="width"/> wide; <paramref name="seed"/> picks where things stand.</summary>
-    public static TemplateNode Build(IReadOnlyList<PlacedPiece> placed, float width, int seed)
+    /// <summary>
+    /// Builds the backdrop under <paramref name="root"/> for a track laid out as <paramref name="placed"/>,
+    /// <paramref name="width"/> wide; <paramref name="seed"/> picks where things stand.
+    /// </summary>
+    internal static SceneObject Build(TrackObjects objects, SceneObject root, IReadOnlyList<PlacedPiece> placed, float width, int seed)
     {
         ArgumentNullException.ThrowIfNull(placed);
         var road = Footprints(placed, width);
         var random = new RandomSource(seed);
-        var nodes = new List<TemplateNode> { Water(road) };
-        Columns(placed, nodes);
+        var backdrop = objects.Create("Backdrop", root, Vector3.Zero);
+        Water(objects, backdrop, road);
+        Columns(objects, backdrop, placed);
         float length = 0f;
         foreach (var piece in placed)
         {
@@ -44,19 +49,19 @@ public static class LevelBackdrop
         int islands = Math.Clamp((int)(length / 14f), 6, 28);
         for (int i = 0; i < islands; i++)
         {
-            Island(placed, road, width, random, nodes, i, far: false);
+            Island(objects, backdrop, placed, road, width, random, i, far: false);
         }
         int hills = Math.Clamp((int)(length / 40f), 4, 12);
         for (int i = 0; i < hills; i++)
         {
-            Island(placed, road, width, random, nodes, i, far: true);
+            Island(objects, backdrop, placed, road, width, random, i, far: true);
         }
         int clouds = Math.Clamp((int)(length / 30f), 5, 14);
         for (int i = 0; i < clouds; i++)
         {
-            Cloud(placed, road, width, random, nodes, i);
+            Cloud(objects, backdrop, placed, road, width, random, i);
         }
-        return new TemplateNode("Backdrop") { Children = nodes };
+        return backdrop;
     }
 
     /// <summary>A seed that depends only on the level's name, so a level always gets the same backdrop.</summary>
@@ -96,7 +101,7 @@ public static class LevelBackdrop
         return best;
     }
 
-    private static TemplateNode Water(List<(Vector2 Min, Vector2 Max)> road)
+    private static void Water(TrackObjects objects, SceneObject backdrop, List<(Vector2 Min, Vector2 Max)> road)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -107,10 +112,10 @@ public static class LevelBackdrop
         }
         var mid = (min + max) / 2f;
         var span = max - min + new Vector2(2f * WaterMargin);
-        return Piece("Water", TrackPart.Water, new Vector3(mid.X, WaterLevel, mid.Y), new Vector3(span.X, 1f, span.Y));
+        Piece(objects, backdrop, "Water", TrackPart.Water, new Vector3(mid.X, WaterLevel, mid.Y), new Vector3(span.X, 1f, span.Y));
     }
 
-    private static void Columns(IReadOnlyList<PlacedPiece> placed, List<TemplateNode> nodes)
+    private static void Columns(TrackObjects objects, SceneObject backdrop, IReadOnlyList<PlacedPiece> placed)
     {
         float depth = -TrackDimensions.FloorThickness - WaterLevel;
         var scale = new Vector3(2f * ColumnRadius, depth, 2f * ColumnRadius);
@@ -121,13 +126,13 @@ public static class LevelBackdrop
             for (int i = 0; i < count; i++)
             {
                 var at = piece.Start.ToLevel(new Vector3(0f, -TrackDimensions.FloorThickness, (i + 0.5f) * step));
-                nodes.Add(Piece($"Column {nodes.Count}", TrackPart.Column, at, scale));
+                Piece(objects, backdrop, $"Column {backdrop.Transform.ChildCount}", TrackPart.Column, at, scale);
             }
         }
     }
 
     /// <summary>A near island with up to two trees, or a big far hill; skipped when no clear place turns up.</summary>
-    private static void Island(IReadOnlyList<PlacedPiece> placed, List<(Vector2 Min, Vector2 Max)> road, float width, RandomSource random, List<TemplateNode> nodes, int index, bool far)
+    private static void Island(TrackObjects objects, SceneObject backdrop, IReadOnlyList<PlacedPiece> placed, List<(Vector2 Min, Vector2 Max)> road, float width, RandomSource random, int index, bool far)
     {
         float radius = far ? Between(random, 28f, 48f) : Between(random, 5f, 13f);
         float height = far ? Between(random, 26f, 42f) : Between(random, 4f, 11f);
@@ -137,9 +142,8 @@ public static class LevelBackdrop
         {
             return;
         }
-        var at = new Vector3(centre.X, WaterLevel, centre.Y);
-        var children = new List<TemplateNode>();
         int trees = far ? 0 : random.Range(0, 3);
+        Span<(Vector3 Position, Vector3 Scale)> treePoses = stackalloc (Vector3, Vector3)[trees];
         for (int t = 0; t < trees; t++)
         {
             // Trees stand on the dome where its surface is, in the island's unit space.
@@ -147,31 +151,25 @@ public static class LevelBackdrop
             float reach = random.Value() * 0.45f;
             float ground = MathF.Sqrt(1f - reach * reach);
             float size = Between(random, 2.2f, 3.6f);
-            children.Add(new TemplateNode($"Tree {t}")
-            {
-                LocalPosition = new Vector3(MathF.Cos(angle) * reach, ground, MathF.Sin(angle) * reach),
-                LocalScale = new Vector3(size / radius, size / height, size / radius),
-                Components = [TrackNodes.Look(TrackPart.Tree, Vector3.One, s_white)],
-            });
+            treePoses[t] = (new Vector3(MathF.Cos(angle) * reach, ground, MathF.Sin(angle) * reach), new Vector3(size / radius, size / height, size / radius));
         }
-        nodes.Add(new TemplateNode($"{(far ? "Hill" : "Island")} {index}")
+        float yaw = random.Value() * 360f;
+        var island = Piece(objects, backdrop, $"{(far ? "Hill" : "Island")} {index}", TrackPart.Island, new Vector3(centre.X, WaterLevel, centre.Y), new Vector3(radius, height, radius));
+        island.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        for (int t = 0; t < trees; t++)
         {
-            LocalPosition = at,
-            LocalEulerAngles = new Vector3(0f, random.Value() * 360f, 0f),
-            LocalScale = new Vector3(radius, height, radius),
-            Components = [TrackNodes.Look(TrackPart.Island, Vector3.One, s_white)],
-            Children = children,
-        });
+            Piece(objects, island, $"Tree {t}", TrackPart.Tree, treePoses[t].Position, treePoses[t].Scale);
+        }
     }
 
-    private static void Cloud(IReadOnlyList<PlacedPiece> placed, List<(Vector2 Min, Vector2 Max)> road, float width, RandomSource random, List<TemplateNode> nodes, int index)
+    private static void Cloud(TrackObjects objects, SceneObject backdrop, IReadOnlyList<PlacedPiece> placed, List<(Vector2 Min, Vector2 Max)> road, float width, RandomSource random, int index)
     {
         float size = Between(random, 4f, 9f);
         float offset = Between(random, 20f, 110f);
         float height = Between(random, 10f, 30f);
         if (TryPlace(placed, road, width, random, offset, 2f * size + Clearance, out var centre))
         {
-            nodes.Add(Piece($"Cloud {index}", TrackPart.Cloud, new Vector3(centre.X, height, centre.Y), new Vector3(size, size, size)));
+            Piece(objects, backdrop, $"Cloud {index}", TrackPart.Cloud, new Vector3(centre.X, height, centre.Y), new Vector3(size, size, size));
         }
     }
 
@@ -195,6 +193,12 @@ public static class LevelBackdrop
 
     private static float Between(RandomSource random, float min, float max) => min + (max - min) * random.Value();
 
-    private static TemplateNode Piece(string name, TrackPart part, Vector3 position, Vector3 scale) =>
-        new(name) { LocalPosition = position, LocalScale = scale, Components = [TrackNodes.Look(part, Vector3.One, s_white)] };
+    /// <summary>A unit shape of the backdrop, scaled to its size: still, so it may be drawn joined with its neighbours.</summary>
+    private static SceneObject Piece(TrackObjects objects, SceneObject parent, string name, TrackPart part, Vector3 position, Vector3 scale)
+    {
+        var piece = objects.Create(name, parent, position);
+        piece.Transform.LocalScale = scale;
+        objects.Look(piece, part, Vector3.One, s_white);
+        return piece;
+    }
 }

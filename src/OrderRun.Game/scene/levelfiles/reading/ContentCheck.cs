@@ -52,7 +52,7 @@ public static class ContentCheck
             output.WriteLine($"{result.Messages.Count} problem(s) in {directory}");
             return Broken;
         }
-        output.WriteLine($"{directory}: {result.Levels.Count} levels and {result.RandomOrederLevels.Count} replay templates are fine");
+        output.WriteLine($"{directory}: {result.Levels.Count} levels and {result.Replays.Count} replay templates are fine");
         return Ok;
     }
 }

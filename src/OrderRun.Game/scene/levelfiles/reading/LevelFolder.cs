@@ -4,21 +4,19 @@ using OrderRun.Platform.Files;
 namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>
-/// Loads a level folder: its <c>library.json</c> names the levels in play order and the replay templates;
-/// every file is read, checked and built. Any breach anywhere refuses the whole folder, with one message per breach.
+/// Reads a level folder: its <c>library.json</c> names the levels in play order and the replay templates;
+/// every file is read and checked. Any breach anywhere refuses the whole folder, with one message per breach.
 /// No exception leaves it for what a file holds.
 /// </summary>
-public static class LevelLibrary
+internal static class LevelFolder
 {
-    public const string IndexFile = "library.json";
+    private const string IndexFile = LevelLibrary.IndexFile;
 
     /// <summary>Files beside the levels that are not levels themselves.</summary>
     private const string SchemaSuffix = ".schema.json";
 
-    public static LevelLibraryResult Load(string directory, LevelLibraryOptions? options = null)
+    public static LevelLibrary Load(string directory, LevelLibraryOptions options)
     {
-        ArgumentNullException.ThrowIfNull(directory);
-        options ??= LevelLibraryOptions.Default;
         var messages = new List<ContentMessage>();
         if (!Directory.Exists(directory))
         {
@@ -33,60 +31,37 @@ public static class LevelLibrary
         }
         CheckUnlisted(directory, index, messages);
 
-        var levels = LoadAll(directory, index.Levels, options, messages, out var levelDescriptions);
-        var replays = LoadAll(directory, index.Replays, options, messages, out var replayDescriptions);
-        if (messages.Count > 0)
-        {
-            return Refused(messages);
-        }
-        return new LevelLibraryResult(levels, replays, [.. levelDescriptions, .. replayDescriptions], messages);
+        var levels = LoadAll(directory, index.Levels, options, messages);
+        var replays = LoadAll(directory, index.Replays, options, messages);
+        return messages.Count > 0 ? Refused(messages) : new LevelLibrary(levels, replays);
     }
 
-    private static List<LevelTemplate> LoadAll(
-        string directory,
-        IReadOnlyList<string> files,
-        LevelLibraryOptions options,
-        List<ContentMessage> messages,
-        out List<LevelDescription> descriptions)
+    private static List<LevelTemplate> LoadAll(string directory, IReadOnlyList<string> files, LevelLibraryOptions options, List<ContentMessage> messages)
     {
         var templates = new List<LevelTemplate>(files.Count);
-        descriptions = new List<LevelDescription>(files.Count);
         foreach (string file in files)
         {
             var report = new ContentReport(file, messages);
-            if (ReadFile(directory, file, options, report) is { } text && Build(text, options, report) is var (template, level))
+            if (ReadFile(directory, file, options, report) is { } text && Read(text, options, report) is { } template)
             {
                 templates.Add(template);
-                descriptions.Add(level);
             }
         }
         return templates;
     }
 
-    /// <summary>Reads, checks and builds one level file's text; every breach goes to <paramref name="messages"/>.</summary>
-    internal static LevelTemplate? LoadText(string file, ReadOnlyMemory<byte> text, LevelLibraryOptions options, List<ContentMessage> messages) =>
-        Build(text, options, new ContentReport(file, messages)) is var (template, _) ? template : null;
+    /// <summary>Reads and checks one level file's text; every breach goes to <paramref name="messages"/>.</summary>
+    public static LevelTemplate? LoadText(string file, ReadOnlyMemory<byte> text, LevelLibraryOptions options, List<ContentMessage> messages) =>
+        Read(text, options, new ContentReport(file, messages));
 
-    private static (LevelTemplate, LevelDescription)? Build(ReadOnlyMemory<byte> text, LevelLibraryOptions options, ContentReport report)
+    private static LevelTemplate? Read(ReadOnlyMemory<byte> text, LevelLibraryOptions options, ContentReport report)
     {
         if (LevelFileReader.Read(text, report) is not { } level)
         {
             return null;
         }
         LevelRules.Check(level, options, report);
-        if (report.HasErrors)
-        {
-            return null;
-        }
-        try
-        {
-            return (LevelTemplateBuilder.Build(level, options), level);
-        }
-        catch (LevelDataException e)
-        {
-            report.Add("$", $"the level cannot be built: {e.Message}");
-            return null;
-        }
+        return report.HasErrors ? null : new LevelTemplate(level, options);
     }
 
     /// <summary>The file's bytes, or null (reported) when it is missing, not a regular file, too large or unreadable.</summary>
@@ -139,5 +114,5 @@ public static class LevelLibrary
         }
     }
 
-    private static LevelLibraryResult Refused(List<ContentMessage> messages) => new([], [], [], messages);
+    private static LevelLibrary Refused(List<ContentMessage> messages) => new([], [], messages);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
@@ -10,7 +11,7 @@ using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 using static OrderRun.Game.Tests.Player.Approx;
 
-namespace OrderRun.Game.Tests.Scenes;
+namespace OrderRun.Game.Tests.Scene;
 
 /// <summary>
 /// A brain chapter played through the pointer from the first tap to the verdict: the runner
@@ -29,23 +30,26 @@ public class ChapterPlaythroughTests
     private readonly HeadlessHost _host;
     private readonly SceneObject _chapter;
 
-    /// <summary>The placed chapter's children by name, taken before the run destroys any of them.</summary>
+    /// <summary>The placed chapter's volumes by tag and place ("Increase 3 20"), taken before the run destroys any of them.</summary>
     private readonly Dictionary<string, SceneObject> _volumes = [];
 
     public ChapterPlaythroughTests()
     {
         var scene = new SmallLevelScene
         {
-            Orders = [OrderType.Brain],
+            HeadScale = 1f,
             BrainMaxSize = 0.9f,
-            Track = [BrainChapter(), Volume("Finish", "Finish", new Vector3(0f, 1f, 100f), new Vector3(20f, 4f, 1f))],
+            Level = LevelLibrary.ReadLevel("chapter.json", Level),
         };
         _host = scene.Open();
         _host.Step();
-        _chapter = LevelGenerator.instance.currentLevel!.FindChild("Brain Chapter")!;
-        foreach (var child in _chapter.Transform.Children)
+        _chapter = LevelGenerator.instance.currentLevel!.GetComponent<Levelinfo>()!.chapters[0];
+        var volumes = new List<BoxCollider>();
+        _chapter.GetComponentsInChildren(volumes);
+        foreach (var volume in volumes)
         {
-            _volumes.Add(child.SceneObject.Name, child.SceneObject);
+            var at = volume.Transform.Position;
+            _volumes.Add($"{volume.SceneObject.Tag} {at.X:0} {at.Z:0}", volume.SceneObject);
         }
     }
 
@@ -77,16 +81,16 @@ public class ChapterPlaythroughTests
         Near(LaneX, Runner.Position.X, 0.01f, "runner's lane");
 
         RunUntilZ(42f);
-        Assert.True(Gate("Increase A").IsDestroyed && Gate("Increase B").IsDestroyed);
-        Assert.False(Gate("Decrease beside A").IsDestroyed);
+        Assert.True(Gate("Increase", LaneX, 20f).IsDestroyed && Gate("Increase", LaneX, 35f).IsDestroyed);
+        Assert.False(Gate("Decrease", -LaneX, 20f).IsDestroyed);
         Assert.Equal(2, Player.collectedBrainNum);
         Near(1.6f, head.LocalScale.X, what: "head after two increases");
 
         DragTo(CentrePixels - LaneX * PixelsPerUnit);
         _host.Pointer.Release();
         RunUntilZ(62f);
-        Assert.True(Gate("Decrease C").IsDestroyed);
-        Assert.False(Gate("Increase beside C").IsDestroyed);
+        Assert.True(Gate("Decrease", -LaneX, 55f).IsDestroyed);
+        Assert.False(Gate("Increase", LaneX, 55f).IsDestroyed);
         Assert.Equal((1, 0), (Player.collectedBrainNum, Player.collectedAntiBrainNum));
         Near(1.3f, head.LocalScale.X, what: "head after the decrease");
         Near(1f / ChapterSteps, slot.FillAmount, what: "Brain slot");
@@ -134,45 +138,27 @@ public class ChapterPlaythroughTests
     private void RunUntilZ(float z) =>
         Assert.True(_host.RunUntil(() => Runner.Position.Z >= z, 60 * 10), $"the runner never reached z {z}; he is at {Runner.Position}");
 
-    private SceneObject Gate(string name) => _volumes[name];
+    private SceneObject Gate(string tag, float x, float z) => _volumes[$"{tag} {x:0} {z:0}"];
 
     /// <summary>
-    /// The chapter: its start across the track, increase gates in the right lane at z 20 and 35
-    /// with a decrease gate beside the first, a decrease gate in the left lane at z 55 with an
-    /// increase gate beside it, and its end across the track at z 70.
+    /// The level: a road 9 units wide, so its side lanes lie 3 units either side of the centre line; the chapter
+    /// runs from z 8 to 70 with increase gates in the right lane at z 20 and 35 and a decrease gate beside the first,
+    /// a decrease gate in the left lane at z 55 with an increase gate beside it; the finish line at z 100.
     /// </summary>
-    private static TemplateNode BrainChapter()
-    {
-        var across = new Vector3(20f, 4f, 1f);
-        var gate = new Vector3(2f, 3f, 1f);
-        var info = TemplateComponent.Of<Chapterinfo>()
-            .With(nameof(Chapterinfo._chapterType), TemplateValue.Record<Orders>().With(nameof(Orders.type), OrderType.Brain))
-            .With(nameof(Chapterinfo.maxCollectedNumber), ChapterSteps);
-        return new TemplateNode("Brain Chapter")
-        {
-            Components = [info],
-            Children =
-            [
-                Volume("Start", "StartChapter", new Vector3(0f, 1f, 8f), across),
-                Volume("Increase A", "Increase", new Vector3(LaneX, 1f, 20f), gate),
-                Volume("Decrease beside A", "Decrease", new Vector3(-LaneX, 1f, 20f), gate),
-                Volume("Increase B", "Increase", new Vector3(LaneX, 1f, 35f), gate),
-                Volume("Decrease C", "Decrease", new Vector3(-LaneX, 1f, 55f), gate),
-                Volume("Increase beside C", "Increase", new Vector3(LaneX, 1f, 55f), gate),
-                Volume("End", "EndChapter", new Vector3(0f, 1f, 70f), across),
-            ],
-        };
-    }
-
-    private static TemplateNode Volume(string name, string tag, Vector3 position, Vector3 size) => new(name)
-    {
-        Tag = tag,
-        LocalPosition = position,
-        Components =
-        [
-            TemplateComponent.Of<BoxCollider>()
-                .With(nameof(BoxCollider.IsTrigger), true)
-                .With(nameof(BoxCollider.Size), size),
-        ],
-    };
+    private const string Level = """
+        { "name": "Chapter", "orders": ["Brain"], "trackWidth": 9, "track": [
+            { "type": "straight", "length": 8 },
+            { "type": "chapter", "kind": "Brain", "maxCollectedNumber": 3, "track": [
+                { "type": "straight", "length": 62, "gates": [
+                    { "at": 12, "lane": "right", "effect": "increase" },
+                    { "at": 12, "lane": "left", "effect": "decrease" },
+                    { "at": 27, "lane": "right", "effect": "increase" },
+                    { "at": 47, "lane": "left", "effect": "decrease" },
+                    { "at": 47, "lane": "right", "effect": "increase" } ] } ] },
+            { "type": "straight", "length": 30 },
+            { "type": "finish", "length": 20, "anchors": {
+                "girl": { "position": [0, 0, 8], "rotation": [0, 180, 0] },
+                "runner": { "position": [0, 0, 5] },
+                "camera": { "position": [3, 4, -4], "rotation": [14, -30, 0] } } } ] }
+        """;
 }
