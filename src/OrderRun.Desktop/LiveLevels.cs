@@ -51,7 +51,7 @@ internal sealed class LiveLevels : IDisposable
             return false;
         }
         _problems = [];
-        Playing = GameScene.For(LevelSource.From(library));
+        Playing = GameScene.For(library);
         _log.Write($"Levels reloaded from '{_watch.Folder}'.");
         return true;
     }

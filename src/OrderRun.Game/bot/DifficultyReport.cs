@@ -27,11 +27,11 @@ public static class DifficultyReport
     /// <summary>A level whose win rate is this far below the next one's breaks the curve.</summary>
     public const double CurveBreak = 0.25;
 
-    public static void Write(LevelLibraryResult library, TextWriter output)
+    public static void Write(LevelLibrary library, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(library);
         ArgumentNullException.ThrowIfNull(output);
-        var levels = LevelSource.From(library);
+        var levels = library;
         int count = library.Levels.Count;
         var clean = new LevelResult[count];
         var human = new LevelOutcome[count, Seeds];
@@ -65,10 +65,10 @@ public static class DifficultyReport
         output.WriteLine($"{"level",5}  {"file",-28} {"time",7} {"gates",5} {"obst.",5} {"gaps",4} {"win",5} {"pass",5}  curve");
         for (int level = 0; level < count; level++)
         {
-            var counts = Count(library.Descriptions[level].Track);
+            var counts = Count(library.Levels[level].Level.Track);
             string seconds = clean[level].Outcome == LevelOutcome.None ? "stuck" : clean[level].Seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level + 1,5}  {library.Descriptions[level].File,-28} {seconds,7} {counts.Gates,5} {counts.Obstacles,5} {counts.Gaps,4} {wins[level],5:P0} {passes[level],5:P0}  {Curve(wins, level)}"));
+                $"{level + 1,5}  {library.Levels[level].Source,-28} {seconds,7} {counts.Gates,5} {counts.Obstacles,5} {counts.Gaps,4} {wins[level],5:P0} {passes[level],5:P0}  {Curve(wins, level)}"));
         }
     }
 
@@ -94,7 +94,7 @@ public static class DifficultyReport
     private static bool IsBreather(IReadOnlyList<double> wins, int level) =>
         level > 0 && level + 1 < wins.Count && wins[level] > wins[level - 1] + CurveBreak && wins[level] > wins[level + 1] + CurveBreak;
 
-    private static LevelResult Play(LevelSource levels, int level, int seed, HumanHand? hand)
+    private static LevelResult Play(LevelLibrary levels, int level, int seed, HumanHand? hand)
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GamePreferences.level, level);

@@ -50,7 +50,7 @@ public static class ReplayCommand
             log.Write($"Replay {replayPath}: the levels at '{contentFolder}' are broken.");
             return null;
         }
-        scene = GameScene.For(LevelSource.From(library));
+        scene = GameScene.For(library);
         return replay;
     }
 
