@@ -220,8 +220,9 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// Plays the replay's frames with their own seconds, paced at 60 a second, then holds its last
-    /// frame until the window closes; the replayed run's verdict goes to the log when it comes.
+    /// Plays the replay's frames with their own seconds, paced at 60 a second (as fast as the window
+    /// draws when a number of frames is asked for, as a check), then holds its last frame until the
+    /// window closes; the replayed run's verdict goes to the log when it comes.
     /// </summary>
     private int PlayBack(GameWindow window, IAudio audio, Replay replay)
     {
@@ -232,7 +233,7 @@ internal sealed class DesktopHost
             Log = _log,
             Audio = audio,
         });
-        window.FollowFrameRate(60);
+        window.FollowFrameRate(_options.Frames is null ? 60 : 0);
         int? lastFrame = _options.LastFrame;
         bool told = false;
         for (int frame = 1; !GameWindow.CloseRequested; frame++)
