@@ -7,6 +7,10 @@ if (args.Length > 0 && args[0] == WindowFrameRun.Option)
 {
     return WindowFrameRun.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == CharacterSheet.Option)
+{
+    return CharacterSheet.Run(args[1..], Console.Error);
+}
 if (args.Length > 0 && args[0] == PictureSheet.Option)
 {
     return PictureSheet.Run(args[1..], Console.Error);

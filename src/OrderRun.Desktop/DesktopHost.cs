@@ -100,7 +100,7 @@ internal sealed class DesktopHost
         });
         if (RecordedContent is { } content)
         {
-            var shelf = new ReplayShelf(ReplayShelf.In(preferences.Folder), _log);
+            var shelf = new ReplayShelf(ReplayShelf.In(preferences.Folder), _log, TimeProvider.System);
             _recording = new SessionRecording(seed, ContentHash.Of(content), StartingProgress.Of(progress), input, shelf, _log);
         }
         try

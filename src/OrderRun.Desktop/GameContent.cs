@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Levels;
 using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
@@ -55,6 +56,17 @@ internal static class GameContent
     /// <summary>Starts making the game's sounds on another thread, so they are ready about when the window is.</summary>
     public static Task<SoundBank> Sounds() => Task.Run(GameSounds.Build);
 
-    /// <summary>Paints the UI's pictures by name.</summary>
-    public static IPictureSource Pictures() => new LibraryPictures();
+    /// <summary>Paints the UI's pictures by name; the signs gates and arches carry are the world's.</summary>
+    public static IPictureSource Pictures()
+    {
+        var signs = new List<string>();
+        foreach (var kind in Enum.GetValues<OrderType>())
+        {
+            if (ScenePictures.SignOf(kind) is { Length: > 0 } sign)
+            {
+                signs.Add(sign);
+            }
+        }
+        return new LibraryPictures(signs);
+    }
 }

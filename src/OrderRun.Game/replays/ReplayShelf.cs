@@ -20,13 +20,14 @@ public sealed class ReplayShelf
     private bool _failureTold;
     private int _sequence;
 
-    public ReplayShelf(string folder, ILog log, TimeProvider? time = null)
+    public ReplayShelf(string folder, ILog log, TimeProvider time)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(time);
         Folder = folder;
         _log = log;
-        _time = time ?? TimeProvider.System;
+        _time = time;
     }
 
     /// <summary>The replays folder inside the game's data folder.</summary>

@@ -42,6 +42,7 @@ public class SteeringPlannerTests
         // A brain chapter far down the road lets the level ask for a brain; its gate stands in the centre lane.
         var level = RoadsByName[road]().Road(30f).Chapter(OrderType.Brain, 3, [Up(0)]).Finish("Road", OrderType.Brain);
         var host = new HeadlessHost(GameScene.For(new LevelLibrary([level], [level])));
+        using var scope = host.World.Enter();
         host.Step();
         var survey = new TrackSurvey();
         survey.Read(LevelGenerator.instance.currentLevel!);

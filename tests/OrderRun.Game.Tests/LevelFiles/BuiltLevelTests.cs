@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
 using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 
@@ -120,6 +122,8 @@ public class BuiltLevelTests
         var obstacle = objects.Single(o => o.CompareTag(TrackTags.Obstacle));
         var slide = obstacle.GetComponent<PingPongMovement>();
         var spin = obstacle.GetComponent<Rotate>();
+        // The window draws a shadow under what moves, and under nothing still.
+        Assert.Equal(flag is not null, obstacle.GetComponent<ShadowCaster>() is not null);
 
         switch (flag)
         {

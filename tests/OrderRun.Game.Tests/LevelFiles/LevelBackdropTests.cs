@@ -62,9 +62,12 @@ public class LevelBackdropTests
         var objects = new List<SceneObject>();
         BuiltLevelTests.Walk(root, objects);
         var renderers = objects.Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        // The host joins still pieces at the first draw, when every piece has started (a gate shows its
+        // badge for the girl's orders then): from there on they keep what they show.
+        world.Step(1f / 60f);
         var before = renderers.ToDictionary(r => r, Pose);
 
-        for (int frame = 0; frame < 90; frame++)
+        for (int frame = 1; frame < 90; frame++)
         {
             world.Step(1f / 60f);
         }

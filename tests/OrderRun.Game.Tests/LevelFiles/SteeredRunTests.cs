@@ -33,6 +33,7 @@ public class SteeredRunTests
         var template = library.Levels.Concat(library.Replays).Single(t => t.Source == file);
         var description = template.Level;
         var host = new SmallLevelScene { Level = template }.Open(seed: seed);
+        using var scope = host.World.Enter();
         host.Step();
         var player = PlayerController.instance;
         var steerer = new GateSteerer(description, [.. player.currentOrders.Select(o => o.type)], ScreenWidth / player.platformWidth);

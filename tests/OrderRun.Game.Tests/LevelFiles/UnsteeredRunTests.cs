@@ -28,6 +28,7 @@ public class UnsteeredRunTests
         var template = library.Levels.Concat(library.Replays).Single(t => t.Source == file);
         var description = template.Level;
         var host = new SmallLevelScene { Level = template }.Open();
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(540f, 960f);
         host.Step();

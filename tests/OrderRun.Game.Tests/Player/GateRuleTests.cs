@@ -236,6 +236,7 @@ public class GateRuleTests
     public void With_vibration_off_the_gates_play_no_pattern_and_do_the_rest(OrderType chapter, string gates)
     {
         var rig = InChapter(chapter, 4, chapter);
+        using var scope = rig.World.Enter();
         GamePreferences.SetVibration(false);
 
         rig.Gates(gates[..1]);

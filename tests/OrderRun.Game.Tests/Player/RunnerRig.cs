@@ -64,15 +64,15 @@ internal sealed class RunnerRig
 
     public World World => Host.World;
 
-    public PlayerController Player => PlayerController.instance;
+    public PlayerController Player => World.Instances.Require<PlayerController>();
 
-    public GameManager Game => GameManager.instance;
+    public GameManager Game => World.Instances.Require<GameManager>();
 
-    public UIController Ui => UIController.instance;
+    public UIController Ui => World.Instances.Require<UIController>();
 
-    public Levelinfo Level => LevelGenerator.instance.currentLevel!.GetComponent<Levelinfo>()!;
+    public Levelinfo Level => World.Instances.Require<LevelGenerator>().currentLevel!.GetComponent<Levelinfo>()!;
 
-    public GirlController Girl => GirlController.instance;
+    public GirlController Girl => World.Instances.Require<GirlController>();
 
     public Animator GirlAnimator => Girl.SceneObject.GetComponent<Animator>()!;
 
@@ -135,14 +135,23 @@ internal sealed class RunnerRig
     /// <summary>Switches play on and starts the run, as the screen flow does.</summary>
     public void Play()
     {
-        Game.isGameOn = true;
-        Player.StartGame();
+        using (World.Enter())
+        {
+            Game.isGameOn = true;
+            Player.StartGame();
+        }
     }
 
     public void Wait(float seconds) => Host.RunFor(seconds);
 
     /// <summary>The runner enters <paramref name="volume"/>'s trigger.</summary>
-    public void Enter(SceneObject volume) => Player.HandleTrigger(volume.GetComponent<BoxCollider>()!);
+    public void Enter(SceneObject volume)
+    {
+        using (World.Enter())
+        {
+            Player.HandleTrigger(volume.GetComponent<BoxCollider>()!);
+        }
+    }
 
     /// <summary>Makes a trigger volume with <paramref name="tag"/> and lets the runner enter it.</summary>
     public SceneObject Enter(string tag)

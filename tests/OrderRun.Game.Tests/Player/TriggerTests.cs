@@ -186,6 +186,7 @@ public class TriggerTests
     public void A_chapter_end_fills_and_marks_the_slots_of_its_own_kind(OrderType ended, string orders, string filled, bool vibration)
     {
         var rig = new RunnerRig(RunnerRig.Kinds(orders));
+        using var scope = rig.World.Enter();
         GamePreferences.SetVibration(vibration);
         var chapter = rig.Chapter(ended, 5);
         // The end belongs to its own chapter, whichever chapter started last.

@@ -108,6 +108,7 @@ public class VerdictTests
     public void With_vibration_off_the_verdict_plays_no_pattern(string counters)
     {
         var rig = new RunnerRig(new RigOptions { Orders = [OrderType.Brain, OrderType.Suits], TidyPieces = 4 });
+        using var scope = rig.World.Enter();
         GamePreferences.SetVibration(false);
         SetCounters(rig, 5, counters);
 

@@ -68,7 +68,7 @@ public sealed class ReplayFileTests
     public void The_shelf_keeps_the_newest_replays_only()
     {
         string folder = Path.Combine(Path.GetTempPath(), "orderrun-replays-" + Guid.NewGuid().ToString("N"));
-        var shelf = new ReplayShelf(folder, new RecordingLog());
+        var shelf = new ReplayShelf(folder, new RecordingLog(), TimeProvider.System);
         var written = new List<string>();
         for (int i = 0; i < ReplayShelf.Kept + 5; i++)
         {
@@ -86,7 +86,7 @@ public sealed class ReplayFileTests
     {
         string blocker = Path.GetTempFileName();
         var log = new RecordingLog();
-        var shelf = new ReplayShelf(Path.Combine(blocker, ReplayShelf.FolderName), log);
+        var shelf = new ReplayShelf(Path.Combine(blocker, ReplayShelf.FolderName), log, TimeProvider.System);
 
         Assert.Null(shelf.Put(s_replay));
         Assert.Null(shelf.Put(s_replay));

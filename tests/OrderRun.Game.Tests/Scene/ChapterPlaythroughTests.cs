@@ -43,7 +43,7 @@ public class ChapterPlaythroughTests
         };
         _host = scene.Open();
         _host.Step();
-        _chapter = LevelGenerator.instance.currentLevel!.GetComponent<Levelinfo>()!.chapters[0];
+        _chapter = _host.World.Instances.Require<LevelGenerator>().currentLevel!.GetComponent<Levelinfo>()!.chapters[0];
         var volumes = new List<BoxCollider>();
         _chapter.GetComponentsInChildren(volumes);
         foreach (var volume in volumes)
@@ -60,6 +60,7 @@ public class ChapterPlaythroughTests
     [Fact]
     public void A_brain_chapter_played_by_pointer_ends_in_the_verdict_its_counters_imply()
     {
+        using var scope = _host.World.Enter();
         var head = Player.playerParts[0].Transform;
         var slot = UIController.instance.ordersSprites[0];
         var bar = UIController.instance.fillBar!;

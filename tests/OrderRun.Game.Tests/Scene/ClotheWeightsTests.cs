@@ -34,6 +34,7 @@ public class ClotheWeightsTests
         }
         var level = new TrackSketch().Road(6f).Chapter(OrderType.Muscles, steps, rows).Finish("Muscles", OrderType.Muscles);
         var host = new HeadlessHost(GameScene.For(new LevelLibrary([level], [level])));
+        using var scope = host.World.Enter();
         host.Step();
         var gateObjects = GatesInOrder(LevelGenerator.instance.currentLevel!);
         Assert.Equal(gates.Length, gateObjects.Count);

@@ -46,6 +46,7 @@ public class ScreenFlowTests
             _store.SetInt("level", level);
         }
         var host = new SmallLevelScene { LabelTexts = ["", "Stage-"] }.Open(_store);
+        using var scope = host.World.Enter();
         host.Step();
 
         Assert.Equal([shown, "Stage-" + shown], Ui.levelText.Select(l => l.Text));
@@ -63,6 +64,7 @@ public class ScreenFlowTests
     public void The_start_text_pulses_between_its_authored_scale_and_one()
     {
         var host = new SmallLevelScene().Open(_store);
+        using var scope = host.World.Enter();
         var text = Ui.startText!.Transform;
         float authored = SceneValues.Default.StartTextScale;
 
@@ -78,6 +80,7 @@ public class ScreenFlowTests
     public void Presses_in_successive_frames_start_the_level_once()
     {
         var host = new SmallLevelScene().Open(_store);
+        using var scope = host.World.Enter();
         var down = new PointerSample(true, 500f, 900f);
         var up = new PointerSample(false, 500f, 900f);
         host.Pointer.Queue(down, up, down, up, down, up);
@@ -106,6 +109,7 @@ public class ScreenFlowTests
             CameraEuler = cameraAtAnchor ? SmallLevelScene.AnchorEuler : null,
         };
         var host = scene.Open(_store);
+        using var scope = host.World.Enter();
         host.World.Clock.TimeScale = timeScale;
         host.Step();
         var camera = host.World.MainCamera!;
@@ -129,6 +133,7 @@ public class ScreenFlowTests
     public void The_main_panel_stays_up_until_the_frame_that_switches_the_game_on()
     {
         var host = new SmallLevelScene { TransitionTime = 0.5f }.Open(_store);
+        using var scope = host.World.Enter();
         host.Step();
         Press(host);
 
@@ -155,6 +160,7 @@ public class ScreenFlowTests
     {
         _store.SetInt("level", 3);
         var host = StartedLevel();
+        using var scope = host.World.Enter();
 
         for (int i = 0; i < calls; i++)
         {
@@ -189,6 +195,7 @@ public class ScreenFlowTests
     public void A_button_reloads_once_with_the_level_raised_by_next_and_kept_by_restart(Button button, int presses, int raise)
     {
         var host = StartedLevel();
+        using var scope = host.World.Enter();
         End(Ending.Pass);
         var survivor = AnalyticsGateway.instance;
         var switches = GlobalVariables.instance;
@@ -224,6 +231,7 @@ public class ScreenFlowTests
     public void A_reload_waits_a_tenth_of_a_second_of_scaled_time_after_the_button()
     {
         var host = StartedLevel();
+        using var scope = host.World.Enter();
         End(Ending.Win);
         host.World.Clock.TimeScale = 0.5f;
 

@@ -19,6 +19,7 @@ public class SettingsUITests
     public void The_drop_down_springs_open_and_shut_on_real_time_whatever_the_time_scale(float timeScale)
     {
         var rig = new SettingsRig(holderScale: new Vector3(0.9f, 0f, 1.1f));
+        using var scope = rig.Host.World.Enter();
         rig.Host.World.Clock.TimeScale = timeScale;
         double scaledBefore = rig.Host.World.Clock.Time;
 
@@ -42,6 +43,7 @@ public class SettingsUITests
     public void A_toggle_mid_flight_first_jumps_to_the_end_of_the_running_one_then_turns_back()
     {
         var rig = new SettingsRig();
+        using var scope = rig.Host.World.Enter();
         rig.Settings.ToggleSettings();
         rig.Host.Step(5);
         Assert.InRange(rig.Holder.LocalScale.Y, 0.1f, 0.99f);
@@ -64,6 +66,7 @@ public class SettingsUITests
     public void The_first_toggle_of_a_scene_opens_whatever_scale_the_holder_is_authored_with(float authoredY)
     {
         var rig = new SettingsRig(holderScale: new Vector3(1f, authoredY, 1f));
+        using var scope = rig.Host.World.Enter();
 
         rig.Settings.ToggleSettings();
         rig.Host.Step(15);
@@ -92,6 +95,7 @@ public class SettingsUITests
             store.SetInt("sound", s);
         }
         var rig = new SettingsRig(store);
+        using var scope = rig.Host.World.Enter();
         Assert.Equal((rig.AuthoredVibration, rig.AuthoredSound), rig.Pictures);
         // The buttons are authored showing both switches on; a stored switch shows only with the first toggle.
         rig.VibrationButton.Picture = "vibration as authored";
@@ -123,6 +127,7 @@ public class SettingsUITests
             store.SetInt(key, v);
         }
         var rig = new SettingsRig(store);
+        using var scope = rig.Host.World.Enter();
         var scale = rig.Holder.LocalScale;
         bool sound = key == "sound";
         Action toggle = sound ? rig.Settings.ToggleSound : rig.Settings.ToggleVibration;

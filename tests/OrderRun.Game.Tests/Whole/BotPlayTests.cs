@@ -40,6 +40,7 @@ public class BotPlayTests
     public void After_the_window_is_resized_the_bot_still_moves_the_runner_at_its_own_pace_and_wins(int width)
     {
         var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1);
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(540f, 960f);
         host.Step();

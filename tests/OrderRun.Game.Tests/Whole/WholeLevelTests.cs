@@ -49,6 +49,7 @@ public class WholeLevelTests
     {
         _ = play;
         var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        using var scope = host.World.Enter();
         var driver = new LaneDriver(host);
         host.Step();
         Assert.True(LevelScreens.WaitingForFirstPress(host.World));
@@ -99,6 +100,7 @@ public class WholeLevelTests
     public void A_press_held_from_the_main_panel_through_the_glide_into_the_run_leaves_the_runner_on_the_centre_line(float pressX)
     {
         var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(pressX, 960f);
         Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5), "the run never started");
@@ -145,7 +147,7 @@ public class WholeLevelTests
             var driver = new LaneDriver(host);
             driver.TapToStart();
             var outcome = driver.Drive(plan);
-            return (outcome, PlayerController.instance.Transform.Position, host.World.Clock.FrameCount);
+            return (outcome, host.World.Instances.Require<PlayerController>().Transform.Position, host.World.Clock.FrameCount);
         }
     }
 

@@ -23,13 +23,6 @@ public sealed class PictureLibrary
         [PictureNames.BrainBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.BrainFeature),
         [PictureNames.BodyBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.BodyFeature),
         [PictureNames.ClothesBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.ClothesFeature),
-        // Signs stand large in the world, so they get twice the pixels.
-        [PictureNames.BrainSign] = size => SignPictures.Paint(2 * size, OrderPictures.Brain, PicturePalette.BrainFeature),
-        [PictureNames.MusclesSign] = size => SignPictures.Paint(2 * size, OrderPictures.Muscles, PicturePalette.BodyFeature),
-        [PictureNames.SuitsSign] = size => SignPictures.Paint(2 * size, OrderPictures.Suits, PicturePalette.ClothesFeature),
-        [PictureNames.MonkeySign] = size => SignPictures.Paint(2 * size, OrderPictures.Monkey, PicturePalette.BrainFeature),
-        [PictureNames.FatSign] = size => SignPictures.Paint(2 * size, OrderPictures.Fat, PicturePalette.BodyFeature),
-        [PictureNames.UntidySign] = size => SignPictures.Paint(2 * size, OrderPictures.Untidy, PicturePalette.ClothesFeature),
         [PictureNames.Check] = SwitchPictures.Check,
         [PictureNames.VibrationOn] = size => SwitchPictures.Vibration(size, on: true),
         [PictureNames.VibrationOff] = size => SwitchPictures.Vibration(size, on: false),
@@ -48,6 +41,17 @@ public sealed class PictureLibrary
     private readonly Dictionary<string, Picture> _painted = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
 
+    /// <summary>Each sign's order picture and feature colour, in the order of <see cref="PictureNames.Signs"/>.</summary>
+    private static readonly (Func<int, Picture> Order, Rgba Feature)[] s_signs =
+    [
+        (OrderPictures.Brain, PicturePalette.BrainFeature),
+        (OrderPictures.Muscles, PicturePalette.BodyFeature),
+        (OrderPictures.Suits, PicturePalette.ClothesFeature),
+        (OrderPictures.Monkey, PicturePalette.BrainFeature),
+        (OrderPictures.Fat, PicturePalette.BodyFeature),
+        (OrderPictures.Untidy, PicturePalette.ClothesFeature),
+    ];
+
     public PictureLibrary(int size = DefaultSize)
     {
         if (size <= 0)
@@ -55,6 +59,15 @@ public sealed class PictureLibrary
             throw new ArgumentOutOfRangeException(nameof(size), $"Pictures need a positive size, not {size}.");
         }
         Size = size;
+        for (int i = 0; i < s_signs.Length; i++)
+        {
+            var (order, feature) = s_signs[i];
+            foreach (var badge in Enum.GetValues<SignBadge>())
+            {
+                // Signs stand large in the world, so they get twice the pixels.
+                _painters[PictureNames.WithBadge(PictureNames.Signs[i], badge)] = size => SignPictures.Paint(2 * size, order, feature, badge);
+            }
+        }
     }
 
     /// <summary>Side of the pictures this library paints, in pixels.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene.LevelFiles;

@@ -1,9 +1,13 @@
 using OrderRun.Game.Camera;
+using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
-/// <summary>Gives a piece the scenery-motion component that moves it as its file says; a still piece gets none.</summary>
+/// <summary>
+/// Gives a piece the scenery-motion component that moves it as its file says, and a shadow under it;
+/// a still piece gets neither.
+/// </summary>
 internal static class MotionComponents
 {
     /// <param name="baseHeight">Local y of the piece at rest; a bob rises from there by its <c>from</c>.</param>
@@ -41,13 +45,21 @@ internal static class MotionComponents
                 });
                 break;
         }
+        if (Moves(motion))
+        {
+            piece.AddComponent<ShadowCaster>();
+        }
     }
 
     /// <summary>True when <see cref="Add"/> gives the piece a motion.</summary>
     public static bool Moves(MotionData motion) => motion.Kind != MotionKind.Still;
 
-    /// <summary>Keeps a child's world orientation while its parent spins.</summary>
-    public static void AddSteadyChild(SceneObject child) => child.AddComponent<Rotate>(r => r.lockChildRotation = true);
+    /// <summary>Keeps a child's world orientation while its parent spins; it casts its own shadow.</summary>
+    public static void AddSteadyChild(SceneObject child)
+    {
+        child.AddComponent<Rotate>(r => r.lockChildRotation = true);
+        child.AddComponent<ShadowCaster>();
+    }
 
     private static void PingPong(SceneObject piece, MotionData motion, bool isObstacle, Action<PingPongMovement> mode) =>
         piece.AddComponent<PingPongMovement>(p =>

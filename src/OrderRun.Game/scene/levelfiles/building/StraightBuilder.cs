@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene.LevelFiles;
@@ -65,6 +66,7 @@ internal sealed class StraightBuilder(TrackObjects objects, float width, LevelLi
             up ? TrackTags.Increase : TrackTags.Decrease);
         objects.Look(o, up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center, GateSigns.For(chapterKind, up));
         TrackObjects.Collider(o, size, center, trigger: true);
+        o.AddComponent<GateOrderBadge>();
     }
 
     private void Obstacle(SceneObject piece, ObstacleData obstacle, int index)

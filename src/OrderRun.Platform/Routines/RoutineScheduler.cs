@@ -11,13 +11,13 @@ namespace OrderRun.Platform.Routines;
 /// Routines and calls made during the phase wait for the next one. Routines of destroyed
 /// components end quietly.
 /// </summary>
-public sealed class RoutineRunner
+public sealed class RoutineScheduler
 {
     // Waits compare sums of float frame times with their due time; this slack keeps
     // a 0.1 s wait at exactly six frames of 1/60 s despite rounding.
     private const double DueSlack = 1e-6;
 
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> s_methods = new();
 
     private readonly Clock _clock;
     private readonly List<Routine> _active = [];
@@ -27,7 +27,7 @@ public sealed class RoutineRunner
     private readonly Stack<Routine> _pool = new();
     private long _nextId;
 
-    internal RoutineRunner(Clock clock)
+    internal RoutineScheduler(Clock clock)
     {
         _clock = clock;
     }
@@ -327,7 +327,7 @@ public sealed class RoutineRunner
 
     /// <summary>The instance method without parameters called <paramref name="name"/>, private ones of base types included.</summary>
     private static MethodInfo ResolveCall(Type type, string name) =>
-        Methods.GetOrAdd((type, name), static key =>
+        s_methods.GetOrAdd((type, name), static key =>
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             for (var t = key.Type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -1,6 +1,6 @@
-namespace OrderRun.Game.Scene.LevelFiles;
+namespace OrderRun.Game.Player;
 
-/// <summary>The trigger tags the runner reacts to.</summary>
+/// <summary>The trigger tags the runner reacts to: the level builder puts them on the track and the bot reads them.</summary>
 public static class TrackTags
 {
     public const string TurnLeft = "TurnLeft";
