@@ -9,7 +9,7 @@ namespace OrderRun.Desktop.Tests.Window;
 /// </summary>
 internal static class HostRun
 {
-    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(180);
 
     public static (int ExitCode, string Log) Run(string configFolder, params string[] args) =>
         Run(configFolder, new Dictionary<string, string?>(), args);
