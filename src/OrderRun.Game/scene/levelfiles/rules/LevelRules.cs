@@ -235,7 +235,8 @@ internal static class LevelRules
         var slabs = FloorPlan.Slabs(straight, width);
         foreach (var gap in straight.Gaps)
         {
-            if (!HasFloorAlong(slabs, gap, width))
+            // A gap on a bridge is reported as such.
+            if (OnBridge(straight, gap) is null && !HasFloorAlong(slabs, gap, width))
             {
                 report.Add(gap.Path, "the runner cannot jump: beside a gap at least one lane of floor must stay open all along it");
             }
@@ -365,15 +366,23 @@ internal static class LevelRules
         }
         foreach (var gap in straight.Gaps)
         {
-            foreach (var bridge in bridges)
+            if (OnBridge(straight, gap) is { } bridge)
             {
-                if (gap.At < bridge.At + bridge.Length && bridge.At < gap.At + gap.Length)
-                {
-                    report.Add(gap.Path, $"the gap lies on the bridge at {bridge.Path}; a bridge's deck has no holes, beside it there is nothing to fall through");
-                    break;
-                }
+                report.Add(gap.Path, $"the gap lies on the bridge at {bridge.Path}; a bridge's deck has no holes, beside it there is nothing to fall through");
             }
         }
+    }
+
+    private static BridgeData? OnBridge(StraightPiece straight, GapData gap)
+    {
+        foreach (var bridge in straight.Bridges)
+        {
+            if (gap.At < bridge.At + bridge.Length && bridge.At < gap.At + gap.Length)
+            {
+                return bridge;
+            }
+        }
+        return null;
     }
 
     private static BridgeData? BridgeAt(StraightPiece straight, float at)
