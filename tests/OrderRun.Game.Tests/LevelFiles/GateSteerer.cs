@@ -19,8 +19,8 @@ internal sealed class GateSteerer(LevelDescription level, IReadOnlyList<OrderTyp
     /// <summary>How far ahead of a bridge the runner lines up with its deck.</summary>
     private const float BridgeLead = 8f;
 
-    /// <summary>How far out a runner keeps on a side lane: clear of sliders and spinners, still inside the gate.</summary>
-    private const float Strip = 5f;
+    /// <summary>How far out a runner keeps on a side lane: clear of sliders and spinners, still inside the gate, a unit in from the edge.</summary>
+    private float Strip => (level.TrackWidth / 2f) - 1f;
 
     /// <summary>Widest lateral step the pointer takes in one frame, in world units.</summary>
     private const float MaxStep = 0.4f;
@@ -66,7 +66,7 @@ internal sealed class GateSteerer(LevelDescription level, IReadOnlyList<OrderTyp
         return Math.Clamp(target - local.X, -MaxStep, MaxStep) * pixelsPerUnit;
     }
 
-    private static float FarthestStrip(float x) => x > 0f ? -Strip : Strip;
+    private float FarthestStrip(float x) => x > 0f ? -Strip : Strip;
 
     /// <summary>On a bridge, or about to step on one, keeps the target on its deck.</summary>
     private static float OnDeck(StraightPiece straight, float z, float target)
