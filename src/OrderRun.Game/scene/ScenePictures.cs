@@ -9,6 +9,11 @@ public static class ScenePictures
     public const string GreenArrow = "ui/arrow-up";
     public const string RedArrow = "ui/arrow-down";
     public const string SlotMark = "ui/check";
+    public const string MissedMark = "ui/cross";
+    public const string Heart = "ui/heart";
+    public const string EmptyHeart = "ui/heart-empty";
+    public const string BrokenHeart = "ui/heart-broken";
+    public const string JoystickKnob = "ui/joystick-knob";
     public const string Cloud = "ui/cloud";
     public const string BarFrame = "ui/bar-frame";
     public const string BarFill = "ui/bar-fill";
@@ -45,12 +50,15 @@ public static class ScenePictures
         _ => "",
     };
 
-    /// <summary>The rounded square behind an order slot, in the colour of the order's feature.</summary>
+    /// <summary>The rounded square behind an order slot, in the colour of the order's feature, with the order dimmed into it.</summary>
     public static string BackgroundOf(OrderType kind) => kind switch
     {
-        OrderType.Brain or OrderType.Monkey => "orders/bg-brain",
-        OrderType.Muscles or OrderType.Fat => "orders/bg-body",
-        OrderType.Suits or OrderType.Untidy => "orders/bg-clothes",
+        OrderType.Brain => "slots/brain",
+        OrderType.Muscles => "slots/muscles",
+        OrderType.Suits => "slots/suits",
+        OrderType.Monkey => "slots/monkey",
+        OrderType.Fat => "slots/fat",
+        OrderType.Untidy => "slots/untidy",
         _ => "",
     };
 }

@@ -17,6 +17,9 @@ public sealed class FrameInput
     /// <summary>The pointer went up in this frame.</summary>
     public bool Released { get; private set; }
 
+    /// <summary>The confirm key went down since the last frame: a tap on what the screen offers first, wherever the pointer is.</summary>
+    public bool Confirmed { get; private set; }
+
     public float PointerX { get; private set; }
 
     public float PointerY { get; private set; }
@@ -32,6 +35,7 @@ public sealed class FrameInput
         Pressed = (sample.IsDown && !_wasDown) || tap;
         Released = (!sample.IsDown && _wasDown) || tap;
         Held = sample.IsDown;
+        Confirmed = sample.Confirmed;
         if (sample.IsDown || Released)
         {
             PointerX = sample.X;
