@@ -126,6 +126,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         Scene.Draw(world);
         Ui.Draw(world);
+        Scene.DrawOverUi(world);
     }
 
     /// <summary>Writes what the frame drawn so far shows to a PNG file.</summary>

@@ -7,14 +7,22 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws the playing particle effects: confetti bursting up and fluttering down, hearts rising,
-/// tears streaming down, in the effect's colour (confetti in many). Every particle's path is a fixed function of its index and the effect's
+/// tears welling up at both eyes of the face the effect sits on, running down the cheeks and
+/// dropping, in the effect's colour (confetti in many). Every particle's path is a fixed function of its index and the effect's
 /// age, so nothing is stored or allocated per frame.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
 {
     public const int ConfettiCount = 60;
     public const int HeartCount = 24;
-    public const int TearCount = 30;
+    public const int TearCount = 16;
+
+    // Tears, in the units of the face the effect sits on (the eyes' middle, the face looking along +Z).
+    private const float EyeApart = 0.13f;
+    private const float CheekRun = 0.17f;
+    private const float TearRadius = 0.06f;
+    private const float TearsPerSecond = 0.9f;
+    private const float CheekShare = 0.3f;
 
     private static readonly Vector4[] s_confettiColours =
     [
@@ -24,12 +32,13 @@ internal sealed class ParticleDrawer : IDisposable
 
     private readonly GpuMesh _confetti = new(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), dynamic: false);
     private readonly GpuMesh _heart = new(BuildHeart(), dynamic: false);
-    private readonly GpuMesh _tear = new(MeshBuilder.Sphere(0.07f, 10, 8), dynamic: false);
+    private readonly GpuMesh _tear = new(TearDrop.Build(), dynamic: false);
     private readonly List<ParticleEffect> _effects = [];
 
     public int DrawCalls { get; private set; }
 
-    public void Draw(World world, LitShader lit)
+    /// <summary>Draws the playing effects that belong to this pass: those drawn over the UI, or the others.</summary>
+    public void Draw(World world, LitShader lit, bool overUi)
     {
         DrawCalls = 0;
         _effects.Clear();
@@ -37,7 +46,7 @@ internal sealed class ParticleDrawer : IDisposable
         for (int e = 0; e < _effects.Count; e++)
         {
             var effect = _effects[e];
-            if (!effect.IsPlaying || !effect.IsLive)
+            if (!effect.IsPlaying || !effect.IsLive || effect.OverUi != overUi)
             {
                 continue;
             }
@@ -55,7 +64,7 @@ internal sealed class ParticleDrawer : IDisposable
                     DrawHearts(lit, origin, age, effect.Color with { W = fade });
                     break;
                 case ParticleKind.Tears:
-                    DrawTears(lit, origin, age, effect.Color with { W = effect.Color.W * 0.85f * fade });
+                    DrawTears(lit, effect.Transform, age, effect.Color with { W = effect.Color.W * 0.85f * fade });
                     break;
             }
         }
@@ -107,19 +116,49 @@ internal sealed class ParticleDrawer : IDisposable
         }
     }
 
-    private void DrawTears(LitShader lit, Vector3 origin, float age, Vector4 colour)
+    /// <summary>
+    /// Drops well up at the eyes one after another, run down the cheek, then fall away from the face; each
+    /// keeps its own beat, so the two eyes never cry in step.
+    /// </summary>
+    private void DrawTears(LitShader lit, Transform face, float age, Vector4 colour)
     {
+        var middle = face.Position;
+        float size = Vector3.Distance(face.TransformPoint(Vector3.UnitX), middle);
+        var away = face.TransformPoint(Vector3.UnitZ) - middle;
+        var outward = away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        float cycle = 1f / TearsPerSecond;
         for (int i = 0; i < TearCount; i++)
         {
-            // Drops keep streaming from both eyes (the effect sits at the head), each on its own beat.
+            float beat = (age * TearsPerSecond) - Unit(i, 1);
+            if (beat < 0f)
+            {
+                continue;
+            }
+            float phase = beat % 1f;
             float side = (i % 2 == 0) ? -1f : 1f;
-            float phase = ((age * 1.3f) + Unit(i, 1)) % 1f;
-            var position = origin + new Vector3(
-                (side * (0.25f + (phase * 0.45f))) + (Spread(i, 2) * 0.1f),
-                -0.1f - (phase * phase * 2.4f),
-                0.3f + (Spread(i, 3) * 0.2f));
-            var pose = Matrix4x4.CreateScale(0.8f, 1.3f, 0.8f) * Matrix4x4.CreateTranslation(position);
-            lit.Draw(_tear, pose, colour, unlit: false);
+            float grow;
+            float alpha = 1f;
+            Vector3 position;
+            if (phase < CheekShare)
+            {
+                float k = phase / CheekShare;
+                grow = Math.Clamp(k * 3f, 0f, 1f);
+                position = face.TransformPoint(new Vector3(side * (EyeApart + (0.02f * k)), -CheekRun * k, 0.03f + (0.03f * k)));
+            }
+            else
+            {
+                float t = (phase - CheekShare) * cycle;
+                grow = 1f;
+                alpha = Math.Clamp((1f - phase) * 5f, 0f, 1f);
+                var start = face.TransformPoint(new Vector3(side * (EyeApart + 0.02f), -CheekRun, 0.06f));
+                position = start + (outward * (0.6f * size * t)) - new Vector3(0f, 4.9f * t * t, 0f);
+            }
+            float radius = TearRadius * size * grow * (0.85f + (Unit(i, 2) * 0.3f));
+            if (radius <= 0f)
+            {
+                continue;
+            }
+            lit.Draw(_tear, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position), colour with { W = colour.W * alpha }, unlit: false);
             DrawCalls++;
         }
     }

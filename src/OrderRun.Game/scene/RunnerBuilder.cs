@@ -18,6 +18,9 @@ internal static class RunnerBuilder
     /// <summary>The tag of the starting boxer shorts and vest, which the first outfit gate hides.</summary>
     public const string BoxerTag = RunnerOutfits.StartingTag;
 
+    /// <summary>Between the eyes, on the front of the drawn head.</summary>
+    private static readonly Vector3 EyesMiddle = new(0f, 0.37f, 0.3f);
+
     public static RunnerParts Build(World world, SceneValues values, UiCanvasParts ui)
     {
         var root = world.CreateObject("Runner");
@@ -40,9 +43,13 @@ internal static class RunnerBuilder
 
         var effects = world.CreateObject("Effects", root);
         effects.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        var winConfetti = Effect(world, effects, "WinConfetti", ParticleKind.Confetti, new Vector4(1f, 0.85f, 0.3f, 1f));
-        var loveConfetti = Effect(world, effects, "LoveConfetti", ParticleKind.Hearts, new Vector4(1f, 0.35f, 0.55f, 1f));
-        var cryParticles = Effect(world, effects, "CryParticles", ParticleKind.Tears, new Vector4(0.45f, 0.7f, 1f, 1f));
+        // The cheers fly over the end panel's card; the tears stay on the stage.
+        var winConfetti = Effect(world, effects, "WinConfetti", ParticleKind.Confetti, new Vector4(1f, 0.85f, 0.3f, 1f), overUi: true);
+        var loveConfetti = Effect(world, effects, "LoveConfetti", ParticleKind.Hearts, new Vector4(1f, 0.35f, 0.55f, 1f), overUi: true);
+        // Tears come from his eyes: the effect sits between them on the drawn head, facing as the face does.
+        var face = world.CreateObject("Eyes", brain.Transform.GetChild(0));
+        face.Transform.LocalPosition = EyesMiddle;
+        var cryParticles = Effect(world, face, "CryParticles", ParticleKind.Tears, new Vector4(0.6f, 0.85f, 1f, 0.9f), overUi: false);
 
         var rig = world.CreateObject("CameraRig", root);
         var inGameCamera = world.CreateObject("InGameCamera", rig);
@@ -90,13 +97,14 @@ internal static class RunnerBuilder
         pieces.RemoveRange(n, pieces.Count - n);
     }
 
-    private static ParticleEffect Effect(World world, SceneObject parent, string name, ParticleKind kind, Vector4 colour)
+    private static ParticleEffect Effect(World world, SceneObject parent, string name, ParticleKind kind, Vector4 colour, bool overUi)
     {
         var o = world.CreateObject(name, parent);
         var effect = o.AddComponent<ParticleEffect>(e =>
         {
             e.Kind = kind;
             e.Color = colour;
+            e.OverUi = overUi;
         });
         o.SetActive(false);
         return effect;

@@ -13,7 +13,12 @@ public class MeshBuilderTests
         { "sphere", new Vector3(1.5f), 4f / 3f * MathF.PI * 1.5f * 1.5f * 1.5f },
         { "capsule", new Vector3(0.5f, 1.5f, 0.5f), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f },
         { "cylinder", new Vector3(0.7f, 1f, 0.7f), MathF.PI * 0.49f * 2f },
+        // Four frustums: π h / 3 (r1² + r1 r2 + r2²) each.
+        { "turned outline", Vector3.One, 2f * MathF.PI * 0.5f / 3f * (0.64f + 0.64f + 0.8f + 1f) },
+        { "turned outline, bottom first", Vector3.One, 2f * MathF.PI * 0.5f / 3f * (0.64f + 0.64f + 0.8f + 1f) },
     };
+
+    private static readonly Vector2[] s_spindle = [new(0f, 1f), new(0.8f, 0.5f), new(1f, 0f), new(0.8f, -0.5f), new(0f, -1f)];
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -22,6 +27,8 @@ public class MeshBuilderTests
         "sphere" => MeshBuilder.Sphere(1.5f),
         "capsule" => MeshBuilder.Capsule(0.5f, 3f),
         "cylinder" => MeshBuilder.Cylinder(0.7f, 2f),
+        "turned outline" => MeshBuilder.Lathe(s_spindle),
+        "turned outline, bottom first" => MeshBuilder.Lathe([.. s_spindle.Reverse()]),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
