@@ -50,7 +50,7 @@ public static class LevelScreens
         return game is { IsDestroyed: false, isGameOn: true };
     }
 
-    /// <summary>The button of the end panel that shows: the one a player taps to go on.</summary>
+    /// <summary>The button of the end panel that shows, once its card has popped in: the one a player taps to go on.</summary>
     public static UIButton? EndPanelButton(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -60,7 +60,7 @@ public static class LevelScreens
             return null;
         }
         var panel = Shows(ui.winPanel) ? ui.winPanel : Shows(ui.passPanel) ? ui.passPanel : Shows(ui.restartPanel) ? ui.restartPanel : null;
-        if (panel is null)
+        if (panel is null || panel.GetComponent<EndPanelCard>() is { HasPoppedIn: false })
         {
             return null;
         }

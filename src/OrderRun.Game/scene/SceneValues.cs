@@ -64,12 +64,25 @@ public sealed record SceneValues
 
     // Screens (reference pixels: 1080 × 1920, origin at the centre, y up)
     public float ArrowRestY { get; init; } = -630f;
+
+    /// <summary>The indicator's travel in the bar's own units; the bar is drawn at <see cref="BarScale"/> of it.</summary>
     public float BarTravel { get; init; } = 600f;
-    public Vector2 BarCentre { get; init; } = new(440f, 150f);
+
+    /// <summary>
+    /// The bar's middle, pinned to the window's top right corner: by the right edge and above where the
+    /// road's lanes reach the edge, even with the runner at the far left of the road.
+    /// </summary>
+    public Vector2 BarCentre { get; init; } = new(498f, 650f);
+    public float BarScale { get; init; } = 0.55f;
     public Vector2 SlotRowCentre { get; init; } = new(0f, 760f);
     public float SlotSpacing { get; init; } = 190f;
     public float SlotSize { get; init; } = 150f;
+    public Vector2 JoystickCentre { get; init; } = new(0f, -760f);
     public float StartTextScale { get; init; } = 0.85f;
+
+    /// <summary>The end panels' card: its middle and size; the orders, the hearts and the button stand on it.</summary>
+    public Vector2 EndCardCentre { get; init; } = new(0f, 80f);
+    public Vector2 EndCardSize { get; init; } = new(860f, 840f);
 
     // Texts
     public string Title { get; init; } = "ORDER RUN";
@@ -83,6 +96,10 @@ public sealed record SceneValues
     public string RetryButton { get; init; } = "TRY AGAIN";
     public string VibrationLabel { get; init; } = "VIBRATION";
     public string SoundLabel { get; init; } = "SOUND";
+    public string PauseTitle { get; init; } = "PAUSED";
+    public string ResumeButton { get; init; } = "RESUME";
+    public string RestartButton { get; init; } = "RESTART LEVEL";
+    public string QuitButton { get; init; } = "QUIT";
 
     // Switches that survive reloads
     public bool IsContinue { get; init; }

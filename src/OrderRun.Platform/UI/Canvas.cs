@@ -135,10 +135,13 @@ public sealed class Canvas : Component
     /// <summary>The topmost active, enabled button below this canvas whose area holds the screen point; null if none.</summary>
     public UIButton? ButtonAt(Vector2 screenPoint) => Topmost(ScreenToReference(screenPoint), defaultOnly: false);
 
-    /// <summary>The topmost active, enabled button below this canvas that the confirm key clicks; null if none.</summary>
+    /// <summary>
+    /// The topmost active, enabled default button below this canvas that the confirm key clicks; null if none.
+    /// A button scaled down to nothing (one still to pop in) is as far out of reach of the key as of the pointer.
+    /// </summary>
     public UIButton? DefaultButton() => Topmost(null, defaultOnly: true);
 
-    /// <summary>The last drawn (so topmost) live button that is a default one, when asked, and holds the reference point, when given.</summary>
+    /// <summary>The last drawn (so topmost) live button that is a default one of some size, when asked, and holds the reference point, when given.</summary>
     private UIButton? Topmost(Vector2? reference, bool defaultOnly)
     {
         _buttons.Clear();
@@ -147,7 +150,7 @@ public sealed class Canvas : Component
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             var button = _buttons[i];
-            if (button.IsLive && (!defaultOnly || button.IsDefault)
+            if (button.IsLive && (!defaultOnly || (button.IsDefault && HasArea(button)))
                 && (reference is not { } point || ReferenceRectOf(button.Transform, button.Size).Contains(point)))
             {
                 hit = button;
@@ -156,6 +159,12 @@ public sealed class Canvas : Component
         }
         _buttons.Clear();
         return hit;
+    }
+
+    private bool HasArea(UIButton button)
+    {
+        var size = ReferenceRectOf(button.Transform, button.Size).Size;
+        return size.X != 0f && size.Y != 0f;
     }
 
     protected internal override void OnFrame()

@@ -107,14 +107,18 @@ public class CanvasEdgeTests
         Assert.False(host.World.Input.Confirmed);
         Assert.Equal((0, 1, 0), (lower.Clicks, upper.Clicks, plain.Clicks));
 
-        // Hidden or disabled, the upper one gives way to the one below; without a default button nothing is clicked.
+        // Hidden, disabled or scaled down to nothing, the upper one gives way to the one below; without a default button nothing is clicked.
         upper.SceneObject.SetActive(false);
+        host.Pointer.Confirm();
+        host.Step();
+        upper.SceneObject.SetActive(true);
+        upper.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         host.Pointer.Confirm();
         host.Step();
         lower.Enabled = false;
         host.Pointer.Confirm();
         host.Step();
-        Assert.Equal((1, 1, 0), (lower.Clicks, upper.Clicks, plain.Clicks));
+        Assert.Equal((2, 1, 0), (lower.Clicks, upper.Clicks, plain.Clicks));
         Assert.False(host.World.Input.Pressed, "the confirm key pressed the pointer");
     }
 
