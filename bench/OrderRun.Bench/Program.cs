@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using OrderRun.Bench.Audio;
 using OrderRun.Bench.Look;
 using OrderRun.Bench.Window;
 
@@ -9,6 +10,10 @@ if (args.Length > 0 && args[0] == WindowFrameRun.Option)
 if (args.Length > 0 && args[0] == PictureSheet.Option)
 {
     return PictureSheet.Run(args[1..], Console.Error);
+}
+if (args.Length > 0 && args[0] == SoundFiles.Option)
+{
+    return SoundFiles.Run(args[1..], Console.Out, Console.Error);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

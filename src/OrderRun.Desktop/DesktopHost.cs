@@ -1,8 +1,10 @@
+using OrderRun.Desktop.Audio;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Platform.Analytics;
+using OrderRun.Platform.Audio;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Preferences;
 using OrderRun.Platform.Scene;
@@ -44,6 +46,9 @@ internal sealed class DesktopHost
     /// <summary>Folder of the preferences and the analytics file; null picks the user's config folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The game's sounds, being made while the window opens; null plays without sound.</summary>
+    public Task<SoundBank>? Sounds { get; init; }
+
     /// <summary>Runs until the window closes, the last frame or the scripted moment; the process exit code.</summary>
     public int Run()
     {
@@ -53,17 +58,20 @@ internal sealed class DesktopHost
             _log.Write(error);
             return Failure;
         }
+        using var audio = SdlAudioOutput.Open(MadeSounds(), _log);
         var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         // A scripted run plays on a throwaway copy of the progress and reports nothing.
         var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
         {
             Pointer = script ?? (IPointer)window.Pointer,
+            Keyboard = window.Keyboard,
             Screen = window.Screen,
             Haptics = window.Haptics,
             Preferences = script is null ? preferences : ProgressCopy.Of(preferences),
             Analytics = script is null ? new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log) : new RecordingAnalytics(),
             Log = _log,
+            Audio = audio.Audio,
         });
         try
         {
@@ -75,6 +83,20 @@ internal sealed class DesktopHost
             // The levels were checked before the window opened; what is left is the stored progress.
             _log.Write($"The game stopped: {e.Message} The stored progress in {preferences.FilePath} is left as it is.");
             return Failure;
+        }
+    }
+
+    /// <summary>The sounds once made; null, told in the log, when making them failed.</summary>
+    private SoundBank? MadeSounds()
+    {
+        try
+        {
+            return Sounds?.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            _log.Write($"The game plays without sound: its sounds could not be made ({e.Message}).");
+            return null;
         }
     }
 

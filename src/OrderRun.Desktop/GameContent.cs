@@ -1,6 +1,8 @@
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Platform.Audio;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
 
@@ -45,6 +47,9 @@ internal static class GameContent
         scene = GameScene.For(LevelSource.From(library));
         return true;
     }
+
+    /// <summary>Starts making the game's sounds on another thread, so they are ready about when the window is.</summary>
+    public static Task<SoundBank> Sounds() => Task.Run(GameSounds.Build);
 
     /// <summary>Paints the UI's pictures by name.</summary>
     public static IPictureSource Pictures() => new LibraryPictures();

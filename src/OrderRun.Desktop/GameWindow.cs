@@ -10,7 +10,7 @@ namespace OrderRun.Desktop;
 
 /// <summary>
 /// The open game window with what lives as long as it does: the renderers, the pointer, the
-/// screen and the gamepad with its rumble. Only one can be open in a process at a time.
+/// keyboard, the screen and the gamepad with its rumble. Only one can be open in a process at a time.
 /// A frame is <see cref="PollInput"/>, a world step that draws through <see cref="Draw"/>, then <see cref="Present"/>.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -42,6 +42,8 @@ internal sealed class GameWindow : IDisposable
     public WindowPointer Pointer { get; }
 
     public WindowScreen Screen { get; } = new();
+
+    public WindowKeyboard Keyboard { get; } = new();
 
     /// <summary>The first gamepad, shared by the pointer's stick and the haptics.</summary>
     public SdlGamepad Gamepad { get; }
@@ -108,6 +110,7 @@ internal sealed class GameWindow : IDisposable
         }
         Gamepad.Update();
         Pointer.Poll(seconds);
+        Keyboard.Poll();
     }
 
     /// <summary>Paces frames to the clock's target frame rate (0 or less: as fast as possible).</summary>

@@ -40,6 +40,9 @@ internal static class Program
         {
             return DesktopHost.Failure;
         }
-        return new DesktopHost(options, log, scene, GameContent.Pictures()).Run();
+        return new DesktopHost(options, log, scene, GameContent.Pictures())
+        {
+            Sounds = options.Preview ? null : GameContent.Sounds(),
+        }.Run();
     }
 }

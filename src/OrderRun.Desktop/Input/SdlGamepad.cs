@@ -20,12 +20,10 @@ internal sealed unsafe class SdlGamepad : IDisposable
     public SdlGamepad(ILog log)
     {
         _log = log;
-        // The window belongs to another library: this one only listens to gamepads, also in the background.
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
-        _started = SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_GAMEPAD);
+        _started = SdlRuntime.TryStart(SDL_InitFlags.SDL_INIT_GAMEPAD, out string error);
         if (!_started)
         {
-            _log.Write($"The gamepad is off: {SDL3.SDL_GetError()}");
+            _log.Write($"The gamepad is off: {error}");
             return;
         }
         // Devices are read by polling; nobody drains the library's event queue, so it queues nothing.
@@ -82,7 +80,7 @@ internal sealed unsafe class SdlGamepad : IDisposable
         }
         if (_started)
         {
-            SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
+            SdlRuntime.Stop(SDL_InitFlags.SDL_INIT_GAMEPAD);
             _started = false;
         }
     }

@@ -15,6 +15,9 @@ public static class ProgressCopy
         copy.SetInt(GamePreferences.level, GamePreferences.LevelIn(stored));
         copy.SetInt(GamePreferences.levelRetry, GamePreferences.LevelRetryIn(stored, int.MaxValue));
         copy.SetInt(GamePreferences.vibration, stored.GetInt(GamePreferences.vibration, 1));
+        copy.SetInt(GamePreferences.sound, stored.GetInt(GamePreferences.sound, 1));
+        copy.SetFloat(GamePreferences.sfxVolume, stored.GetFloat(GamePreferences.sfxVolume, 1f));
+        copy.SetFloat(GamePreferences.musicVolume, stored.GetFloat(GamePreferences.musicVolume, 1f));
         return copy;
     }
 }

@@ -1,3 +1,4 @@
+using OrderRun.Game.Cues;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Levels;
@@ -13,6 +14,7 @@ public sealed class GateController : Component
     {
         SwingTo(Transform.GetChild(0), -OpenYaw);
         SwingTo(Transform.GetChild(1), OpenYaw);
+        GameCues.In(World)?.Raise(GameCue.DoorOpened, SceneObject);
     }
 
     private void SwingTo(Transform leaf, float yaw)

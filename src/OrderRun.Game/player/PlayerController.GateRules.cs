@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.UI;
@@ -50,6 +51,7 @@ public sealed partial class PlayerController
         gate.Destroy();
         StartAArrowsParticles(true);
         PlayHaptic(HapticPattern.LightImpact);
+        GameCues.In(World)?.Raise(WantsLessOfChapter() ? GameCue.BadGate : GameCue.GoodGate, gate);
     }
 
     private void Decrease(SceneObject gate)
@@ -69,10 +71,33 @@ public sealed partial class PlayerController
         gate.Destroy();
         StartAArrowsParticles(false);
         PlayHaptic(HapticPattern.HeavyImpact);
+        GameCues.In(World)?.Raise(WantsLessOfChapter() ? GameCue.GoodGate : GameCue.BadGate, gate);
     }
 
-    private void Obstacle()
+    /// <summary>
+    /// Whether the girl wants the opposite of the current chapter's feature (a monkey's head in a
+    /// brain chapter, say) and not the feature itself: then a decrease gate is the one that serves her.
+    /// </summary>
+    private bool WantsLessOfChapter()
     {
+        if (CurrentChapterType() is not { } chapter || chapter == OrderType.None)
+        {
+            return false;
+        }
+        var feature = (int)chapter > 3 ? chapter - 3 : chapter;
+        bool wantsFeature = false;
+        bool wantsOpposite = false;
+        for (int i = 0; i < currentOrders.Count; i++)
+        {
+            wantsFeature |= currentOrders[i].type == feature;
+            wantsOpposite |= currentOrders[i].type == feature + 3;
+        }
+        return wantsOpposite && !wantsFeature;
+    }
+
+    private void Obstacle(SceneObject obstacle)
+    {
+        GameCues.In(World)?.Raise(GameCue.ObstacleHit, obstacle);
         switch (CurrentChapterType())
         {
             case OrderType.Brain:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.UI;
@@ -66,7 +67,7 @@ public sealed partial class PlayerController
         }
         if (entered.CompareTag("Obstacle"))
         {
-            Obstacle();
+            Obstacle(entered);
         }
     }
 
@@ -75,6 +76,7 @@ public sealed partial class PlayerController
     {
         volume.Enabled = false;
         World.Tweens.Rotate(Transform, Transform.EulerAngles + new Vector3(0f, yawDegrees, 0f), BendSeconds);
+        GameCues.In(World)?.Raise(GameCue.Bend, volume.SceneObject);
     }
 
     private void Die()
@@ -98,6 +100,7 @@ public sealed partial class PlayerController
     {
         var kind = entered.Parent!.GetComponent<Chapterinfo>()!._chapterType.type;
         var slots = UIController.instance.ordersSprites;
+        bool filled = false;
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -105,9 +108,14 @@ public sealed partial class PlayerController
             {
                 World.Tweens.Fill(slot, 1f, ChapterEndFillSeconds);
                 slot.Transform.GetChild(0).SceneObject.SetActive(true);
+                filled = true;
             }
         }
         PlayHaptic(HapticPattern.Warning);
+        if (filled)
+        {
+            GameCues.In(World)?.Raise(GameCue.OrderMet, entered);
+        }
     }
 
     private static bool EndChapterFills(OrderType chapter, OrderType slot) => chapter switch

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.UI;
@@ -81,6 +82,7 @@ public sealed partial class PlayerController
             ui.ShowNext();
             girl.Play("Happy");
             PlayEffect(loveConfetti!);
+            GameCues.In(World)?.Raise(GameCue.Confetti, loveConfetti!.SceneObject);
             PlayHaptic(HapticPattern.Success);
         }
         else
@@ -122,5 +124,9 @@ public sealed partial class PlayerController
         effect.Play();
     }
 
-    private void StartWinConfetti() => PlayEffect(winConfetti!);
+    private void StartWinConfetti()
+    {
+        PlayEffect(winConfetti!);
+        GameCues.In(World)?.Raise(GameCue.Confetti, winConfetti!.SceneObject);
+    }
 }

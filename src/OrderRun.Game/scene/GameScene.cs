@@ -1,6 +1,8 @@
 using System.Numerics;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
 using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
@@ -9,8 +11,8 @@ namespace OrderRun.Game.Scene;
 
 /// <summary>
 /// The game scene, built by code: the game manager, the surviving switches and analytics gateway,
-/// the level generator with the levels and the six orders, the runner, the girl, the cameras and the
-/// UI canvas. Load it with <c>world.LoadScene(GameScene.For(levels))</c>; every reload builds it anew.
+/// the level's moments with their sounds, the level generator with the levels and the six orders, the
+/// runner, the girl, the cameras and the UI canvas. Load it with <c>world.LoadScene(GameScene.For(levels))</c>; every reload builds it anew.
 /// </summary>
 public static class GameScene
 {
@@ -45,6 +47,10 @@ public static class GameScene
             g.saveLevel = v.SaveLevel;
         });
         world.CreateObject("Analytics").AddComponent<AnalyticsGateway>();
+
+        var moments = world.CreateObject("GameCues");
+        var cues = moments.AddComponent<GameCues>();
+        cues.listeners.Add(moments.AddComponent<CueSounds>());
 
         // The generator places the level below itself, at the template's own pose.
         var generator = world.CreateObject("LevelGenerator");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Game.Camera;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Look.Characters;
 using OrderRun.Game.Player;
 using OrderRun.Platform.Look;
@@ -25,7 +26,7 @@ internal static class RunnerBuilder
     {
         var root = world.CreateObject("Runner");
         root.Transform.Position = values.RunnerStart;
-        root.AddComponent<CharacterMover>(m =>
+        var mover = root.AddComponent<CharacterMover>(m =>
         {
             m.Radius = values.RunnerRadius;
             m.Height = values.RunnerHeight;
@@ -35,6 +36,11 @@ internal static class RunnerBuilder
         var skin = world.CreateObject("Skin", root);
         var model = RunnerModel.Build(world, skin);
         var brain = RunnerBrain.Fit(world, model, values.HeadScale);
+        root.AddComponent<Footsteps>(f =>
+        {
+            f.poser = model.Poser;
+            f.mover = mover;
+        });
 
         var tidy = RunnerRig.RootsOf(model.Tidy);
         var untidy = RunnerRig.RootsOf(model.Untidy);

@@ -28,7 +28,9 @@ internal static class UiCanvasBuilder
         var ui = canvasObject.AddComponent<UIController>();
         var root = canvasObject.Transform;
 
-        var clouds = BuildMainPanel(world, root, ui, values);
+        var (clouds, settings) = BuildMainPanel(world, root, ui, values);
+        // On the canvas, which stays active when the main panel hides, so the key works in play too.
+        canvasObject.AddComponent<SoundKey>(k => k.settings = settings);
         var (joystick, green, red) = BuildInGamePanel(world, root, ui, values);
         ui.restartPanel = EndPanel(world, root, "RestartPanel", new EndPanelLook(values.LoseTitle, values.RetryButton, Red, [ScenePictures.BrokenHeart]), ui.RestartLevel, values);
         ui.winPanel = EndPanel(world, root, "WinPanel", new EndPanelLook(values.WinTitle, values.NextButton, Pink, [ScenePictures.Heart, ScenePictures.Heart, ScenePictures.Heart]), ui.NextLevel, values);
@@ -37,7 +39,7 @@ internal static class UiCanvasBuilder
         return new UiCanvasParts(canvas, ui, joystick, green, red, clouds);
     }
 
-    private static List<SceneObject> BuildMainPanel(World world, Transform root, UIController ui, SceneValues values)
+    private static (List<SceneObject> Clouds, SettingsUI Settings) BuildMainPanel(World world, Transform root, UIController ui, SceneValues values)
     {
         var panel = Group(world, root, "MainPanel");
         ui.mainPanel = panel;
@@ -63,15 +65,14 @@ internal static class UiCanvasBuilder
         startText.Transform.LocalScale = new Vector3(values.StartTextScale);
         ui.startText = startText.SceneObject;
 
-        BuildSettings(world, panel.Transform, values);
-        return clouds;
+        return (clouds, BuildSettings(world, panel.Transform, values));
     }
 
     /// <summary>
     /// The gear at the top right and its drop-down below it: the two switches with their labels on a card of
     /// their own, drawn over whatever lies behind, so no label ever runs into the title.
     /// </summary>
-    private static void BuildSettings(World world, Transform panel, SceneValues values)
+    private static SettingsUI BuildSettings(World world, Transform panel, SceneValues values)
     {
         var settingsObject = Pinned(Group(world, panel, "Settings", new Vector2(430f, 830f)), 1f, 1f);
         var settings = settingsObject.AddComponent<SettingsUI>();
@@ -93,6 +94,7 @@ internal static class UiCanvasBuilder
         settings.soundBtnImage = sound.SceneObject.GetComponent<UIImage>();
         settings.vibrationBtnImage!.Picture = ScenePictures.VibrationOn;
         settings.soundBtnImage!.Picture = ScenePictures.SoundOn;
+        return settings;
     }
 
     private static (SceneObject Joystick, SceneObject Green, SceneObject Red) BuildInGamePanel(World world, Transform root, UIController ui, SceneValues values)

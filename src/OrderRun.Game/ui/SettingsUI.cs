@@ -1,3 +1,4 @@
+using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Tweens;
@@ -7,7 +8,7 @@ namespace OrderRun.Game.UI;
 
 /// <summary>
 /// The settings drop-down: opens and closes with a springy vertical scale on real time, and
-/// shows and flips the stored vibration switch; the sound button only shows its switch.
+/// shows and flips the stored vibration and sound switches.
 /// </summary>
 public sealed class SettingsUI : Component
 {
@@ -25,6 +26,9 @@ public sealed class SettingsUI : Component
     /// <summary>Opens the drop-down when it counts as closed, else closes it; the button pictures are refreshed first.</summary>
     public void ToggleSettings()
     {
+        var cues = GameCues.In(World);
+        cues?.Raise(GameCue.ButtonPressed);
+        cues?.Raise(isSettingsOpen ? GameCue.SettingsClosed : GameCue.SettingsOpened);
         if (vibrationBtnImage is not null)
         {
             vibrationBtnImage.Picture = vibrationSettingsSprites[GamePreferences.IsVibrationOn() ? 1 : 0];
@@ -60,10 +64,23 @@ public sealed class SettingsUI : Component
         {
             vibrationBtnImage.Picture = vibrationSettingsSprites[nowOn ? 1 : 0];
         }
+        GameCues.In(World)?.Raise(GameCue.ButtonPressed);
     }
 
-    /// <summary>The sound switch is only shown; nothing changes it.</summary>
+    /// <summary>
+    /// Flips the stored sound switch and its picture, as the vibration button does; the drop-down
+    /// does not move. The press is heard only when it turns the sound on.
+    /// </summary>
     public void ToggleSound()
     {
+        bool nowOn = !GamePreferences.IsSoundOn();
+        GamePreferences.SetSounds(nowOn);
+        if (soundBtnImage is not null)
+        {
+            soundBtnImage.Picture = soundSettingsSprites[nowOn ? 1 : 0];
+        }
+        var cues = GameCues.In(World);
+        cues?.Raise(GameCue.SoundSwitched);
+        cues?.Raise(GameCue.ButtonPressed);
     }
 }

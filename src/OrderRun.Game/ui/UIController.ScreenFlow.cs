@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrderRun.Game.Camera;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
@@ -45,6 +46,8 @@ public sealed partial class UIController
                 .SetEase(Ease.Linear)
                 .SetLoops(-1, LoopType.Yoyo);
         }
+
+        GameCues.In(World)?.Raise(GameCue.MenuShown);
     }
 
     protected override void OnFrame()
@@ -60,6 +63,7 @@ public sealed partial class UIController
 
     public void StartTheGame()
     {
+        GameCues.In(World)?.Raise(GameCue.FirstTap);
         NewCameraController.instance.MoveInGame();
         GirlController.instance.RemoveFemaleOrder();
         AnalyticsGateway.instance?.GameStartLevel(GamePreferences.GetLevel());
@@ -73,6 +77,7 @@ public sealed partial class UIController
         restartPanel?.SetActive(true);
         inGamePanel?.SetActive(false);
         GameManager.instance.isGameOn = false;
+        GameCues.In(World)?.Raise(GameCue.LevelLost);
     }
 
     public void ShowNext()
@@ -80,6 +85,7 @@ public sealed partial class UIController
         winPanel?.SetActive(true);
         inGamePanel?.SetActive(false);
         GameManager.instance.isGameOn = false;
+        GameCues.In(World)?.Raise(GameCue.LevelWon);
     }
 
     public void ShowPassPanel()
@@ -88,10 +94,12 @@ public sealed partial class UIController
         passPanel?.SetActive(true);
         inGamePanel?.SetActive(false);
         GameManager.instance.isGameOn = false;
+        GameCues.In(World)?.Raise(GameCue.LevelPassed);
     }
 
     public void RestartLevel()
     {
+        GameCues.In(World)?.Raise(GameCue.ButtonPressed);
         if (levelEndRequested)
         {
             return;
@@ -102,6 +110,7 @@ public sealed partial class UIController
 
     public void NextLevel()
     {
+        GameCues.In(World)?.Raise(GameCue.ButtonPressed);
         if (levelEndRequested)
         {
             return;
@@ -117,5 +126,6 @@ public sealed partial class UIController
         mainPanel?.SetActive(false);
         inGamePanel?.SetActive(true);
         PlayerController.instance.StartGame();
+        GameCues.In(World)?.Raise(GameCue.RunStarted);
     }
 }

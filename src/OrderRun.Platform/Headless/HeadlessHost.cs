@@ -14,19 +14,23 @@ public sealed class HeadlessHost
     public HeadlessHost(Action<World> scene, int seed = 1, IPreferenceStore? preferences = null, int screenWidth = 1080, int screenHeight = 1920)
     {
         Pointer = new ScriptedPointer();
+        Keyboard = new ScriptedKeyboard();
         Screen = new FixedScreen(screenWidth, screenHeight);
         Haptics = new RecordingHaptics();
         Analytics = new RecordingAnalytics();
         Log = new RecordingLog();
+        Audio = new RecordingAudio();
         Preferences = preferences ?? new MemoryPreferenceStore();
         World = new World(seed, new WorldServices
         {
             Pointer = Pointer,
+            Keyboard = Keyboard,
             Screen = Screen,
             Haptics = Haptics,
             Analytics = Analytics,
             Preferences = Preferences,
             Log = Log,
+            Audio = Audio,
         });
         World.LoadScene(scene);
     }
@@ -35,6 +39,8 @@ public sealed class HeadlessHost
 
     public ScriptedPointer Pointer { get; }
 
+    public ScriptedKeyboard Keyboard { get; }
+
     public FixedScreen Screen { get; }
 
     public RecordingHaptics Haptics { get; }
@@ -42,6 +48,8 @@ public sealed class HeadlessHost
     public RecordingAnalytics Analytics { get; }
 
     public RecordingLog Log { get; }
+
+    public RecordingAudio Audio { get; }
 
     public IPreferenceStore Preferences { get; }
 

@@ -24,9 +24,6 @@ public sealed class ScriptedPointer : IPointer
     /// <summary>Presses and releases at a place before the next sample, as a tap quicker than a frame does.</summary>
     public void Tap(float x, float y = 0f) => _current = new PointerSample(false, x, y, Tapped: true);
 
-    /// <summary>Presses the confirm key once before the next sample; the pointer stays as it is.</summary>
-    public void Confirm() => _current = _current with { Confirmed = true };
-
     /// <summary>Queues samples for the coming frames, one each; afterwards the last one holds.</summary>
     public void Queue(params PointerSample[] samples)
     {
@@ -43,8 +40,8 @@ public sealed class ScriptedPointer : IPointer
             _current = _queued.Dequeue();
         }
         var sample = _current;
-        // A tap and a confirm are seen once.
-        _current = _current with { Tapped = false, Confirmed = false };
+        // A tap is seen once.
+        _current = _current with { Tapped = false };
         return sample;
     }
 }

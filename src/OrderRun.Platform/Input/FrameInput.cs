@@ -2,9 +2,13 @@ using OrderRun.Platform.Services;
 
 namespace OrderRun.Platform.Input;
 
-/// <summary>The pointer and screen as read at the start of the current frame.</summary>
+/// <summary>The pointer, keyboard and screen as read at the start of the current frame.</summary>
 public sealed class FrameInput
 {
+    private static readonly Key[] s_keys = Enum.GetValues<Key>();
+
+    private readonly bool[] _keysDown = new bool[s_keys.Length];
+    private readonly bool[] _keysPressed = new bool[s_keys.Length];
     private bool _wasDown;
 
     /// <summary>The pointer went down in this frame.</summary>
@@ -17,9 +21,6 @@ public sealed class FrameInput
     /// <summary>The pointer went up in this frame.</summary>
     public bool Released { get; private set; }
 
-    /// <summary>The confirm key went down since the last frame: a tap on what the screen offers first, wherever the pointer is.</summary>
-    public bool Confirmed { get; private set; }
-
     public float PointerX { get; private set; }
 
     public float PointerY { get; private set; }
@@ -28,6 +29,25 @@ public sealed class FrameInput
 
     public int ScreenHeight { get; private set; }
 
+    /// <summary>The key went down in this frame.</summary>
+    public bool KeyPressed(Key key) => _keysPressed[(int)key];
+
+    /// <summary>The key is down in this frame (the frame of the press included).</summary>
+    public bool KeyHeld(Key key) => _keysDown[(int)key];
+
+    /// <summary>A confirm key (Space or Enter) went down in this frame: a press of what the screen offers first, wherever the pointer is.</summary>
+    public bool Confirmed => KeyPressed(Key.Space) || KeyPressed(Key.Enter);
+
+    internal void ReadKeys(IKeyboard keyboard)
+    {
+        for (int i = 0; i < s_keys.Length; i++)
+        {
+            bool down = keyboard.IsDown(s_keys[i]);
+            _keysPressed[i] = down && !_keysDown[i];
+            _keysDown[i] = down;
+        }
+    }
+
     internal void Read(IPointer pointer, IScreen screen)
     {
         var sample = pointer.Sample();
@@ -35,7 +55,6 @@ public sealed class FrameInput
         Pressed = (sample.IsDown && !_wasDown) || tap;
         Released = (!sample.IsDown && _wasDown) || tap;
         Held = sample.IsDown;
-        Confirmed = sample.Confirmed;
         if (sample.IsDown || Released)
         {
             PointerX = sample.X;

@@ -1,3 +1,4 @@
+using OrderRun.Platform.Audio;
 using OrderRun.Platform.Input;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Randomness;
@@ -55,11 +56,13 @@ public sealed class World
     {
         services ??= new WorldServices();
         Pointer = services.Pointer;
+        Keyboard = services.Keyboard;
         Screen = services.Screen;
         Haptics = services.Haptics;
         Analytics = services.Analytics;
         Preferences = services.Preferences;
         Log = services.Log;
+        Audio = services.Audio;
         Clock = new Clock();
         Random = new RandomSource(seed);
         Tweens = new TweenService();
@@ -89,6 +92,8 @@ public sealed class World
 
     public IPointer Pointer { get; }
 
+    public IKeyboard Keyboard { get; }
+
     public IScreen Screen { get; }
 
     public IHaptics Haptics { get; }
@@ -98,6 +103,8 @@ public sealed class World
     public IPreferenceStore Preferences { get; }
 
     public ILog Log { get; }
+
+    public IAudio Audio { get; }
 
     /// <summary>The scene's main camera, as the authored scene names it.</summary>
     public Transform? MainCamera { get; set; }
@@ -286,6 +293,7 @@ public sealed class World
 
         // 1. input
         Input.Read(Pointer, Screen);
+        Input.ReadKeys(Keyboard);
         RunPendingStarts();
 
         // 2. fixed steps

@@ -6,8 +6,4 @@ namespace OrderRun.Platform.Services;
 /// It went down and up again since the last sample, too quickly for any sample to see it down; it is up now,
 /// and <paramref name="X"/> and <paramref name="Y"/> are where it was let go.
 /// </param>
-/// <param name="Confirmed">
-/// The confirm key (one that stands for a tap on what the screen offers first) went down since the last sample;
-/// it says nothing of where the pointer is.
-/// </param>
-public readonly record struct PointerSample(bool IsDown, float X, float Y, bool Tapped = false, bool Confirmed = false);
+public readonly record struct PointerSample(bool IsDown, float X, float Y, bool Tapped = false);

@@ -1,3 +1,4 @@
+using OrderRun.Platform.Audio;
 using OrderRun.Platform.Headless;
 
 namespace OrderRun.Platform.Services;
@@ -6,6 +7,8 @@ namespace OrderRun.Platform.Services;
 public sealed class WorldServices
 {
     public IPointer Pointer { get; init; } = new ScriptedPointer();
+
+    public IKeyboard Keyboard { get; init; } = new ScriptedKeyboard();
 
     public IScreen Screen { get; init; } = new FixedScreen(1080, 1920);
 
@@ -16,4 +19,6 @@ public sealed class WorldServices
     public IPreferenceStore Preferences { get; init; } = new MemoryPreferenceStore();
 
     public ILog Log { get; init; } = new RecordingLog();
+
+    public IAudio Audio { get; init; } = new RecordingAudio();
 }

@@ -10,15 +10,15 @@ using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Ui;
 
-/// <summary>The confirm key in the game scene: the first press on the main panel, nothing in play, the end panel's button once it has popped in.</summary>
+/// <summary>The confirm keys (Space, Enter) in the game scene: the first press on the main panel, nothing in play, the end panel's button once it has popped in.</summary>
 public class ConfirmKeyTests
 {
     private static LevelTemplate Level => new TrackSketch().Road(6f).Chapter(OrderType.Brain, 2, [Up(-1)], [Up(-1)]).Finish("Confirm", OrderType.Brain);
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    public void The_confirm_key_starts_the_level_does_nothing_in_play_and_presses_the_end_panels_button(int stored)
+    [InlineData(Key.Space, 0)]
+    [InlineData(Key.Enter, 4)]
+    public void The_confirm_key_starts_the_level_does_nothing_in_play_and_presses_the_end_panels_button(Key key, int stored)
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GamePreferences.level, stored);
@@ -26,7 +26,7 @@ public class ConfirmKeyTests
         host.Step();
         Assert.True(LevelScreens.WaitingForFirstPress(host.World));
 
-        host.Pointer.Confirm();
+        host.Keyboard.Tap(key);
         host.Step();
         Assert.False(LevelScreens.WaitingForFirstPress(host.World));
         Assert.Equal([AnalyticsEvent.Progress(ProgressionStatus.Start, "Level" + stored)], host.Analytics.Events);
@@ -35,7 +35,7 @@ public class ConfirmKeyTests
         // In play the key is no press: no steering, no panel, no second start.
         for (int i = 0; i < 5; i++)
         {
-            host.Pointer.Confirm();
+            host.Keyboard.Tap(key);
             host.Step();
         }
         Assert.True(LevelScreens.Running(host.World));
@@ -46,11 +46,11 @@ public class ConfirmKeyTests
         Assert.True(host.RunUntil(() => LevelScreens.Outcome(host.World) != LevelOutcome.None, 60 * 30));
         Assert.Equal(LevelOutcome.Lose, LevelScreens.Outcome(host.World));
         // While the card pops in the key cannot press its button yet; once it has, one press restarts the level.
-        host.Pointer.Confirm();
+        host.Keyboard.Tap(key);
         host.Step();
         Assert.Equal(1, host.World.SceneLoads);
         Assert.True(host.RunUntil(() => LevelScreens.EndPanelButton(host.World) is not null, 60));
-        host.Pointer.Confirm();
+        host.Keyboard.Tap(key);
         host.Step();
         Assert.Equal(1, LevelScreens.EndPanelButton(host.World)!.Clicks);
         Assert.True(host.RunUntil(() => host.World.SceneLoads == 2, 60), "the key did not press the button");

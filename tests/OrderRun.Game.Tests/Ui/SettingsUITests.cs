@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrderRun.Game.Flow;
-using OrderRun.Game.Tests.Levels;
 using OrderRun.Platform.Headless;
 using static OrderRun.Game.Tests.Camera.PoseAssert;
 
@@ -108,54 +107,43 @@ public class SettingsUITests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void Vibration_flips_its_stored_switch_and_picture_and_twice_restores_both_without_moving_the_drop_down(int? stored, bool startsOn)
+    [InlineData("vibration", null, true)]
+    [InlineData("vibration", 1, true)]
+    [InlineData("vibration", 0, false)]
+    [InlineData("sound", null, true)]
+    [InlineData("sound", 1, true)]
+    [InlineData("sound", 0, false)]
+    [InlineData("sound", 2, false)]
+    public void Each_switch_flips_its_stored_value_and_its_own_picture_and_twice_restores_both_without_moving_the_drop_down(string key, int? stored, bool startsOn)
     {
         var store = new MemoryPreferenceStore();
         if (stored is int v)
         {
-            store.SetInt("vibration", v);
+            store.SetInt(key, v);
         }
         var rig = new SettingsRig(store);
         var scale = rig.Holder.LocalScale;
+        bool sound = key == "sound";
+        Action toggle = sound ? rig.Settings.ToggleSound : rig.Settings.ToggleVibration;
+        Func<bool> isOn = sound ? GamePreferences.IsSoundOn : GamePreferences.IsVibrationOn;
+        (string, string) Shown(bool on) => sound
+            ? (SettingsRig.AuthoredVibration, SettingsRig.SoundPictures[on ? 1 : 0])
+            : (SettingsRig.VibrationPictures[on ? 1 : 0], SettingsRig.AuthoredSound);
 
-        rig.Settings.ToggleVibration();
-        Assert.Equal(!startsOn, GamePreferences.IsVibrationOn());
-        Assert.Equal(startsOn ? 0 : 1, store.GetInt("vibration", -1));
-        Assert.Equal((SettingsRig.VibrationPictures[startsOn ? 0 : 1], SettingsRig.AuthoredSound), rig.Pictures);
+        toggle();
+        Assert.Equal(!startsOn, isOn());
+        Assert.Equal(startsOn ? 0 : 1, store.GetInt(key, -1));
+        Assert.Equal(Shown(!startsOn), rig.Pictures);
 
-        rig.Settings.ToggleVibration();
-        Assert.Equal(startsOn, GamePreferences.IsVibrationOn());
-        Assert.Equal((SettingsRig.VibrationPictures[startsOn ? 1 : 0], SettingsRig.AuthoredSound), rig.Pictures);
+        toggle();
+        Assert.Equal(startsOn, isOn());
+        Assert.Equal(Shown(startsOn), rig.Pictures);
 
         rig.Host.Step(20);
         Assert.Equal(scale, rig.Holder.LocalScale);
         Assert.Equal(0, rig.Host.World.Tweens.Count);
         rig.Settings.ToggleSettings();
         rig.Host.Step(15);
-        Assert.Equal(1f, rig.Holder.LocalScale.Y);
-    }
-
-    [Fact]
-    public void The_sound_button_changes_nothing()
-    {
-        var store = new RecordingPreferenceStore();
-        var rig = new SettingsRig(store);
-        rig.Settings.ToggleSettings();
-        rig.Host.Step(15);
-        var pictures = rig.Pictures;
-        store.Reads.Clear();
-
-        rig.Settings.ToggleSound();
-        rig.Settings.ToggleSound();
-        rig.Host.Step(15);
-
-        Assert.Empty(store.Writes);
-        Assert.Empty(store.Reads);
-        Assert.False(store.HasKey("sound"));
-        Assert.Equal(pictures, rig.Pictures);
         Assert.Equal(1f, rig.Holder.LocalScale.Y);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
 
 namespace OrderRun.Platform.Tests.UI;
@@ -100,7 +101,7 @@ public class CanvasEdgeTests
         });
         host.Step();
 
-        host.Pointer.Confirm();
+        host.Keyboard.Tap(Key.Enter);
         host.Step();
         Assert.True(host.World.Input.Confirmed);
         host.Step(3);
@@ -109,15 +110,15 @@ public class CanvasEdgeTests
 
         // Hidden, disabled or scaled down to nothing, the upper one gives way to the one below; without a default button nothing is clicked.
         upper.SceneObject.SetActive(false);
-        host.Pointer.Confirm();
-        host.Step();
+        host.Keyboard.Tap(Key.Enter);
+        host.Step(2);
         upper.SceneObject.SetActive(true);
         upper.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        host.Pointer.Confirm();
-        host.Step();
+        host.Keyboard.Tap(Key.Enter);
+        host.Step(2);
         lower.Enabled = false;
-        host.Pointer.Confirm();
-        host.Step();
+        host.Keyboard.Tap(Key.Enter);
+        host.Step(2);
         Assert.Equal((2, 1, 0), (lower.Clicks, upper.Clicks, plain.Clicks));
         Assert.False(host.World.Input.Pressed, "the confirm key pressed the pointer");
     }

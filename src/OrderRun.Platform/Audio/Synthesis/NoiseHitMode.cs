@@ -1,0 +1,8 @@
+namespace OrderRun.Platform.Audio.Synthesis;
+
+public enum NoiseHitMode
+{
+    Lowpass,
+    Bandpass,
+    Highpass,
+}

@@ -1,0 +1,9 @@
+namespace OrderRun.Platform.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

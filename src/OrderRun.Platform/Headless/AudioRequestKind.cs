@@ -1,0 +1,10 @@
+namespace OrderRun.Platform.Headless;
+
+public enum AudioRequestKind
+{
+    Play,
+    PlayMusic,
+    StopMusic,
+    SetVolume,
+    SetMuted,
+}
