@@ -1,4 +1,6 @@
 using OrderRun.Desktop.Audio;
+using OrderRun.Desktop.Pause;
+using OrderRun.Desktop.Placement;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
@@ -52,15 +54,18 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes, the last frame or the scripted moment; the process exit code.</summary>
     public int Run()
     {
-        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error);
+        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
+        var preferences = JsonPreferenceStore.Open(_log, DataFolder);
+        var placement = KeepsPlacement ? new PlacementKeeper(new WindowPlacementFile(preferences.Folder, _log)) : null;
+        var kept = placement?.Load();
+        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error, kept);
         if (window is null)
         {
             _log.Write(error);
             return Failure;
         }
+        placement?.Begin();
         using var audio = SdlAudioOutput.Open(MadeSounds(), _log);
-        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
-        var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         // A scripted run plays on a throwaway copy of the progress and reports nothing.
         var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
         {
@@ -76,7 +81,7 @@ internal sealed class DesktopHost
         try
         {
             world.LoadScene(_scene);
-            return script is null ? Loop(window, world) : Script(window, world, script);
+            return script is null ? Loop(window, world, placement) : Script(window, world, script);
         }
         catch (LevelDataException e)
         {
@@ -84,7 +89,18 @@ internal sealed class DesktopHost
             _log.Write($"The game stopped: {e.Message} The stored progress in {preferences.FilePath} is left as it is.");
             return Failure;
         }
+        finally
+        {
+            // However the run ends, the window's last size and place are kept for the next.
+            placement?.Close();
+        }
     }
+
+    /// <summary>
+    /// A person playing gets the window back as the last run left it; a scripted run, a screenshot or a
+    /// size given on the command line opens the window as asked and keeps nothing.
+    /// </summary>
+    private bool KeepsPlacement => _options.Moment is null && _options.ScreenshotPath is null && !_options.SizeGiven;
 
     /// <summary>The sounds once made; null, told in the log, when making them failed.</summary>
     private SoundBank? MadeSounds()
@@ -100,15 +116,18 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameWindow window, World world)
+    private int Loop(GameWindow window, World world, PlacementKeeper? placement)
     {
         int? lastFrame = _options.LastFrame;
+        var play = new PlayLoop(window, world, _log);
         for (int frame = 1; !GameWindow.CloseRequested; frame++)
         {
-            window.FollowFrameRate(world.Clock.TargetFrameRate);
-            float seconds = GameWindow.FrameSeconds;
-            window.PollInput(seconds);
-            world.Step(seconds, window.DrawStep);
+            if (!play.Frame())
+            {
+                GameWindow.Present();
+                break;
+            }
+            placement?.Watch();
             bool last = frame == lastFrame;
             if (last && !Capture())
             {

@@ -1,5 +1,6 @@
 using OrderRun.Desktop.Haptics;
 using OrderRun.Desktop.Input;
+using OrderRun.Desktop.Placement;
 using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Scene;
@@ -56,8 +57,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Draw calls of the last frame, 3D and UI.</summary>
     public int DrawCalls => Scene.DrawCalls + Ui.DrawCalls;
 
-    /// <summary>Opens a resizable window of the given size; null (with the reason) when there is no display to open it on.</summary>
-    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error)
+    /// <summary>
+    /// Opens a resizable window of the given size, or, given a <paramref name="placement"/>, at its size and place and
+    /// in full screen when it was, kept hidden until it stands there; null (with the reason) when there is no display.
+    /// </summary>
+    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error, WindowPlacement? placement = null)
     {
         error = "";
         if (s_open)
@@ -72,8 +76,9 @@ internal sealed class GameWindow : IDisposable
         }
         DriverThreading.Request();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, Title);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(placement is null ? flags : flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(placement?.Width ?? width, placement?.Height ?? height, Title);
         if (!Raylib.IsWindowReady())
         {
             error = "Cannot open the game window: no display could be reached.";
@@ -83,6 +88,10 @@ internal sealed class GameWindow : IDisposable
         MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (placement is { } kept)
+        {
+            Place(kept);
+        }
         try
         {
             return new GameWindow(pictures, log);
@@ -97,6 +106,57 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Where the window stands, its size and whether it fills the screen, as the window library has them now.</summary>
+    public static WindowPlacement Placement
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        }
+    }
+
+    /// <summary>
+    /// Moves the hidden window to its place when that place is still on a screen (a screen unplugged since leaves it
+    /// where the desktop put it), shows it there, and fills the screen with it when it did.
+    /// </summary>
+    private static void Place(WindowPlacement placement)
+    {
+        if (IsOnAScreen(placement))
+        {
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Whether enough of the window's top edge, where it is taken hold of, lies on one of the screens.</summary>
+    private static bool IsOnAScreen(WindowPlacement placement)
+    {
+        const int Grip = 48;
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            int left = Math.Max(placement.X, (int)origin.X);
+            int right = Math.Min(placement.X + placement.Width, (int)origin.X + Raylib.GetMonitorWidth(i));
+            int top = Math.Max(placement.Y, (int)origin.Y);
+            int bottom = Math.Min(placement.Y + Grip, (int)origin.Y + Raylib.GetMonitorHeight(i));
+            if (right - left >= Grip && bottom - top > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the window has the keyboard's focus.</summary>
+    public static bool IsFocused => Raylib.IsWindowFocused();
+
+    public static bool IsMinimised => Raylib.IsWindowMinimized();
 
     /// <summary>Seconds the last frame took.</summary>
     public static float FrameSeconds => Raylib.GetFrameTime();
@@ -130,6 +190,16 @@ internal sealed class GameWindow : IDisposable
         Scene.Draw(world);
         Ui.Draw(world);
         Scene.DrawOverUi(world);
+    }
+
+    /// <summary>Draws <paramref name="held"/> as it stands, without stepping it, and the UI of <paramref name="overlay"/> over it.</summary>
+    public void DrawOver(World held, World overlay)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        // The held world read the window's size when it last stepped; the window may have changed since.
+        held.RefreshScreen();
+        Draw(held);
+        Ui.Draw(overlay);
     }
 
     /// <summary>Writes what the frame drawn so far shows to a PNG file.</summary>

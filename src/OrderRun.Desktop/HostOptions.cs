@@ -58,6 +58,9 @@ internal sealed record HostOptions
 
     public int Height { get; init; } = DesktopHost.DefaultHeight;
 
+    /// <summary>True when <c>--size</c> set the size: the window opens at it rather than where the last run left it.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The frame after which the host stops, or null to run until the window closes.</summary>
     public int? LastFrame => Frames ?? (ScreenshotPath is null || Moment is not null ? null : DefaultScreenshotFrames);
 
@@ -106,7 +109,7 @@ internal sealed record HostOptions
                         error = $"--size needs WIDTHxHEIGHT in pixels, each {MinimumSide} to {MaximumSide}, not '{size}'.";
                         return false;
                     }
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeGiven = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var path, out error))

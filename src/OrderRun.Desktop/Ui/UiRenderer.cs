@@ -28,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiFont _font;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UIImage> _images = [];
+    private World? _preparedWorld;
     private int _preparedLoad = -1;
     private Canvas _canvas = null!;
     private bool _pointerHeld;
@@ -49,8 +50,9 @@ internal sealed class UiRenderer : IDisposable
     {
         DrawCalls = 0;
         _font.DrawCalls = 0;
-        if (world.SceneLoads != _preparedLoad)
+        if (world.SceneLoads != _preparedLoad || !ReferenceEquals(world, _preparedWorld))
         {
+            _preparedWorld = world;
             _preparedLoad = world.SceneLoads;
             Prepare(world);
         }

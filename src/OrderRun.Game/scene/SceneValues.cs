@@ -100,6 +100,7 @@ public sealed record SceneValues
     public string ResumeButton { get; init; } = "RESUME";
     public string RestartButton { get; init; } = "RESTART LEVEL";
     public string QuitButton { get; init; } = "QUIT";
+    public string PauseHint { get; init; } = "ESC OR P TO PLAY ON";
 
     // Switches that survive reloads
     public bool IsContinue { get; init; }

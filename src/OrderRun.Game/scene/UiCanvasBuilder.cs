@@ -16,11 +16,6 @@ namespace OrderRun.Game.Scene;
 /// </summary>
 internal static class UiCanvasBuilder
 {
-    private static readonly Vector4 Green = new(0.23f, 0.82f, 0.44f, 1f);
-    private static readonly Vector4 Red = new(1f, 0.29f, 0.29f, 1f);
-    private static readonly Vector4 Pink = new(1f, 0.45f, 0.65f, 1f);
-    private static readonly Vector4 Teal = new(0.2f, 0.7f, 0.75f, 1f);
-
     public static UiCanvasParts Build(World world, SceneValues values)
     {
         var canvasObject = world.CreateObject("Canvas");

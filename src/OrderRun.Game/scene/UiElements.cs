@@ -14,6 +14,11 @@ internal static class UiElements
     public static readonly Vector4 Dim = new(0.08f, 0.05f, 0.16f, 0.3f);
     public static readonly Vector4 Card = new(1f, 1f, 1f, 0.95f);
     public static readonly Vector4 Ink = new(0.18f, 0.16f, 0.25f, 1f);
+    public static readonly Vector4 Green = new(0.23f, 0.82f, 0.44f, 1f);
+    public static readonly Vector4 Red = new(1f, 0.29f, 0.29f, 1f);
+    public static readonly Vector4 Pink = new(1f, 0.45f, 0.65f, 1f);
+    public static readonly Vector4 Teal = new(0.2f, 0.7f, 0.75f, 1f);
+    public static readonly Vector4 Amber = new(1f, 0.66f, 0.2f, 1f);
 
     /// <summary>Pins <paramref name="element"/> (and what is below it) to the window's edge: x −1 left, 1 right; y −1 bottom, 1 top.</summary>
     public static SceneObject Pinned(SceneObject element, float x, float y)
