@@ -22,7 +22,7 @@ internal sealed record HostOptions
           --frames N         run N frames, then exit (with --screenshot: frames before the shot, default 30)
           --seed N           seed of the game's random numbers (default: a new one every run)
           --preview          show the small preview scene instead of the game
-          --at MOMENT        play a scripted run up to MOMENT (main, play, win, pass, lose), then exit;
+          --at MOMENT        play a scripted run up to MOMENT (main, settings, play, win, pass, lose), then exit;
                              the bot steers for the moment's ending on the stored level, with the
                              progress left as it is (with --screenshot: the shot is taken there)
           --size WxH         open the window at W by H pixels (default 540x960)

@@ -6,6 +6,9 @@ internal enum RunMoment
     /// <summary>The main panel, waiting for the first press.</summary>
     Main,
 
+    /// <summary>The settings drop-down opened on the main panel by a tap on its gear (which starts the level's intro too), once open.</summary>
+    Settings,
+
     /// <summary>A second and a half or more into the run, once a gate has been taken.</summary>
     Play,
 

@@ -1,8 +1,11 @@
+using System.Numerics;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Player;
+using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
+using OrderRun.Platform.UI;
 
 namespace OrderRun.Desktop.Script;
 
@@ -21,6 +24,9 @@ internal sealed class ScriptedRun : IPointer
 
     /// <summary>Frames an end panel shows before its shot, so its entrance has played.</summary>
     public const int EndFrames = 45;
+
+    /// <summary>Frames after the tap on the gear before the settings shot, so the drop-down has opened.</summary>
+    public const int SettingsFrames = 20;
 
     private readonly RunMoment _moment;
     private readonly ScriptedPointer _pointer = new();
@@ -64,7 +70,8 @@ internal sealed class ScriptedRun : IPointer
         {
             case ScreenState.Main when _framesInState >= MainFrames && !_tapped:
                 _tapped = true;
-                _pointer.Press(screenWidth * 0.5f, screenHeight * 0.55f);
+                var at = _moment == RunMoment.Settings ? GearOf(world) : new Vector2(screenWidth * 0.5f, screenHeight * 0.55f);
+                _pointer.Press(at.X, at.Y);
                 break;
             case ScreenState.Running:
                 _steering ??= new RunSteering(world, _pointer) { Goal = Goal };
@@ -86,6 +93,7 @@ internal sealed class ScriptedRun : IPointer
         var wanted = _moment switch
         {
             RunMoment.Main => ScreenState.Main,
+            RunMoment.Settings => ScreenState.Starting,
             RunMoment.Play => ScreenState.Running,
             RunMoment.Win => ScreenState.Win,
             RunMoment.Pass => ScreenState.Pass,
@@ -96,6 +104,7 @@ internal sealed class ScriptedRun : IPointer
             int needed = _moment switch
             {
                 RunMoment.Main => MainFrames,
+                RunMoment.Settings => SettingsFrames,
                 RunMoment.Play => PlayFrames,
                 _ => EndFrames,
             };
@@ -106,6 +115,17 @@ internal sealed class ScriptedRun : IPointer
         {
             Failure = $"The scripted run ended on the {state.ToString().ToLowerInvariant()} panel, not at '{RunMoments.NameOf(_moment)}'.";
         }
+    }
+
+    /// <summary>Where the settings gear is on the screen; the middle of the screen when the scene has none.</summary>
+    private static Vector2 GearOf(World world)
+    {
+        var settings = world.FindFirst<SettingsUI>();
+        var gear = settings?.SceneObject.Transform.ChildCount > 0 ? settings.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<UIButton>() : null;
+        var canvas = gear?.SceneObject.GetComponentInParent<Canvas>();
+        return gear is null || canvas is null
+            ? new Vector2(world.Input.ScreenWidth * 0.5f, world.Input.ScreenHeight * 0.5f)
+            : canvas.ScreenRectOf(gear.Transform, gear.Size).Centre;
     }
 
     /// <summary>True once a gate has moved one of the runner's counters.</summary>
