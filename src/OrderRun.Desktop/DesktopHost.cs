@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Audio;
+using OrderRun.Desktop.Crash;
 using OrderRun.Desktop.Pause;
 using OrderRun.Desktop.Placement;
 using OrderRun.Desktop.Script;
@@ -34,10 +35,10 @@ internal sealed class DesktopHost
 
     private readonly HostOptions _options;
     private readonly ILog _log;
-    private readonly Action<World> _scene;
+    private readonly PendingScene _scene;
     private readonly IPictureSource _pictures;
 
-    public DesktopHost(HostOptions options, ILog log, Action<World> scene, IPictureSource pictures)
+    public DesktopHost(HostOptions options, ILog log, PendingScene scene, IPictureSource pictures)
     {
         _options = options;
         _log = log;
@@ -48,17 +49,23 @@ internal sealed class DesktopHost
     /// <summary>Folder of the preferences and the analytics file; null picks the user's config folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Told the seed and the world as soon as they are made, for a crash report.</summary>
+    public CrashContext Crash { get; init; } = new();
+
     /// <summary>The game's sounds, being made while the window opens; null plays without sound.</summary>
     public Task<SoundBank>? Sounds { get; init; }
 
     /// <summary>Runs until the window closes, the last frame or the scripted moment; the process exit code.</summary>
     public int Run()
     {
-        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
-        var preferences = JsonPreferenceStore.Open(_log, DataFolder);
-        var placement = KeepsPlacement ? new PlacementKeeper(new WindowPlacementFile(preferences.Folder, _log)) : null;
-        var kept = placement?.Load();
-        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error, kept);
+        // The window's kept placement lives beside the preferences.
+        var placement = KeepsPlacement ? new PlacementKeeper(new WindowPlacementFile(PreferenceLocation.ResolveFolder(DataFolder), _log)) : null;
+        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error, placement: placement?.Load());
+        // Broken levels are told first, with or without a window: the game does not start on them.
+        if (!_scene.TryTake(_log, out var scene))
+        {
+            return Failure;
+        }
         if (window is null)
         {
             _log.Write(error);
@@ -66,8 +73,12 @@ internal sealed class DesktopHost
         }
         placement?.Begin();
         using var audio = SdlAudioOutput.Open(MadeSounds(), _log);
+        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
+        var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         // A scripted run plays on a throwaway copy of the progress and reports nothing.
-        var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
+        int seed = _options.Seed ?? Environment.TickCount;
+        Crash.Seed = seed;
+        var world = new World(seed, new WorldServices
         {
             Pointer = script ?? (IPointer)window.Pointer,
             Keyboard = window.Keyboard,
@@ -78,9 +89,10 @@ internal sealed class DesktopHost
             Log = _log,
             Audio = audio.Audio,
         });
+        Crash.World = world;
         try
         {
-            world.LoadScene(_scene);
+            world.LoadScene(scene);
             return script is null ? Loop(window, world, placement) : Script(window, world, script);
         }
         catch (LevelDataException e)
@@ -122,6 +134,7 @@ internal sealed class DesktopHost
         var play = new PlayLoop(window, world, _log);
         for (int frame = 1; !GameWindow.CloseRequested; frame++)
         {
+            FaultInjection.At(frame);
             if (!play.Frame())
             {
                 GameWindow.Present();
@@ -153,6 +166,7 @@ internal sealed class DesktopHost
         int lastFrame = _options.Frames ?? MaxScriptFrames;
         for (int frame = 1; frame <= lastFrame && !GameWindow.CloseRequested; frame++)
         {
+            FaultInjection.At(frame);
             window.PollInput(ScriptFrameSeconds);
             script.Advance(world, window.Screen.Width, window.Screen.Height);
             if (script.Failure is { } failure)

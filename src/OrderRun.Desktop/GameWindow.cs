@@ -16,7 +16,7 @@ namespace OrderRun.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const string Title = "OrderRun";
+    public const string Title = GameVersion.Name;
 
     private static bool s_open;
     private readonly Action<World> _draw;
@@ -24,10 +24,14 @@ internal sealed class GameWindow : IDisposable
     private int _frameRate = -1;
 
     private readonly PictureTextures _pictures;
+    private readonly EdgeFilter? _filter;
 
-    private GameWindow(IPictureSource pictures, ILog log)
+    private GameWindow(IPictureSource pictures, ILog log, EdgeSmoothing smoothing)
     {
+        Smoothing = smoothing;
+        _filter = smoothing == EdgeSmoothing.Filter ? new EdgeFilter() : null;
         _pictures = new PictureTextures(pictures);
+        _pictures.Preload(pictures.Names);
         Scene = new SceneRenderer(_pictures, pictures);
         Ui = new UiRenderer(_pictures, log);
         Gamepad = new SdlGamepad(log);
@@ -37,6 +41,9 @@ internal sealed class GameWindow : IDisposable
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>How this window smooths edges: never <see cref="EdgeSmoothing.Auto"/>.</summary>
+    public EdgeSmoothing Smoothing { get; }
 
     public UiRenderer Ui { get; }
 
@@ -54,14 +61,28 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The drawing step to hand to <see cref="World.Step"/>.</summary>
     public Action<World> DrawStep => _draw;
 
+    /// <summary>When set, every draw of the frames drawn is also noted here.</summary>
+    public DrawList? Recording
+    {
+        get => Scene.Recording;
+        set
+        {
+            Scene.Recording = value;
+            Ui.Recording = value;
+        }
+    }
+
     /// <summary>Draw calls of the last frame, 3D and UI.</summary>
     public int DrawCalls => Scene.DrawCalls + Ui.DrawCalls;
 
     /// <summary>
-    /// Opens a resizable window of the given size, or, given a <paramref name="placement"/>, at its size and place and
-    /// in full screen when it was, kept hidden until it stands there; null (with the reason) when there is no display.
+    /// Opens a resizable window of the given size, smoothing edges as <paramref name="smoothing"/> asks
+    /// (by default as <see cref="EdgeSmoothingChoice.Variable"/> says); null (with the reason) when
+    /// there is no display to open it on. The log tells the GL renderer and the smoothing chosen.
+    /// Given a <paramref name="placement"/>, the window opens at its size and place, and in full screen
+    /// when it was, kept hidden until it stands there.
     /// </summary>
-    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error, WindowPlacement? placement = null)
+    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error, EdgeSmoothing? smoothing = null, WindowPlacement? placement = null)
     {
         error = "";
         if (s_open)
@@ -74,17 +95,50 @@ internal sealed class GameWindow : IDisposable
         {
             return null;
         }
+        string? problem = null;
+        var wanted = smoothing ?? EdgeSmoothingChoice.FromEnvironment(out problem);
+        if (problem is not null)
+        {
+            log.Write(problem);
+        }
         DriverThreading.Request();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(placement is null ? flags : flags | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(placement?.Width ?? width, placement?.Height ?? height, Title);
-        if (!Raylib.IsWindowReady())
+        int openWidth = placement?.Width ?? width;
+        int openHeight = placement?.Height ?? height;
+        var hidden = placement is null ? 0 : ConfigFlags.HiddenWindow;
+        // Left to choose, the window opens hidden and without multisampling, to learn what draws it first.
+        if (!TryInit(openWidth, openHeight, hidden | wanted switch
+        {
+            EdgeSmoothing.Multisample => ConfigFlags.Msaa4xHint,
+            EdgeSmoothing.Auto => ConfigFlags.HiddenWindow,
+            _ => 0,
+        }))
         {
             error = "Cannot open the game window: no display could be reached.";
             return null;
         }
+        string? renderer = GlRenderer.Name();
+        var used = EdgeSmoothingChoice.Resolve(wanted, renderer);
+        if (wanted == EdgeSmoothing.Auto)
+        {
+            if (used == EdgeSmoothing.Multisample)
+            {
+                // Multisampling is chosen when the window is made: this one goes, a multisampled one comes.
+                Raylib.CloseWindow();
+                if (!TryInit(openWidth, openHeight, ConfigFlags.Msaa4xHint | hidden))
+                {
+                    error = "Cannot open the game window: no display could be reached.";
+                    return null;
+                }
+            }
+            else if (placement is null)
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+        log.Write(SmoothingNote(used, wanted, renderer));
         s_open = true;
+        WindowIcon.SetPainted();
         MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -94,7 +148,7 @@ internal sealed class GameWindow : IDisposable
         }
         try
         {
-            return new GameWindow(pictures, log);
+            return new GameWindow(pictures, log, used);
         }
         catch
         {
@@ -102,6 +156,23 @@ internal sealed class GameWindow : IDisposable
             s_open = false;
             throw;
         }
+    }
+
+    private static bool TryInit(int width, int height, ConfigFlags extra)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
+        Raylib.InitWindow(width, height, Title);
+        return Raylib.IsWindowReady();
+    }
+
+    private static string SmoothingNote(EdgeSmoothing used, EdgeSmoothing wanted, string? renderer)
+    {
+        string how = used == EdgeSmoothing.Multisample ? "multisampling (4 samples a pixel)" : "an edge filter over each frame";
+        string drawer = renderer is null ? "an unknown GL renderer" : $"the GL renderer '{renderer}'";
+        string why = wanted == EdgeSmoothing.Auto
+            ? (used == EdgeSmoothing.Filter ? "it draws in software" : "it is not a software one")
+            : $"as {EdgeSmoothingChoice.Variable}={EdgeSmoothingChoice.NameOf(wanted)} asks";
+        return $"Smooth edges: {how} on {drawer}, {why}.";
     }
 
     /// <summary>True once the player closed the window.</summary>
@@ -184,22 +255,30 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws the world into a new frame; the frame shows at <see cref="Present"/>.</summary>
-    public void Draw(World world)
-    {
-        Raylib.BeginDrawing();
-        Scene.Draw(world);
-        Ui.Draw(world);
-        Scene.DrawOverUi(world);
-    }
+    public void Draw(World world) => DrawFrame(world, null);
 
     /// <summary>Draws <paramref name="held"/> as it stands, without stepping it, and the UI of <paramref name="overlay"/> over it.</summary>
     public void DrawOver(World held, World overlay)
     {
         ArgumentNullException.ThrowIfNull(held);
+        ArgumentNullException.ThrowIfNull(overlay);
         // The held world read the window's size when it last stepped; the window may have changed since.
         held.RefreshScreen();
-        Draw(held);
-        Ui.Draw(overlay);
+        DrawFrame(held, overlay);
+    }
+
+    private void DrawFrame(World world, World? overlay)
+    {
+        Raylib.BeginDrawing();
+        _filter?.Begin();
+        Scene.Draw(world);
+        Ui.Draw(world);
+        Scene.DrawOverUi(world);
+        if (overlay is not null)
+        {
+            Ui.Draw(overlay);
+        }
+        _filter?.End();
     }
 
     /// <summary>Writes what the frame drawn so far shows to a PNG file.</summary>
@@ -217,6 +296,7 @@ internal sealed class GameWindow : IDisposable
         _disposed = true;
         Ui.Dispose();
         Scene.Dispose();
+        _filter?.Dispose();
         _pictures.Dispose();
         Gamepad.Dispose();
         Raylib.CloseWindow();

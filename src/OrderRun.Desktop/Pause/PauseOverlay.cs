@@ -25,7 +25,6 @@ internal sealed class PauseOverlay
         _world.LoadScene(PauseScene.For());
         _menu = _world.FindFirst<PauseMenu>() ?? throw new InvalidOperationException("The pause scene has no pause menu.");
         _draw = overlay => window.DrawOver(game, overlay);
-        game.MakeCurrent();
     }
 
     public bool IsShown => _menu.IsShown;

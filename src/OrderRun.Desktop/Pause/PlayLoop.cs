@@ -56,7 +56,10 @@ internal sealed class PlayLoop
                 break;
             case PauseChoice.RestartLevel:
                 GoOn();
-                _world.Instances.Get<UIController>()?.RestartLevel();
+                using (_world.Enter())
+                {
+                    _world.Instances.Get<UIController>()?.RestartLevel();
+                }
                 break;
             case PauseChoice.Quit:
                 return false;
@@ -79,7 +82,9 @@ internal sealed class PlayLoop
     private void GoOn()
     {
         _overlay.Hide();
-        _world.MakeCurrent();
-        _world.Audio.SetMuted(!GamePreferences.IsSoundOn());
+        using (_world.Enter())
+        {
+            _world.Audio.SetMuted(!GamePreferences.IsSoundOn());
+        }
     }
 }

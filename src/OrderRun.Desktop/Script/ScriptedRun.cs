@@ -58,7 +58,7 @@ internal sealed class ScriptedRun : IPointer
     /// <summary>Reads the screen the last frame left and sets the pointer for the next one.</summary>
     public void Advance(World world, int screenWidth, int screenHeight)
     {
-        var state = ScreenReader.Read(world);
+        var state = LevelScreens.Showing(world);
         _framesInState = state == _state ? _framesInState + 1 : 1;
         _state = state;
         Judge(state, world);

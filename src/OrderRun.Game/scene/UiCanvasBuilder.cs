@@ -20,7 +20,7 @@ internal static class UiCanvasBuilder
     {
         var canvasObject = world.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        var ui = canvasObject.AddComponent<UIController>();
+        var ui = canvasObject.AddComponent<UIController>(c => c.Enabled = values.ScreenFlow);
         var root = canvasObject.Transform;
 
         var (clouds, settings) = BuildMainPanel(world, root, ui, values);

@@ -1,6 +1,6 @@
 using OrderRun.Desktop.Pause;
-using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Bot;
 using OrderRun.Game.Player;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
@@ -35,9 +35,9 @@ public sealed class PauseWindowTests
         XEvents.Run("windowfocus", "--sync", XEvents.WindowOfThisProcess());
 
         Frames(play, 20);
-        Assert.Equal(ScreenState.Main, ScreenReader.Read(world));
+        Assert.Equal(ScreenState.Main, LevelScreens.Showing(world));
         XEvents.Run("key", "space");
-        Until(play, () => ScreenReader.Read(world) == ScreenState.Running, "the run started by Space");
+        Until(play, () => LevelScreens.Showing(world) == ScreenState.Running, "the run started by Space");
         Frames(play, 40);
 
         XEvents.Run("key", "Escape");
@@ -53,7 +53,7 @@ public sealed class PauseWindowTests
         Assert.Equal(first, second);
         Assert.Equal(heldFrame, world.Clock.FrameCount);
         Assert.Equal(heldAt, runner.Transform.Position);
-        Assert.True(ScreenState.Running == ScreenReader.Read(world), "the pause ended the run");
+        Assert.True(ScreenState.Running == LevelScreens.Showing(world), "the pause ended the run");
 
         XEvents.Run("key", "Escape");
         Until(play, () => !play.IsPaused, "going on after Esc again");

@@ -2,11 +2,12 @@ using OrderRun.Game.Bot;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Ui;
 
@@ -22,7 +23,8 @@ public class ConfirmKeyTests
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GamePreferences.level, stored);
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Level], [Level])), seed: 3, preferences: preferences);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Level], [Level])), seed: 3, preferences: preferences);
+        using var scope = host.World.Enter();
         host.Step();
         Assert.True(LevelScreens.WaitingForFirstPress(host.World));
 

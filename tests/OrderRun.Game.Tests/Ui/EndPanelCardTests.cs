@@ -3,13 +3,14 @@ using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.Tests.Whole;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Ui;
 
@@ -42,7 +43,8 @@ public class EndPanelCardTests
         string play, (float, int)[] plan, LevelOutcome expected, bool[] met, string[] hearts)
     {
         _ = play;
-        var host = new HeadlessHost(GameScene.For(new LevelSource([TwoChapters], [TwoChapters])), seed: 3);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([TwoChapters], [TwoChapters])), seed: 3);
+        using var scope = host.World.Enter();
         var driver = new LaneDriver(host);
         host.Step();
         driver.TapToStart();
@@ -78,7 +80,8 @@ public class EndPanelCardTests
     [InlineData(0f)]
     public void The_card_pops_in_then_its_hearts_one_after_another_on_real_time(float timeScale)
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([TwoChapters], [TwoChapters])), seed: 3);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([TwoChapters], [TwoChapters])), seed: 3);
+        using var scope = host.World.Enter();
         var driver = new LaneDriver(host);
         host.Step();
         driver.TapToStart();

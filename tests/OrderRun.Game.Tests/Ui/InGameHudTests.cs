@@ -1,19 +1,18 @@
 using System.Numerics;
-using System.Text;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.Tests.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.Tests.Whole;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Ui;
 
@@ -34,8 +33,9 @@ public class InGameHudTests
     [MemberData(nameof(FirstOrders))]
     public void The_bar_shows_the_first_orders_picture_from_the_first_frame_until_a_chapter_names_its_order(OrderType[] orders, OrderType shown)
     {
-        var level = new TrackSketch().Road(30f).Chapter(OrderType.Brain, 2, [Up(-1)], [Up(-1)]).Finish("Bar", orders);
-        var host = new HeadlessHost(GameScene.For(new LevelSource([level], [level])), seed: 3);
+        var level = new TrackSketch().Road(30f).Chapter(OrderType.Brain, 2, [Up(-1)], [Up(-1)]).Chapter(OrderType.Muscles, 2, [Up(-1)]).Finish("Bar", orders);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([level], [level])), seed: 3);
+        using var scope = host.World.Enter();
         host.Step();
         var bar = UIController.instance.barOrderImage!;
         Assert.Equal(ScenePictures.OrderOf(shown), bar.Picture);
@@ -65,6 +65,7 @@ public class InGameHudTests
     public void The_knob_follows_the_finger_within_the_ring_and_glides_back_when_let_go(Vector2 travel, Vector2 knobAt)
     {
         var host = Running(StraightLevel(), 1080, 1920);
+        using var scope = host.World.Enter();
         var knob = host.World.FindFirst<SteeringKnob>()!;
         var down = new Vector2(540f, 1200f);
 
@@ -91,6 +92,7 @@ public class InGameHudTests
     public void The_label_slots_bar_and_ring_keep_their_distance_from_the_windows_edges(int width, int height)
     {
         var host = Running(StraightLevel(), width, height);
+        using var scope = host.World.Enter();
         var canvas = host.World.FindFirst<Canvas>()!;
         var ui = UIController.instance;
         float scale = Canvas.ScaleFor(width, height);
@@ -112,6 +114,7 @@ public class InGameHudTests
     public void The_bar_never_stands_over_the_road_wherever_the_runner_steers(int width, int height, float drag)
     {
         var host = Running(StraightLevel(), width, height);
+        using var scope = host.World.Enter();
         var canvas = host.World.FindFirst<Canvas>()!;
         var ui = UIController.instance;
         var runner = PlayerController.instance;
@@ -153,19 +156,14 @@ public class InGameHudTests
         Assert.True(Vector2.Distance(expected, actual) < 0.5f, $"{what} is at {actual}, not {expected}");
 
     /// <summary>A long closed straight before a brain chapter: room to steer from one curb to the other.</summary>
-    private static LevelTemplate StraightLevel()
-    {
-        var messages = new List<ContentMessage>();
-        string text = SmallLevels.Level(track: """{ "type": "straight", "length": 120 }, """ + SmallLevels.Chapter("Brain"));
-        var template = LevelLibrary.LoadText("straight.json", Encoding.UTF8.GetBytes(text), LevelLibraryOptions.Default, messages);
-        Assert.True(template is not null, string.Join(Environment.NewLine, messages));
-        return template;
-    }
+    private static LevelTemplate StraightLevel() =>
+        LevelLibrary.ReadLevel("straight.json", SmallLevels.Level(track: """{ "type": "straight", "length": 120 }, """ + SmallLevels.Chapter("Brain")));
 
     /// <summary>The game scene on <paramref name="level"/> in a window of the size, tapped and run until play is on.</summary>
     private static HeadlessHost Running(LevelTemplate level, int width, int height)
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([level], [level])), seed: 3, screenWidth: width, screenHeight: height);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([level], [level])), seed: 3, screenWidth: width, screenHeight: height);
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Tap(width / 2f, height / 2f);
         Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5), "the run never started");

@@ -17,6 +17,7 @@ public class SettingsDropDownTests
     public void Open_its_labels_and_switches_stand_on_an_opaque_card_drawn_over_the_title_by_the_gear(int width, int height)
     {
         var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1, screenWidth: width, screenHeight: height);
+        using var scope = host.World.Enter();
         host.Step();
         var settings = host.World.FindFirst<SettingsUI>()!;
         settings.ToggleSettings();
