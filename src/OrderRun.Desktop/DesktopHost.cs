@@ -101,11 +101,6 @@ internal sealed class DesktopHost
             _log.Write($"The game stopped: {e.Message} The stored progress in {preferences.FilePath} is left as it is.");
             return Failure;
         }
-        finally
-        {
-            // However the run ends, the window's last size and place are kept for the next.
-            placement?.Close();
-        }
     }
 
     /// <summary>
@@ -129,6 +124,14 @@ internal sealed class DesktopHost
     }
 
     private int Loop(GameWindow window, World world, PlacementKeeper? placement)
+    {
+        int exit = Frames(window, world, placement);
+        // However the player ends the run, the window's last size and place are kept for the next.
+        placement?.Close();
+        return exit;
+    }
+
+    private int Frames(GameWindow window, World world, PlacementKeeper? placement)
     {
         int? lastFrame = _options.LastFrame;
         var play = new PlayLoop(window, world, _log);

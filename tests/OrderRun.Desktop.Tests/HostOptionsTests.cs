@@ -12,7 +12,7 @@ public sealed class HostOptionsTests
         Assert.True(options.Preview);
         Assert.Equal(RunMoment.Win, options.Moment);
         Assert.Equal("a.png", options.ScreenshotPath);
-        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.Equal((720, 1280, true), (options.Width, options.Height, options.SizeGiven));
         Assert.Equal(-3, options.Seed);
         Assert.Equal(9, options.LastFrame);
     }
@@ -26,6 +26,8 @@ public sealed class HostOptionsTests
     {
         Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal(lastFrame, options.LastFrame);
+        // Without --size the window opens where the last run left it.
+        Assert.False(options.SizeGiven);
     }
 
     [Theory]
@@ -68,7 +70,7 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--autoplay", "2", "--frames", "4" }, "not '--frames'")]
     [InlineData(new[] { "--check-content", "a", "b" }, "at most one level folder, not 'a b'")]
     [InlineData(new[] { "--check-content", "--seed" }, "not the option '--seed'")]
-    [InlineData(new[] { "--at", "finish" }, "main, play, win, pass, lose")]
+    [InlineData(new[] { "--at", "finish" }, "main, settings, play, win, pass, lose")]
     [InlineData(new[] { "--at" }, "--at needs a value")]
     [InlineData(new[] { "--size", "540" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "50x960" }, "'50x960'")]
