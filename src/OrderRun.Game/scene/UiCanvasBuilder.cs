@@ -76,8 +76,7 @@ internal static class UiCanvasBuilder
 
         var holder = Group(world, settingsObject.Transform, "SettingsHolder", new Vector2(0f, -90f));
         holder.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-        // Opaque, so nothing behind it (the title) shows through between the labels.
-        Image(world, holder.Transform, "SettingsCard", new Vector2(-150f, -165f), new Vector2(440f, 320f), ScenePictures.Panel, Card with { W = 1f }, 44f);
+        Image(world, holder.Transform, "SettingsCard", new Vector2(-150f, -165f), new Vector2(440f, 320f), ScenePictures.Panel, Card, 44f);
         var vibration = Button(world, holder.Transform, "VibrationButton", new Vector2(0f, -90f), new Vector2(130f, 130f), "", settings.ToggleVibration, White);
         var sound = Button(world, holder.Transform, "SoundButton", new Vector2(0f, -240f), new Vector2(130f, 130f), "", settings.ToggleSound, White);
         Label(world, vibration.Transform, "VibrationLabel", new Vector2(-200f, 0f), values.VibrationLabel, 44f, 250f);

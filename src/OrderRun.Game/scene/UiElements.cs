@@ -12,7 +12,8 @@ internal static class UiElements
 
     /// <summary>The light dim behind a panel's card: the game behind keeps its colours.</summary>
     public static readonly Vector4 Dim = new(0.08f, 0.05f, 0.16f, 0.3f);
-    public static readonly Vector4 Card = new(1f, 1f, 1f, 0.95f);
+    /// <summary>Cards are opaque: nothing behind them shows through their texts.</summary>
+    public static readonly Vector4 Card = Vector4.One;
     public static readonly Vector4 Ink = new(0.18f, 0.16f, 0.25f, 1f);
     public static readonly Vector4 Green = new(0.23f, 0.82f, 0.44f, 1f);
     public static readonly Vector4 Red = new(1f, 0.29f, 0.29f, 1f);
