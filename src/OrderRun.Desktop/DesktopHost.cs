@@ -5,7 +5,9 @@ using OrderRun.Desktop.Placement;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
+using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Replays;
 using OrderRun.Platform.Analytics;
 using OrderRun.Platform.Audio;
 using OrderRun.Platform.Headless;
@@ -52,6 +54,17 @@ internal sealed class DesktopHost
     /// <summary>Told the seed and the world as soon as they are made, for a crash report.</summary>
     public CrashContext Crash { get; init; } = new();
 
+    /// <summary>The level folder the scene plays, whose runs are recorded; null records nothing.</summary>
+    public string? RecordedContent { get; init; }
+
+    /// <summary>The replay to play back instead of a run of the player's, on the scene given.</summary>
+    public Replay? Replay { get; init; }
+
+    /// <summary>The replay written last this session, or null.</summary>
+    public string? LastReplay => _recording?.LastFile;
+
+    private SessionRecording? _recording;
+
     /// <summary>The game's sounds, being made while the window opens; null plays without sound.</summary>
     public Task<SoundBank>? Sounds { get; init; }
 
@@ -73,27 +86,46 @@ internal sealed class DesktopHost
         }
         placement?.Begin();
         using var audio = SdlAudioOutput.Open(MadeSounds(), _log);
-        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
-        // A scripted run plays on a throwaway copy of the progress and reports nothing.
+        if (Replay is { } replay)
+        {
+            return PlayBack(window, audio.Audio, replay, scene);
+        }
+        var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
+        // A scripted run, or one started at a chosen level, plays on a throwaway copy of the progress and reports nothing.
+        bool ownProgress = script is null && _options.StartLevel is null;
+        IPreferenceStore progress = ownProgress ? preferences : ProgressCopy.Of(preferences);
+        if (_options.StartLevel is int startLevel)
+        {
+            progress.SetInt(GamePreferences.level, startLevel);
+        }
         int seed = _options.Seed ?? Environment.TickCount;
         Crash.Seed = seed;
+        var input = new InputRecorder(script ?? (IPointer)window.Pointer, window.Keyboard, window.Screen);
         var world = new World(seed, new WorldServices
         {
-            Pointer = script ?? (IPointer)window.Pointer,
-            Keyboard = window.Keyboard,
-            Screen = window.Screen,
+            Pointer = input,
+            Keyboard = input,
+            Screen = input,
             Haptics = window.Haptics,
-            Preferences = script is null ? preferences : ProgressCopy.Of(preferences),
-            Analytics = script is null ? new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log) : new RecordingAnalytics(),
+            Preferences = progress,
+            Analytics = ownProgress ? new JsonLinesAnalytics(preferences.Folder, TimeProvider.System, _log) : new RecordingAnalytics(),
             Log = _log,
             Audio = audio.Audio,
         });
         Crash.World = world;
+        if (RecordedContent is { } content)
+        {
+            var shelf = new ReplayShelf(ReplayShelf.In(preferences.Folder), _log, TimeProvider.System);
+            _recording = new SessionRecording(seed, ContentHash.Of(content), StartingProgress.Of(progress), input, shelf, _log);
+        }
         try
         {
             world.LoadScene(scene);
-            return script is null ? Loop(window, world, placement) : Script(window, world, script);
+            using var live = _options.Watch && _options.ContentFolder is { } watched ? new LiveLevels(watched, scene, _log) : null;
+            int exit = script is null ? Loop(window, world, live, placement) : Script(window, world, script);
+            _recording?.Close(world);
+            return exit;
         }
         catch (LevelDataException e)
         {
@@ -104,10 +136,10 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// A person playing gets the window back as the last run left it; a scripted run, a screenshot or a
-    /// size given on the command line opens the window as asked and keeps nothing.
+    /// A person playing gets the window back as the last run left it; a scripted run, a replay, a screenshot
+    /// or a size given on the command line opens the window as asked and keeps nothing.
     /// </summary>
-    private bool KeepsPlacement => _options.Moment is null && _options.ScreenshotPath is null && !_options.SizeGiven;
+    private bool KeepsPlacement => _options.Moment is null && Replay is null && _options.ScreenshotPath is null && !_options.SizeGiven;
 
     /// <summary>The sounds once made; null, told in the log, when making them failed.</summary>
     private SoundBank? MadeSounds()
@@ -123,25 +155,35 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameWindow window, World world, PlacementKeeper? placement)
+    private int Loop(GameWindow window, World world, LiveLevels? live, PlacementKeeper? placement)
     {
-        int exit = Frames(window, world, placement);
+        int exit = Frames(window, world, live, placement);
         // However the player ends the run, the window's last size and place are kept for the next.
         placement?.Close();
         return exit;
     }
 
-    private int Frames(GameWindow window, World world, PlacementKeeper? placement)
+    private int Frames(GameWindow window, World world, LiveLevels? live, PlacementKeeper? placement)
     {
         int? lastFrame = _options.LastFrame;
         var play = new PlayLoop(window, world, _log);
         for (int frame = 1; !GameWindow.CloseRequested; frame++)
         {
+            if (live is not null)
+            {
+                TakeSavedLevels(world, live);
+                window.Notice = live.Problems;
+            }
             FaultInjection.At(frame);
             if (!play.Frame())
             {
                 GameWindow.Present();
                 break;
+            }
+            // A held (paused) frame steps nothing, so there is nothing of it to record.
+            if (play.SteppedSeconds is float seconds)
+            {
+                _recording?.AfterStep(world, seconds);
             }
             placement?.Watch();
             bool last = frame == lastFrame;
@@ -157,6 +199,31 @@ internal sealed class DesktopHost
             }
         }
         return 0;
+    }
+
+    /// <summary>Loads the level being played again from a good save; a save that cannot be built leaves the last good levels playing.</summary>
+    private void TakeSavedLevels(World world, LiveLevels live)
+    {
+        var good = live.Playing;
+        if (!live.TakeNewLevels())
+        {
+            return;
+        }
+        try
+        {
+            world.LoadScene(live.Playing);
+        }
+        catch (LevelDataException e)
+        {
+            live.Refuse(e.Message, good);
+            world.LoadScene(good);
+        }
+        if (_recording is not null)
+        {
+            // Replays from here on would not play on the levels as they are saved now.
+            _recording = null;
+            _log.Write("The levels changed while playing: later runs of this session are not recorded.");
+        }
     }
 
     /// <summary>
@@ -178,6 +245,7 @@ internal sealed class DesktopHost
                 return Failure;
             }
             world.Step(ScriptFrameSeconds, window.DrawStep);
+            _recording?.AfterStep(world, ScriptFrameSeconds);
             if (script.Reached)
             {
                 bool written = Capture();
@@ -188,6 +256,54 @@ internal sealed class DesktopHost
         }
         _log.Write($"The scripted run did not reach '{RunMoments.NameOf(_options.Moment!.Value)}' within {lastFrame} frames.");
         return Failure;
+    }
+
+    /// <summary>
+    /// Plays the replay's frames with their own seconds, paced at 60 a second (as fast as the window
+    /// draws when a number of frames is asked for, as a check), then holds its last frame until the
+    /// window closes; the replayed run's verdict goes to the log when it comes.
+    /// </summary>
+    private int PlayBack(GameWindow window, IAudio audio, Replay replay, Action<World> scene)
+    {
+        var playback = new ReplayPlayback(replay, scene, new WorldServices
+        {
+            Haptics = window.Haptics,
+            Analytics = new RecordingAnalytics(),
+            Log = _log,
+            Audio = audio,
+        });
+        window.FollowFrameRate(_options.Frames is null ? 60 : 0);
+        int? lastFrame = _options.LastFrame;
+        bool told = false;
+        for (int frame = 1; !GameWindow.CloseRequested; frame++)
+        {
+            window.PollInput(GameWindow.FrameSeconds);
+            if (playback.Done)
+            {
+                window.Draw(playback.World);
+            }
+            else
+            {
+                playback.Step(window.DrawStep);
+            }
+            if (playback.Done && !told)
+            {
+                told = true;
+                _log.Write($"Replayed: {playback.Verdict?.ToString() ?? "no run ended"} (recorded: {replay.Verdict}).");
+            }
+            bool last = frame == lastFrame;
+            if (last && !Capture())
+            {
+                GameWindow.Present();
+                return Failure;
+            }
+            GameWindow.Present();
+            if (last)
+            {
+                break;
+            }
+        }
+        return 0;
     }
 
     /// <summary>Writes the screenshot, if one was asked for, of the frame drawn so far.</summary>

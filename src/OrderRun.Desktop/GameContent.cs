@@ -49,6 +49,10 @@ internal static class GameContent
         return true;
     }
 
+    /// <summary>True when the options play a level folder that is there (not the preview scene).</summary>
+    public static bool PlaysLevels(HostOptions options) =>
+        !options.Preview && Directory.Exists(options.ContentFolder ?? ContentCheck.DefaultDirectory);
+
     /// <summary>Starts making the game's sounds on another thread, so they are ready about when the window is.</summary>
     public static Task<SoundBank> Sounds() => Task.Run(GameSounds.Build);
 

@@ -61,6 +61,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The drawing step to hand to <see cref="World.Step"/>.</summary>
     public Action<World> DrawStep => _draw;
 
+    /// <summary>Lines shown over the game, such as what is wrong with a level just saved; empty shows none.</summary>
+    public IReadOnlyList<string> Notice { get; set; } = [];
+
     /// <summary>When set, every draw of the frames drawn is also noted here.</summary>
     public DrawList? Recording
     {
@@ -279,6 +282,7 @@ internal sealed class GameWindow : IDisposable
             Ui.Draw(overlay);
         }
         _filter?.End();
+        Ui.DrawNotice(Notice);
     }
 
     /// <summary>Writes what the frame drawn so far shows to a PNG file.</summary>

@@ -27,6 +27,10 @@ internal sealed record HostOptions
                              progress left as it is (with --screenshot: the shot is taken there)
           --size WxH         open the window at W by H pixels (default 540x960)
           --content DIR      play the levels in DIR instead of the shipped ones
+          --level N          start at level N (1 on); the stored progress is left as it is
+          --watch            with --content: a level file saved while the game plays is loaded again at once
+          --replay FILE      play a recorded run back in the window (with --content: on those levels)
+          --headless         with --replay: play it without a window and print the run's level and verdict
           --version          print the game's version
           --help             show this text
 
@@ -34,8 +38,9 @@ internal sealed record HostOptions
           --autoplay N [--seed S] [--content DIR]
                              the bot plays N levels headless from the stored level on, one line per level
                              (seed 1 unless given)
-          --check-content [DIR]
-                             check a level folder (default: the shipped one), one line per problem
+          --check-content [--report] [DIR]
+                             check a level folder (default: the shipped one), one line per problem;
+                             with --report, a table of each level's length and how hard the bot finds it
         """;
 
     public string? ScreenshotPath { get; init; }
@@ -61,6 +66,21 @@ internal sealed record HostOptions
 
     /// <summary>The level folder to play or check, or null for the one shipped beside the game.</summary>
     public string? ContentFolder { get; init; }
+
+    /// <summary>With <c>--check-content</c>: also measure how hard each level is.</summary>
+    public bool Report { get; init; }
+
+    /// <summary>The level to start at (zero-based) on a copy of the progress, or null for the stored one.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Load a level file again when it is saved while the game plays.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The replay file to play back, or null to play and record.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play the replay without a window.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>Window size in pixels.</summary>
     public int Width { get; init; } = DesktopHost.DefaultWidth;
@@ -163,6 +183,31 @@ internal sealed record HostOptions
                         return false;
                     }
                     break;
+                case "--level":
+                    if (!TryNumber(args, ref i, out int level, out error))
+                    {
+                        return false;
+                    }
+                    if (level < 1)
+                    {
+                        error = $"--level counts from 1, not {level}.";
+                        return false;
+                    }
+                    options = options with { StartLevel = level - 1 };
+                    break;
+                case "--watch":
+                    options = options with { Watch = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--replay":
+                    if (!TryValue(args, ref i, out var replay, out error))
+                    {
+                        return false;
+                    }
+                    options = options with { ReplayPath = replay };
+                    break;
                 case AutoplayCommand.Command or ContentCheck.Command:
                     error = $"{arg} is a command of its own: give it first, without the window's options.";
                     return false;
@@ -171,7 +216,22 @@ internal sealed record HostOptions
                     return false;
             }
         }
-        return true;
+        return Agree(options, out error);
+    }
+
+    /// <summary>Options that only mean something together, or cannot go together.</summary>
+    private static bool Agree(HostOptions options, out string error)
+    {
+        error = options switch
+        {
+            { Headless: true, ReplayPath: null } => "--headless plays a replay: give it with --replay FILE.",
+            { Watch: true, ContentFolder: null } => "--watch reloads the levels of --content DIR: give the folder to watch.",
+            { ReplayPath: not null, Moment: not null } => "--replay and --at each play a run of their own: give one of them.",
+            { ReplayPath: not null, StartLevel: not null } => "--replay plays the level it recorded: --level cannot go with it.",
+            { Watch: true, ReplayPath: not null } => "--replay plays the levels it was recorded on: --watch cannot go with it.",
+            _ => "",
+        };
+        return error.Length == 0;
     }
 
     /// <summary><c>--autoplay N [--seed S] [--content DIR]</c>; the seed is 1 unless given.</summary>
@@ -207,24 +267,30 @@ internal sealed record HostOptions
         return true;
     }
 
-    /// <summary><c>--check-content [DIR]</c>.</summary>
+    /// <summary><c>--check-content [--report] [DIR]</c>.</summary>
     private static bool TryParseCheck(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions { Command = HostCommand.CheckContent };
         error = "";
-        if (args.Count > 2)
+        int first = 1;
+        if (args.Count > 1 && args[1] == DifficultyReport.Option)
         {
-            error = $"{ContentCheck.Command} takes at most one level folder, not '{string.Join(' ', args.Skip(1))}'.";
+            options = options with { Report = true };
+            first = 2;
+        }
+        if (args.Count > first + 1)
+        {
+            error = $"{ContentCheck.Command} takes at most one level folder, not '{string.Join(' ', args.Skip(first))}'.";
             return false;
         }
-        if (args.Count == 2)
+        if (args.Count == first + 1)
         {
-            if (args[1].StartsWith("--", StringComparison.Ordinal))
+            if (args[first].StartsWith("--", StringComparison.Ordinal))
             {
-                error = $"{ContentCheck.Command} takes a level folder, not the option '{args[1]}'.";
+                error = $"{ContentCheck.Command} takes {DifficultyReport.Option} and a level folder, not the option '{args[first]}'.";
                 return false;
             }
-            options = options with { ContentFolder = args[1] };
+            options = options with { ContentFolder = args[first] };
         }
         return true;
     }

@@ -15,17 +15,7 @@ internal sealed class PendingScene
 {
     private readonly Task<(bool Ready, Action<World> Scene, List<string> Lines)> _loading;
 
-    private PendingScene(HostOptions options) =>
-        _loading = Task.Run(() =>
-        {
-            var said = new RecordingLog();
-            bool ready = GameContent.TryScene(options, said, out var scene);
-            if (ready)
-            {
-                WarmUp(scene);
-            }
-            return (ready, scene, said.Lines);
-        });
+    private PendingScene(Task<(bool Ready, Action<World> Scene, List<string> Lines)> loading) => _loading = loading;
 
     /// <summary>One frame of the scene in a world of its own, with the headless services and nothing stored.</summary>
     private static void WarmUp(Action<World> scene)
@@ -36,7 +26,20 @@ internal sealed class PendingScene
     }
 
     /// <summary>Starts loading now.</summary>
-    public static PendingScene Start(HostOptions options) => new(options);
+    public static PendingScene Start(HostOptions options) =>
+        new(Task.Run(() =>
+        {
+            var said = new RecordingLog();
+            bool ready = GameContent.TryScene(options, said, out var scene);
+            if (ready)
+            {
+                WarmUp(scene);
+            }
+            return (ready, scene, said.Lines);
+        }));
+
+    /// <summary>A scene already made, such as a replay's.</summary>
+    public static PendingScene Ready(Action<World> scene) => new(Task.FromResult((true, scene, new List<string>())));
 
     /// <summary>
     /// Waits for the loading and tells <paramref name="log"/> what it said; false when the game

@@ -1,5 +1,6 @@
 using OrderRun.Desktop.Crash;
 using OrderRun.Game.Bot;
+using OrderRun.Game.Replays;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Services;
 
@@ -31,7 +32,7 @@ internal static class Program
         string levels = options.ContentFolder ?? ContentCheck.DefaultDirectory;
         return options.Command switch
         {
-            HostCommand.CheckContent => ContentCheck.Run(levels, Console.Out),
+            HostCommand.CheckContent => CheckContent(levels, options.Report),
             HostCommand.Autoplay => AutoplayCommand.Run(options.AutoplayLevels, options.Seed ?? AutoplayCommand.DefaultSeed, levels, Console.Out, new StandardErrorLog()),
             _ => Play(options),
         };
@@ -47,6 +48,11 @@ internal static class Program
         crashes.CatchUnhandled();
         try
         {
+            string content = options.ContentFolder ?? ContentCheck.DefaultDirectory;
+            if (options.ReplayPath is { } replayPath)
+            {
+                return options.Headless ? ReplayCommand.Run(replayPath, content, Console.Out, log) : PlayBack(options, replayPath, content, log, context);
+            }
             if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
             {
                 log.Write(shotError);
@@ -58,11 +64,57 @@ internal static class Program
             var sounds = options.Preview ? null : GameContent.Sounds();
             WindowIcon.StartPainting();
             var pictures = GameContent.Pictures();
-            return new DesktopHost(options, log, scene, pictures) { Crash = context, Sounds = sounds }.Run();
+            return new DesktopHost(options, log, scene, pictures)
+            {
+                Crash = context,
+                Sounds = sounds,
+                RecordedContent = GameContent.PlaysLevels(options) ? content : null,
+            }.Run();
         }
         catch (Exception e)
         {
             return crashes.Report(e);
         }
+    }
+
+    /// <summary>Checks the level folder and, when asked and it is sound, measures how hard its levels are.</summary>
+    private static int CheckContent(string levels, bool report)
+    {
+        int exitCode = ContentCheck.Run(levels, Console.Out);
+        if (report && exitCode == ContentCheck.Ok)
+        {
+            DifficultyReport.Write(LevelLibrary.Load(levels), Console.Out);
+        }
+        return exitCode;
+    }
+
+    /// <summary>Plays a replay in a window the size of its first frame.</summary>
+    private static int PlayBack(HostOptions options, string replayPath, string content, ILog log, CrashContext context)
+    {
+        if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
+        {
+            log.Write(shotError);
+            return DesktopHost.Failure;
+        }
+        var replay = ReplayCommand.Load(replayPath, content, log, out var scene);
+        if (replay is null)
+        {
+            return ReplayCommand.Refused;
+        }
+        if (replay.Frames.Count > 0)
+        {
+            var first = replay.Frames[0];
+            options = options with
+            {
+                Width = Math.Clamp(first.ScreenWidth, HostOptions.MinimumSide, HostOptions.MaximumSide),
+                Height = Math.Clamp(first.ScreenHeight, HostOptions.MinimumSide, HostOptions.MaximumSide),
+            };
+        }
+        return new DesktopHost(options, log, PendingScene.Ready(scene!), GameContent.Pictures())
+        {
+            Crash = context,
+            Sounds = GameContent.Sounds(),
+            Replay = replay,
+        }.Run();
     }
 }

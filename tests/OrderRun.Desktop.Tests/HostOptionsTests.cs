@@ -7,7 +7,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void A_full_command_line_is_read()
     {
-        Assert.True(HostOptions.TryParse(["--preview", "--at", "WIN", "--screenshot", "a.png", "--size", "720x1280", "--seed", "-3", "--frames", "9"], out var options, out var error), error);
+        Assert.True(HostOptions.TryParse(["--preview", "--at", "WIN", "--screenshot", "a.png", "--size", "720x1280", "--seed", "-3", "--frames", "9", "--level", "4"], out var options, out var error), error);
 
         Assert.True(options.Preview);
         Assert.Equal(RunMoment.Win, options.Moment);
@@ -15,6 +15,7 @@ public sealed class HostOptionsTests
         Assert.Equal((720, 1280, true), (options.Width, options.Height, options.SizeGiven));
         Assert.Equal(-3, options.Seed);
         Assert.Equal(9, options.LastFrame);
+        Assert.Equal(3, options.StartLevel);
     }
 
     [Theory]
@@ -83,6 +84,12 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "level1" }, "Unexpected argument 'level1'")]
     [InlineData(new[] { "--seed", "4", "--autoplay", "3" }, "--autoplay is a command of its own")]
     [InlineData(new[] { "--preview", "--check-content" }, "--check-content is a command of its own")]
+    [InlineData(new[] { "--level", "0" }, "--level counts from 1, not 0")]
+    [InlineData(new[] { "--headless" }, "--headless plays a replay")]
+    [InlineData(new[] { "--watch" }, "--watch reloads the levels of --content DIR")]
+    [InlineData(new[] { "--replay", "a.orreplay", "--at", "win" }, "give one of them")]
+    [InlineData(new[] { "--replay", "a.orreplay", "--level", "3" }, "--level cannot go with it")]
+    [InlineData(new[] { "--replay", "a.orreplay", "--content", "x", "--watch" }, "--watch cannot go with it")]
     public void A_bad_command_line_is_refused_with_what_is_wrong(string[] args, string message)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));

@@ -73,14 +73,14 @@ internal sealed unsafe class SdlAudioOutput : IDisposable
             _log.Write($"The game plays without sound: the audio cannot start ({error}).");
             return false;
         }
-        var spec = new SDL_AudioSpec
+        var output = new SDL_AudioSpec
         {
             format = SDL_AudioFormat.SDL_AUDIO_F32LE,
             channels = AudioFormat.OutputChannels,
             freq = AudioFormat.SampleRate,
         };
         _self = GCHandle.Alloc(this);
-        _stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Feed, GCHandle.ToIntPtr(_self));
+        _stream = SDL3.SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &output, &Feed, GCHandle.ToIntPtr(_self));
         if (_stream is null)
         {
             _log.Write($"The game plays without sound: no audio device could be opened ({SDL3.SDL_GetError()}).");

@@ -29,6 +29,9 @@ internal sealed class PlayLoop
 
     public bool IsPaused => _overlay.IsShown;
 
+    /// <summary>The seconds the game's world stepped in the last frame; null when it was held.</summary>
+    public float? SteppedSeconds { get; private set; }
+
     /// <summary>Runs one frame up to its drawing (the caller shows it); false once the player chose to quit.</summary>
     public bool Frame()
     {
@@ -47,8 +50,10 @@ internal sealed class PlayLoop
         if (!IsPaused)
         {
             _world.Step(seconds, _window.DrawStep);
+            SteppedSeconds = seconds;
             return true;
         }
+        SteppedSeconds = null;
         switch (_overlay.Step(seconds, GameWindow.IsFocused))
         {
             case PauseChoice.Resume:

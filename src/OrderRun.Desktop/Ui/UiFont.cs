@@ -119,12 +119,8 @@ internal sealed class UiFont : IDisposable
         {
             return;
         }
+        size = Fit(text, size, maxWidth);
         var measured = Measure(text, size);
-        if (maxWidth > 0f && measured.X > maxWidth)
-        {
-            size *= maxWidth / measured.X;
-            measured = Measure(text, size);
-        }
         var topLeft = centre - (measured * 0.5f);
         float spacing = Spacing(size);
         float edge = MathF.Max(1f, size * 0.06f);
@@ -144,6 +140,25 @@ internal sealed class UiFont : IDisposable
                 recording.Flat.Add(new FlatDraw(null, default, new Rectangle(topLeft.X, topLeft.Y, measured.X, size), color, text, _font));
             }
         }
+    }
+
+    /// <summary>Draws <paramref name="text"/> plainly from <paramref name="topLeft"/>, shrunk to fit <paramref name="maxWidth"/>.</summary>
+    public void DrawLeft(string text, Vector2 topLeft, float size, float maxWidth, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f)
+        {
+            return;
+        }
+        size = Fit(text, size, maxWidth);
+        Raylib.DrawTextEx(_font, text, topLeft, size, Spacing(size), color);
+        DrawCalls++;
+    }
+
+    /// <summary>The size at which <paramref name="text"/> is no wider than <paramref name="maxWidth"/> (0: any width).</summary>
+    private float Fit(string text, float size, float maxWidth)
+    {
+        float width = Measure(text, size).X;
+        return maxWidth > 0f && width > maxWidth ? size * maxWidth / width : size;
     }
 
     public void Dispose()

@@ -28,6 +28,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiFont _font;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UIImage> _images = [];
+    private readonly List<string> _noticeLines = [];
+    private IReadOnlyList<string>? _noticeSource;
+    private int _noticeWidth;
     private World? _preparedWorld;
     private int _preparedLoad = -1;
     private Canvas _canvas = null!;
@@ -83,6 +86,59 @@ internal sealed class UiRenderer : IDisposable
         _canvas = null!;
         DrawCalls += _font.DrawCalls;
     }
+
+    /// <summary>Shows <paramref name="lines"/>, wrapped to the window's width, in a red band across its top, over the game.</summary>
+    /// <remarks>The lines are wrapped again only when another list comes or the window's width changes.</remarks>
+    public void DrawNotice(IReadOnlyList<string> lines)
+    {
+        if (lines.Count == 0)
+        {
+            return;
+        }
+        int width = Raylib.GetScreenWidth();
+        float size = MathF.Max(12f, MathF.Min(20f, width / 30f));
+        float margin = size * 0.6f;
+        float step = size * 1.25f;
+        if (!ReferenceEquals(lines, _noticeSource) || width != _noticeWidth)
+        {
+            _noticeSource = lines;
+            _noticeWidth = width;
+            Wrap(lines, size, width - (margin * 2f));
+        }
+        float height = (margin * 2f) + (_noticeLines.Count * step);
+        Raylib.DrawRectangle(0, 0, width, (int)height, NoticeBackground);
+        for (int i = 0; i < _noticeLines.Count; i++)
+        {
+            _font.DrawLeft(_noticeLines[i], new System.Numerics.Vector2(margin, margin + (i * step)), size, width - (margin * 2f), Color.White);
+        }
+        DrawCalls += 1 + _noticeLines.Count;
+    }
+
+    private void Wrap(IReadOnlyList<string> lines, float size, float maxWidth)
+    {
+        _noticeLines.Clear();
+        foreach (string line in lines)
+        {
+            string current = "";
+            foreach (string word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                string longer = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && _font.Measure(longer, size).X > maxWidth)
+                {
+                    _noticeLines.Add(current);
+                    current = word;
+                }
+                else
+                {
+                    current = longer;
+                }
+            }
+            _noticeLines.Add(current);
+        }
+    }
+
+    /// <summary>The band behind messages about the content.</summary>
+    public static readonly Color NoticeBackground = new(150, 24, 24, 230);
 
     /// <summary>Paints the pictures of every image of a newly loaded scene, hidden panels included, so none is painted mid-play.</summary>
     private void Prepare(World world)

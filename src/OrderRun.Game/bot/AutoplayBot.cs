@@ -20,7 +20,8 @@ public sealed class AutoplayBot
     public const int MaxFramesPerLevel = 60 * 300;
 
     private readonly HeadlessHost _host;
-    private RunSteering _steering;
+    private RunSteering? _steering;
+    private SteeringGoal _goal = SteeringGoal.Win;
     private readonly List<OrderType> _orders = [];
     private double _pressTime;
 
@@ -28,15 +29,17 @@ public sealed class AutoplayBot
     {
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
-        _steering = new RunSteering(host.World, host.Pointer);
     }
 
     /// <summary>The ending the bot steers for.</summary>
     public SteeringGoal Goal
     {
-        get => _steering.Goal;
-        init => _steering = new RunSteering(_host.World, _host.Pointer) { Goal = value };
+        get => _goal;
+        init => _goal = value;
     }
+
+    /// <summary>When set, the steering reaches the screen through this hand, late and a little off, as a person's would.</summary>
+    public HumanHand? Hand { get; init; }
 
     /// <summary>False for a player who taps to start and then never touches the screen again.</summary>
     public bool Steers { get; init; } = true;
@@ -93,13 +96,16 @@ public sealed class AutoplayBot
         }
         if (!LevelScreens.Running(World) || !Steers)
         {
+            Hand?.Reset();
             if (Pointer.IsDown)
             {
                 Pointer.Release();
             }
             return;
         }
+        _steering ??= new RunSteering(World, Hand?.Intent ?? Pointer) { Goal = _goal };
         _steering.Steer();
+        Hand?.Follow(Pointer);
     }
 
     private void ReadOrders()

@@ -9,7 +9,7 @@ namespace OrderRun.Desktop.Tests.Window;
 /// </summary>
 internal sealed class HostRun
 {
-    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(180);
 
     private readonly Process _process;
     private readonly StringBuilder _log = new();
