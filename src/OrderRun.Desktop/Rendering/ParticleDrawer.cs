@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
+using static OrderRun.Desktop.Rendering.ParticleNoise;
 using LookMesh = OrderRun.Platform.Look.Mesh;
 
 namespace OrderRun.Desktop.Rendering;
@@ -25,6 +26,7 @@ internal sealed class ParticleDrawer : IDisposable
     private readonly GpuMesh _confetti = new(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), dynamic: false);
     private readonly GpuMesh _heart = new(BuildHeart(), dynamic: false);
     private readonly GpuMesh _tear = new(MeshBuilder.Sphere(0.07f, 10, 8), dynamic: false);
+    private readonly BurstDrawer _bursts = new();
     private readonly List<ParticleEffect> _effects = [];
 
     public int DrawCalls { get; private set; }
@@ -46,6 +48,12 @@ internal sealed class ParticleDrawer : IDisposable
             // Everything fades over the last fifth of the burst.
             float fade = Math.Clamp((life - age) / (life * 0.2f), 0f, 1f);
             var origin = effect.Transform.Position;
+            if (BurstDrawer.Draws(effect.Kind))
+            {
+                _bursts.Draw(lit, effect, origin, age, fade);
+                DrawCalls++;
+                continue;
+            }
             switch (effect.Kind)
             {
                 case ParticleKind.Confetti:
@@ -64,6 +72,7 @@ internal sealed class ParticleDrawer : IDisposable
 
     public void Dispose()
     {
+        _bursts.Dispose();
         _confetti.Dispose();
         _heart.Dispose();
         _tear.Dispose();
@@ -123,18 +132,6 @@ internal sealed class ParticleDrawer : IDisposable
             DrawCalls++;
         }
     }
-
-    /// <summary>A fixed number in 0..1 for particle <paramref name="index"/> and property <paramref name="salt"/>.</summary>
-    private static float Unit(int index, int salt)
-    {
-        uint h = (uint)((index * 73856093) ^ (salt * 19349663));
-        h ^= h >> 13;
-        h *= 0x5bd1e995;
-        h ^= h >> 15;
-        return (h & 0xFFFF) / 65535f;
-    }
-
-    private static float Spread(int index, int salt) => (Unit(index, salt) * 2f) - 1f;
 
     /// <summary>A chunky heart facing forward: two lobes and a point.</summary>
     private static LookMesh BuildHeart()

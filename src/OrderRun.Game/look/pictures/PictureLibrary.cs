@@ -43,6 +43,8 @@ public sealed class PictureLibrary
         [PictureNames.BarFrame] = UiPictures.BarFrame,
         [PictureNames.BarFill] = UiPictures.BarFill,
         [PictureNames.BarIndicator] = UiPictures.BarIndicator,
+        [PictureNames.Hand] = HintPictures.Hand,
+        [PictureNames.SwipeTrack] = HintPictures.SwipeTrack,
     };
 
     private readonly Dictionary<string, Picture> _painted = new(StringComparer.Ordinal);
