@@ -1,11 +1,20 @@
 using BenchmarkDotNet.Running;
 using OrderRun.Bench.Audio;
 using OrderRun.Bench.Look;
+using OrderRun.Bench.Startup;
 using OrderRun.Bench.Window;
 
 if (args.Length > 0 && args[0] == WindowFrameRun.Option)
 {
     return WindowFrameRun.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == CharacterSheet.Option)
+{
+    return CharacterSheet.Run(args[1..], Console.Error);
+}
+if (args.Length > 0 && args[0] == StartupRun.Option)
+{
+    return StartupRun.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == PictureSheet.Option)
 {

@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Audio;
+using OrderRun.Desktop.Crash;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
@@ -32,10 +33,10 @@ internal sealed class DesktopHost
 
     private readonly HostOptions _options;
     private readonly ILog _log;
-    private readonly Action<World> _scene;
+    private readonly PendingScene _scene;
     private readonly IPictureSource _pictures;
 
-    public DesktopHost(HostOptions options, ILog log, Action<World> scene, IPictureSource pictures)
+    public DesktopHost(HostOptions options, ILog log, PendingScene scene, IPictureSource pictures)
     {
         _options = options;
         _log = log;
@@ -46,6 +47,9 @@ internal sealed class DesktopHost
     /// <summary>Folder of the preferences and the analytics file; null picks the user's config folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Told the seed and the world as soon as they are made, for a crash report.</summary>
+    public CrashContext Crash { get; init; } = new();
+
     /// <summary>The game's sounds, being made while the window opens; null plays without sound.</summary>
     public Task<SoundBank>? Sounds { get; init; }
 
@@ -53,6 +57,11 @@ internal sealed class DesktopHost
     public int Run()
     {
         using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error);
+        // Broken levels are told first, with or without a window: the game does not start on them.
+        if (!_scene.TryTake(_log, out var scene))
+        {
+            return Failure;
+        }
         if (window is null)
         {
             _log.Write(error);
@@ -62,7 +71,9 @@ internal sealed class DesktopHost
         var script = _options.Moment is { } moment ? new ScriptedRun(moment) : null;
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         // A scripted run plays on a throwaway copy of the progress and reports nothing.
-        var world = new World(_options.Seed ?? Environment.TickCount, new WorldServices
+        int seed = _options.Seed ?? Environment.TickCount;
+        Crash.Seed = seed;
+        var world = new World(seed, new WorldServices
         {
             Pointer = script ?? (IPointer)window.Pointer,
             Keyboard = window.Keyboard,
@@ -73,9 +84,10 @@ internal sealed class DesktopHost
             Log = _log,
             Audio = audio.Audio,
         });
+        Crash.World = world;
         try
         {
-            world.LoadScene(_scene);
+            world.LoadScene(scene);
             return script is null ? Loop(window, world) : Script(window, world, script);
         }
         catch (LevelDataException e)
@@ -107,6 +119,7 @@ internal sealed class DesktopHost
         {
             window.FollowFrameRate(world.Clock.TargetFrameRate);
             float seconds = GameWindow.FrameSeconds;
+            FaultInjection.At(frame);
             window.PollInput(seconds);
             world.Step(seconds, window.DrawStep);
             bool last = frame == lastFrame;
@@ -136,6 +149,7 @@ internal sealed class DesktopHost
         int after = 0;
         for (int frame = 1; frame <= lastFrame && !GameWindow.CloseRequested; frame++)
         {
+            FaultInjection.At(frame);
             window.PollInput(ScriptFrameSeconds);
             script.Advance(world, window.Screen.Width, window.Screen.Height);
             if (script.Failure is { } failure)

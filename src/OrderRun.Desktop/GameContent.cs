@@ -1,4 +1,5 @@
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Levels;
 using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
@@ -44,13 +45,29 @@ internal static class GameContent
             log.Write($"The game cannot start: {library.Messages.Count} problem(s) in the levels at '{folder}'.");
             return false;
         }
-        scene = GameScene.For(LevelSource.From(library));
+        scene = GameScene.For(library);
         return true;
     }
 
     /// <summary>Starts making the game's sounds on another thread, so they are ready about when the window is.</summary>
     public static Task<SoundBank> Sounds() => Task.Run(GameSounds.Build);
 
-    /// <summary>Paints the UI's pictures by name.</summary>
-    public static IPictureSource Pictures() => new LibraryPictures();
+    /// <summary>
+    /// Paints the UI's pictures by name, all of them starting now on worker threads, so they are ready
+    /// by the first frame; the signs gates and arches carry are the world's.
+    /// </summary>
+    public static IPictureSource Pictures()
+    {
+        var signs = new List<string>();
+        foreach (var kind in Enum.GetValues<OrderType>())
+        {
+            if (ScenePictures.SignOf(kind) is { Length: > 0 } sign)
+            {
+                signs.Add(sign);
+            }
+        }
+        var pictures = new LibraryPictures(signs);
+        pictures.StartPainting();
+        return pictures;
+    }
 }

@@ -15,7 +15,7 @@ namespace OrderRun.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const string Title = "OrderRun";
+    public const string Title = GameVersion.Name;
 
     private static bool s_open;
     private readonly Action<World> _draw;
@@ -23,10 +23,14 @@ internal sealed class GameWindow : IDisposable
     private int _frameRate = -1;
 
     private readonly PictureTextures _pictures;
+    private readonly EdgeFilter? _filter;
 
-    private GameWindow(IPictureSource pictures, ILog log)
+    private GameWindow(IPictureSource pictures, ILog log, EdgeSmoothing smoothing)
     {
+        Smoothing = smoothing;
+        _filter = smoothing == EdgeSmoothing.Filter ? new EdgeFilter() : null;
         _pictures = new PictureTextures(pictures);
+        _pictures.Preload(pictures.Names);
         Scene = new SceneRenderer(_pictures, pictures);
         Ui = new UiRenderer(_pictures, log);
         Gamepad = new SdlGamepad(log);
@@ -36,6 +40,9 @@ internal sealed class GameWindow : IDisposable
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>How this window smooths edges: never <see cref="EdgeSmoothing.Auto"/>.</summary>
+    public EdgeSmoothing Smoothing { get; }
 
     public UiRenderer Ui { get; }
 
@@ -53,11 +60,26 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The drawing step to hand to <see cref="World.Step"/>.</summary>
     public Action<World> DrawStep => _draw;
 
+    /// <summary>When set, every draw of the frames drawn is also noted here.</summary>
+    public DrawList? Recording
+    {
+        get => Scene.Recording;
+        set
+        {
+            Scene.Recording = value;
+            Ui.Recording = value;
+        }
+    }
+
     /// <summary>Draw calls of the last frame, 3D and UI.</summary>
     public int DrawCalls => Scene.DrawCalls + Ui.DrawCalls;
 
-    /// <summary>Opens a resizable window of the given size; null (with the reason) when there is no display to open it on.</summary>
-    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error)
+    /// <summary>
+    /// Opens a resizable window of the given size, smoothing edges as <paramref name="smoothing"/> asks
+    /// (by default as <see cref="EdgeSmoothingChoice.Variable"/> says); null (with the reason) when
+    /// there is no display to open it on. The log tells the GL renderer and the smoothing chosen.
+    /// </summary>
+    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error, EdgeSmoothing? smoothing = null)
     {
         error = "";
         if (s_open)
@@ -70,22 +92,53 @@ internal sealed class GameWindow : IDisposable
         {
             return null;
         }
+        string? problem = null;
+        var wanted = smoothing ?? EdgeSmoothingChoice.FromEnvironment(out problem);
+        if (problem is not null)
+        {
+            log.Write(problem);
+        }
         DriverThreading.Request();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        // Left to choose, the window opens hidden and without multisampling, to learn what draws it first.
+        if (!TryInit(width, height, wanted switch
+        {
+            EdgeSmoothing.Multisample => ConfigFlags.Msaa4xHint,
+            EdgeSmoothing.Auto => ConfigFlags.HiddenWindow,
+            _ => 0,
+        }))
         {
             error = "Cannot open the game window: no display could be reached.";
             return null;
         }
+        string? renderer = GlRenderer.Name();
+        var used = EdgeSmoothingChoice.Resolve(wanted, renderer);
+        if (wanted == EdgeSmoothing.Auto)
+        {
+            if (used == EdgeSmoothing.Multisample)
+            {
+                // Multisampling is chosen when the window is made: this one goes, a multisampled one comes.
+                Raylib.CloseWindow();
+                if (!TryInit(width, height, ConfigFlags.Msaa4xHint))
+                {
+                    error = "Cannot open the game window: no display could be reached.";
+                    return null;
+                }
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+        log.Write(SmoothingNote(used, wanted, renderer));
         s_open = true;
+        WindowIcon.SetPainted();
         MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            return new GameWindow(pictures, log);
+            return new GameWindow(pictures, log, used);
         }
         catch
         {
@@ -93,6 +146,23 @@ internal sealed class GameWindow : IDisposable
             s_open = false;
             throw;
         }
+    }
+
+    private static bool TryInit(int width, int height, ConfigFlags extra)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
+        Raylib.InitWindow(width, height, Title);
+        return Raylib.IsWindowReady();
+    }
+
+    private static string SmoothingNote(EdgeSmoothing used, EdgeSmoothing wanted, string? renderer)
+    {
+        string how = used == EdgeSmoothing.Multisample ? "multisampling (4 samples a pixel)" : "an edge filter over each frame";
+        string drawer = renderer is null ? "an unknown GL renderer" : $"the GL renderer '{renderer}'";
+        string why = wanted == EdgeSmoothing.Auto
+            ? (used == EdgeSmoothing.Filter ? "it draws in software" : "it is not a software one")
+            : $"as {EdgeSmoothingChoice.Variable}={EdgeSmoothingChoice.NameOf(wanted)} asks";
+        return $"Smooth edges: {how} on {drawer}, {why}.";
     }
 
     /// <summary>True once the player closed the window.</summary>
@@ -127,8 +197,10 @@ internal sealed class GameWindow : IDisposable
     public void Draw(World world)
     {
         Raylib.BeginDrawing();
+        _filter?.Begin();
         Scene.Draw(world);
         Ui.Draw(world);
+        _filter?.End();
     }
 
     /// <summary>Writes what the frame drawn so far shows to a PNG file.</summary>
@@ -146,6 +218,7 @@ internal sealed class GameWindow : IDisposable
         _disposed = true;
         Ui.Dispose();
         Scene.Dispose();
+        _filter?.Dispose();
         _pictures.Dispose();
         Gamepad.Dispose();
         Raylib.CloseWindow();

@@ -17,7 +17,7 @@ internal sealed record HostOptions
 
     public const string Usage =
         """
-        Usage: OrderRun.Desktop [options]
+        Usage: OrderRun [options]
           --screenshot PATH  write a PNG of the window after the frames, then exit
           --frames N         run N frames, then exit (with --screenshot: frames before the shot, default 30)
           --seed N           seed of the game's random numbers (default: a new one every run)
@@ -29,11 +29,13 @@ internal sealed record HostOptions
           --after N          with --at: play N frames more after the moment before the shot
           --size WxH         open the window at W by H pixels (default 540x960)
           --content DIR      play the levels in DIR instead of the shipped ones
+          --version          print the game's version
           --help             show this text
 
         Commands, each given first and alone with its own options:
           --autoplay N [--seed S] [--content DIR]
                              the bot plays N levels headless from the stored level on, one line per level
+                             (seed 1 unless given)
           --check-content [DIR]
                              check a level folder (default: the shipped one), one line per problem
         """;
@@ -44,7 +46,14 @@ internal sealed record HostOptions
 
     public int? Seed { get; init; }
 
+    public HostCommand Command { get; init; } = HostCommand.Play;
+
+    /// <summary>Levels the bot plays for <c>--autoplay</c>.</summary>
+    public int AutoplayLevels { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 
     /// <summary>Show the preview scene rather than the game.</summary>
     public bool Preview { get; init; }
@@ -55,7 +64,7 @@ internal sealed record HostOptions
     /// <summary>Frames the scripted run plays on after its moment before it stops.</summary>
     public int After { get; init; }
 
-    /// <summary>The level folder to play, or null for the one shipped beside the game.</summary>
+    /// <summary>The level folder to play or check, or null for the one shipped beside the game.</summary>
     public string? ContentFolder { get; init; }
 
     /// <summary>Window size in pixels.</summary>
@@ -66,8 +75,25 @@ internal sealed record HostOptions
     /// <summary>The frame after which the host stops, or null to run until the window closes.</summary>
     public int? LastFrame => Frames ?? (ScreenshotPath is null || Moment is not null ? null : DefaultScreenshotFrames);
 
-    /// <summary>Reads the arguments; on a fault, <paramref name="error"/> says what is wrong.</summary>
+    /// <summary>
+    /// Reads the arguments: the window's options, or a command given first with its own options.
+    /// On a fault, <paramref name="error"/> says what is wrong.
+    /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Count > 0 && args[0] == AutoplayCommand.Command)
+        {
+            return TryParseAutoplay(args, out options, out error);
+        }
+        if (args.Count > 0 && args[0] == ContentCheck.Command)
+        {
+            return TryParseCheck(args, out options, out error);
+        }
+        return TryParseWindow(args, out options, out error);
+    }
+
+    private static bool TryParseWindow(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = "";
@@ -78,6 +104,9 @@ internal sealed record HostOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 case "--preview":
                     options = options with { Preview = true };
@@ -93,13 +122,6 @@ internal sealed record HostOptions
                         return false;
                     }
                     options = options with { Moment = named };
-                    break;
-                case "--content":
-                    if (!TryValue(args, ref i, out var folder, out error))
-                    {
-                        return false;
-                    }
-                    options = options with { ContentFolder = folder };
                     break;
                 case "--size":
                     if (!TryValue(args, ref i, out var size, out error))
@@ -149,20 +171,17 @@ internal sealed record HostOptions
                     }
                     options = options with { After = after };
                     break;
-                case "--seed":
-                    if (!TryNumber(args, ref i, out int seed, out error))
+                case "--seed" or "--content":
+                    if (!TryShared(args, ref i, ref options, out error))
                     {
                         return false;
                     }
-                    options = options with { Seed = seed };
                     break;
                 case AutoplayCommand.Command or ContentCheck.Command:
                     error = $"{arg} is a command of its own: give it first, without the window's options.";
                     return false;
                 default:
-                    error = arg.StartsWith('-')
-                        ? $"Unknown option '{arg}'."
-                        : $"Unexpected argument '{arg}': every option starts with --.";
+                    error = Unexpected(arg);
                     return false;
             }
         }
@@ -173,6 +192,85 @@ internal sealed record HostOptions
         }
         return true;
     }
+
+    /// <summary><c>--autoplay N [--seed S] [--content DIR]</c>; the seed is 1 unless given.</summary>
+    private static bool TryParseAutoplay(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions { Command = HostCommand.Autoplay, Seed = AutoplayCommand.DefaultSeed };
+        int i = 0;
+        if (!TryNumber(args, ref i, out int levels, out error))
+        {
+            return false;
+        }
+        if (levels is < 1 or > AutoplayCommand.MaxLevels)
+        {
+            error = $"{AutoplayCommand.Command} needs 1 to {AutoplayCommand.MaxLevels} levels, not {levels}.";
+            return false;
+        }
+        options = options with { AutoplayLevels = levels };
+        for (i = 2; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--seed" or "--content":
+                    if (!TryShared(args, ref i, ref options, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                default:
+                    error = $"{AutoplayCommand.Command} takes only --seed and --content, not '{args[i]}'.";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary><c>--check-content [DIR]</c>.</summary>
+    private static bool TryParseCheck(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions { Command = HostCommand.CheckContent };
+        error = "";
+        if (args.Count > 2)
+        {
+            error = $"{ContentCheck.Command} takes at most one level folder, not '{string.Join(' ', args.Skip(1))}'.";
+            return false;
+        }
+        if (args.Count == 2)
+        {
+            if (args[1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{ContentCheck.Command} takes a level folder, not the option '{args[1]}'.";
+                return false;
+            }
+            options = options with { ContentFolder = args[1] };
+        }
+        return true;
+    }
+
+    /// <summary><c>--seed N</c> or <c>--content DIR</c>, which the window and <c>--autoplay</c> share.</summary>
+    private static bool TryShared(IReadOnlyList<string> args, ref int i, ref HostOptions options, out string error)
+    {
+        if (args[i] == "--seed")
+        {
+            if (!TryNumber(args, ref i, out int seed, out error))
+            {
+                return false;
+            }
+            options = options with { Seed = seed };
+            return true;
+        }
+        if (!TryValue(args, ref i, out var folder, out error))
+        {
+            return false;
+        }
+        options = options with { ContentFolder = folder };
+        return true;
+    }
+
+    private static string Unexpected(string arg) => arg.StartsWith('-')
+        ? $"Unknown option '{arg}'."
+        : $"Unexpected argument '{arg}': every option starts with --.";
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
     {

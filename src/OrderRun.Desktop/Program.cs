@@ -1,3 +1,4 @@
+using OrderRun.Desktop.Crash;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Services;
@@ -11,19 +12,10 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (ContentCheck.TryRun(args, Console.Out, out int checkExit))
-        {
-            return checkExit;
-        }
-        var log = new StandardErrorLog();
-        if (AutoplayCommand.TryRun(args, Console.Out, log, out int autoplayExit))
-        {
-            return autoplayExit;
-        }
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
-            log.Write(error);
-            log.Write(HostOptions.Usage);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
             return UsageError;
         }
         if (options.ShowHelp)
@@ -31,18 +23,46 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
+        if (options.ShowVersion)
         {
-            log.Write(shotError);
-            return DesktopHost.Failure;
+            Console.WriteLine(GameVersion.Line);
+            return 0;
         }
-        if (!GameContent.TryScene(options, log, out var scene))
+        string levels = options.ContentFolder ?? ContentCheck.DefaultDirectory;
+        return options.Command switch
         {
-            return DesktopHost.Failure;
+            HostCommand.CheckContent => ContentCheck.Run(levels, Console.Out),
+            HostCommand.Autoplay => AutoplayCommand.Run(options.AutoplayLevels, options.Seed ?? AutoplayCommand.DefaultSeed, levels, Console.Out, new StandardErrorLog()),
+            _ => Play(options),
+        };
+    }
+
+    /// <summary>The game in its window; an unexpected exception ends it with a crash report.</summary>
+    private static int Play(HostOptions options)
+    {
+        var log = new RecentLog(new StandardErrorLog(), CrashReporter.LogLines);
+        log.Write(GameVersion.StartLine);
+        var context = new CrashContext();
+        var crashes = new CrashReporter(log, context, Console.Error);
+        crashes.CatchUnhandled();
+        try
+        {
+            if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var shotError))
+            {
+                log.Write(shotError);
+                return DesktopHost.Failure;
+            }
+            // The levels, the sounds, the icon and the pictures get ready on worker threads while the
+            // window opens, the levels first: the window's world waits for them.
+            var scene = PendingScene.Start(options);
+            var sounds = options.Preview ? null : GameContent.Sounds();
+            WindowIcon.StartPainting();
+            var pictures = GameContent.Pictures();
+            return new DesktopHost(options, log, scene, pictures) { Crash = context, Sounds = sounds }.Run();
         }
-        return new DesktopHost(options, log, scene, GameContent.Pictures())
+        catch (Exception e)
         {
-            Sounds = options.Preview ? null : GameContent.Sounds(),
-        }.Run();
+            return crashes.Report(e);
+        }
     }
 }

@@ -2,7 +2,7 @@ using OrderRun.Desktop.Tests.Window;
 
 namespace OrderRun.Desktop.Tests;
 
-/// <summary>The host refuses broken levels before it opens a window, naming the file and the fault.</summary>
+/// <summary>The host refuses broken levels, naming the file and the fault.</summary>
 public sealed class BrokenContentTests
 {
     [Theory]

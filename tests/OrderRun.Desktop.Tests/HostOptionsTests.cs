@@ -30,6 +30,45 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--autoplay", "12" }, "Autoplay", 12, 1, null)]
+    [InlineData(new[] { "--autoplay", "3", "--seed", "-7", "--content", "lv" }, "Autoplay", 3, -7, "lv")]
+    [InlineData(new[] { "--autoplay", "100000", "--content", "lv", "--seed", "4" }, "Autoplay", 100000, 4, "lv")]
+    [InlineData(new[] { "--check-content" }, "CheckContent", 0, null, null)]
+    [InlineData(new[] { "--check-content", "lv" }, "CheckContent", 0, null, "lv")]
+    [InlineData(new[] { "--seed", "5", "--content", "lv" }, "Play", 0, 5, "lv")]
+    public void Commands_given_first_are_read_with_their_own_options(string[] args, string command, int levels, int? seed, string? folder)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+
+        Assert.Equal(Enum.Parse<HostCommand>(command), options.Command);
+        Assert.Equal(levels, options.AutoplayLevels);
+        Assert.Equal(seed, options.Seed);
+        Assert.Equal(folder, options.ContentFolder);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--version" }, false, true)]
+    [InlineData(new[] { "--size", "600x900", "--version" }, false, true)]
+    [InlineData(new[] { "--help", "--version" }, true, true)]
+    [InlineData(new[] { "-h" }, true, false)]
+    public void Help_and_version_are_asked_for_among_the_window_options(string[] args, bool help, bool version)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal((help, version), (options.ShowHelp, options.ShowVersion));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, "--autoplay needs a value")]
+    [InlineData(new[] { "--autoplay", "0" }, "1 to 100000 levels, not 0")]
+    [InlineData(new[] { "--autoplay", "-3" }, "1 to 100000 levels, not -3")]
+    [InlineData(new[] { "--autoplay", "100001" }, "not 100001")]
+    [InlineData(new[] { "--autoplay", "ten" }, "--autoplay needs a whole number, not 'ten'")]
+    [InlineData(new[] { "--autoplay", "2", "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--autoplay", "2", "--seed", "x" }, "--seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "--autoplay", "2", "--speed", "4" }, "takes only --seed and --content, not '--speed'")]
+    [InlineData(new[] { "--autoplay", "2", "--frames", "4" }, "not '--frames'")]
+    [InlineData(new[] { "--check-content", "a", "b" }, "at most one level folder, not 'a b'")]
+    [InlineData(new[] { "--check-content", "--seed" }, "not the option '--seed'")]
     [InlineData(new[] { "--at", "finish" }, "main, intro, play, gate, obstacle, win, pass, lose")]
     [InlineData(new[] { "--at", "gate", "--after", "-1" }, "0 frames or more, not -1")]
     [InlineData(new[] { "--after", "5" }, "give --at with it")]

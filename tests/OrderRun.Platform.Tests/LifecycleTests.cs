@@ -304,21 +304,4 @@ public class LifecycleTests
         world.LoadScene(w => Probe(w, [], "p").WhenUpdated = p => p.World.Step(Frame));
         Assert.Throws<InvalidOperationException>(() => world.Step(Frame));
     }
-
-    [Fact]
-    public void Worlds_are_current_on_their_own_threads()
-    {
-        var a = new World();
-        World? seenOnOtherThread = null;
-        var thread = new Thread(() =>
-        {
-            _ = new World();
-            seenOnOtherThread = World.Current;
-        });
-        thread.Start();
-        thread.Join();
-        Assert.Same(a, World.Current);
-        Assert.NotNull(seenOnOtherThread);
-        Assert.NotSame(a, seenOnOtherThread);
-    }
 }

@@ -1,24 +1,27 @@
-using OrderRun.Tests.Shared;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Bench.Content;
 
 /// <summary>
 /// A whole authored level simulated headless, from the scene load to the end panel: once replaying
-/// the pointer of a won run, once with the bot deciding every drag.
+/// the pointer of a won run, once with the bot deciding every drag; with how many times faster than
+/// real time the level runs.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Columns))]
 public class HeadlessLevelBenchmark
 {
     private const int Seed = 1;
 
-    private LevelSource _levels = null!;
+    private LevelLibrary _levels = null!;
     private PointerSample[] _samples = [];
 
     /// <summary>Zero-based level: the first, a middle one with bends, and the last and longest.</summary>
@@ -28,12 +31,7 @@ public class HeadlessLevelBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var library = LevelLibrary.Load(RepositoryLevels.Find());
-        if (!library.IsValid)
-        {
-            throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
-        }
-        _levels = LevelSource.From(library);
+        _levels = Shipped();
         var recording = new List<PointerSample>();
         var host = Open();
         var result = new AutoplayBot(host) { Recording = recording }.PlayLevel();
@@ -60,11 +58,34 @@ public class HeadlessLevelBenchmark
     [Benchmark]
     public LevelOutcome Bot() => new AutoplayBot(Open()).PlayLevel().Outcome;
 
+    /// <summary>Seconds of game time the bot takes over level <paramref name="level"/> (zero-based).</summary>
+    public static double GameSeconds(int level)
+    {
+        var bench = new HeadlessLevelBenchmark { Level = level };
+        bench._levels = Shipped();
+        return new AutoplayBot(bench.Open()).PlayLevel().Seconds;
+    }
+
+    private static LevelLibrary Shipped()
+    {
+        var library = LevelLibrary.Load(RepositoryLevels.Find());
+        if (!library.IsValid)
+        {
+            throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
+        }
+        return library;
+    }
+
     private HeadlessHost Open()
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GamePreferences.level, Level);
         return new HeadlessHost(GameScene.For(_levels), Seed, preferences);
+    }
+
+    private sealed class Columns : ManualConfig
+    {
+        public Columns() => AddColumn(new RealTimeColumn());
     }
 
 }

@@ -24,7 +24,15 @@ public class LevelLoadBenchmark
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
         }
-        _largest = library.Levels.MaxBy(t => t.NodeCount)!;
+        _largest = library.Levels.MaxBy(ObjectsOf)!;
+        Console.WriteLine($"// the largest level: {_largest}, {ObjectsOf(_largest)} scene objects");
+    }
+
+    private static int ObjectsOf(LevelTemplate template)
+    {
+        var world = new World();
+        template.Instantiate(world, null, template.Position, template.Rotation);
+        return world.ObjectCount;
     }
 
     [Benchmark]

@@ -1,10 +1,12 @@
 using BenchmarkDotNet.Attributes;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Bench.Levels;
 
 /// <summary>
-/// Building a level of 300 scene objects: the generator's own work (choosing, placing the copy, drawing
+/// Building the longest shipped level: the generator's own work (choosing, placing the copy, drawing
 /// the orders and filling the slots) after the previous copy is cleared, and the whole scene reload that
 /// throws the old level away and builds and generates the next one.
 /// </summary>
@@ -12,7 +14,7 @@ namespace OrderRun.Bench.Levels;
 [MedianColumn]
 public class LevelGenerationBenchmark
 {
-    private const int LevelObjects = 300;
+    private const string Longest = "12-grand-tour.json";
     private const float Frame = 1f / 60f;
     private const int HeapCheckReloads = 200;
 
@@ -22,12 +24,12 @@ public class LevelGenerationBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var track = TrackTemplate.Build(LevelObjects);
-        if (track.NodeCount != LevelObjects)
+        var library = LevelLibrary.Load(RepositoryLevels.Find());
+        if (!library.IsValid)
         {
-            throw new InvalidOperationException($"The track has {track.NodeCount} scene objects, not {LevelObjects}.");
+            throw new InvalidOperationException(string.Join(Environment.NewLine, library.Messages));
         }
-        _scene = new LevelBenchScene(track);
+        _scene = new LevelBenchScene(library.Levels.Single(t => t.Source == Longest));
         _world = new World(seed: 5);
         _world.LoadScene(_scene.Build);
         _world.Step(Frame);
@@ -35,6 +37,7 @@ public class LevelGenerationBenchmark
         {
             throw new InvalidOperationException("The first load placed no level.");
         }
+        Console.WriteLine($"// {Longest}: {_world.ObjectCount} scene objects after the first load");
     }
 
     /// <summary>

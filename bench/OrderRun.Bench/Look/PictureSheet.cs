@@ -89,7 +89,7 @@ internal static class PictureSheet
             library.TryGet(names[i], out var picture);
             Draw(sheet, picture!, ox, oy);
         }
-        PngWriter.Write(sheet, path);
+        PngFile.Write(sheet, path);
     }
 
     private static string? Background(string name) => name switch

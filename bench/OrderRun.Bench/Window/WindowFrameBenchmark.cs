@@ -28,7 +28,7 @@ public class WindowFrameBenchmark
     public void Setup()
     {
         var log = new StandardErrorLog();
-        _window = GameWindow.TryOpen(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, new LibraryPictures(), log, out var error)
+        _window = GameWindow.TryOpen(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, GameContent.Pictures(), log, out var error)
             ?? throw new InvalidOperationException(error);
         _script = new ScriptedRun(RunMoment.Lose);
         _world = new World(1, new WorldServices { Pointer = _script, Screen = _window.Screen, Preferences = new MemoryPreferenceStore(), Log = log });

@@ -4,6 +4,7 @@ using OrderRun.Desktop;
 using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Bot;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -11,54 +12,71 @@ using OrderRun.Platform.Services;
 namespace OrderRun.Bench.Window;
 
 /// <summary>
-/// The game in the real window at 540 × 960, played by the scripted run from the first tap on: a
-/// warm-up, then 600 measured frames, once paced at the game's frame rate and once as fast as the
-/// window draws. Reports frame time (median, 99th percentile), our own CPU time per frame (world
-/// update plus draw submission), draw calls and managed bytes allocated per frame.
-/// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench/OrderRun.Bench -- --window</c>.
+/// The game in the real window at 540 × 960, played by the scripted run from the first tap on:
+/// the first level won, the change to the second and the start of the second, once paced at the
+/// game's frame rate and once as fast as the window draws. Reports the first level's frame time
+/// (median, 99th percentile), our own CPU time per frame (world update plus draw submission),
+/// draw calls and managed bytes allocated per frame inside a level, and the longest frame of the
+/// level change. The unpaced run also draws one recorded frame of the first level again in a bare
+/// loop of the window library's own calls, the least the same picture costs, and compares.
+/// Ends with one summary line. Run under a display:
+/// <c>xvfb-run -a dotnet run -c Release --project bench/OrderRun.Bench -- --window</c>.
 /// </summary>
 internal static class WindowFrameRun
 {
     public const string Option = "--window";
     public const int WarmUpFrames = 120;
-    public const int MeasuredFrames = 600;
+
+    /// <summary>Frames of the second level measured after the change.</summary>
+    public const int SecondLevelFrames = 300;
+
+    /// <summary>The first level's measured frame whose draws the bare loop repeats.</summary>
+    public const int BareFrameAt = 600;
+
+    public const int BareFrames = 600;
+
+    /// <summary>The whole run gives up after this many frames (four minutes of play).</summary>
+    private const int MaxFrames = 60 * 240;
+
     private const float FrameSeconds = 1f / 60f;
 
     public static int Run(string[] args)
     {
-        bool preview = args.Contains("--preview");
-        var options = new HostOptions { Preview = preview, Width = DesktopHost.DefaultWidth, Height = DesktopHost.DefaultHeight };
-        foreach (bool paced in new[] { true, false })
+        _ = args;
+        var options = new HostOptions { Width = DesktopHost.DefaultWidth, Height = DesktopHost.DefaultHeight };
+        var paced = RunOnce(options, paced: true);
+        var unpaced = RunOnce(options, paced: false);
+        if (paced is null || unpaced is null)
         {
-            if (!RunOnce(options, paced))
-            {
-                return 1;
-            }
+            return 1;
         }
+        double ratio = unpaced.BareMedian > 0 ? unpaced.FrameMedian / unpaced.BareMedian : double.NaN;
+        double maxAllocation = Math.Max(paced.MaxAllocation, unpaced.MaxAllocation);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window: median {paced.FrameMedian:F2} ms, p99 {paced.FrameP99:F2} ms, level change {paced.ChangeLongest:F2} ms, max alloc {maxAllocation:F0} B/frame, bare ratio {ratio:F2}"));
         return 0;
     }
 
-    private static bool RunOnce(HostOptions options, bool paced)
+    private static RunFigures? RunOnce(HostOptions options, bool paced)
     {
         var log = new StandardErrorLog();
-        using var window = GameWindow.TryOpen(options.Width, options.Height, new LibraryPictures(), log, out var error);
+        using var window = GameWindow.TryOpen(options.Width, options.Height, GameContent.Pictures(), log, out var error);
         if (window is null)
         {
             Console.Error.WriteLine(error);
-            return false;
+            return null;
         }
-        // Steered for the lose panel, the run plays the level through to the girl.
-        var script = new ScriptedRun(RunMoment.Lose);
+        var run = new TwoLevelRun();
         var world = new World(1, new WorldServices
         {
-            Pointer = script,
+            Pointer = run,
             Screen = window.Screen,
             Preferences = new MemoryPreferenceStore(),
             Log = log,
         });
         if (!GameContent.TryScene(options, log, out var scene))
         {
-            return false;
+            return null;
         }
         world.LoadScene(scene);
 
@@ -69,44 +87,108 @@ internal static class WindowFrameRun
             window.Draw(w);
         }
         Action<World> draw = Draw;
-        var updateTimes = new FrameSamples(MeasuredFrames);
-        var frameTimes = new FrameSamples(MeasuredFrames);
-        var cpuTimes = new FrameSamples(MeasuredFrames);
-        var drawCalls = new FrameSamples(MeasuredFrames);
-        var allocations = new FrameSamples(MeasuredFrames);
+        var updateTimes = new FrameSamples(MaxFrames);
+        var frameTimes = new FrameSamples(MaxFrames);
+        var cpuTimes = new FrameSamples(MaxFrames);
+        var drawCalls = new FrameSamples(MaxFrames);
+        var allocations = new FrameSamples(MaxFrames);
+        var changeTimes = new FrameSamples(MaxFrames);
+        long changeAllocated = 0;
+        long loadFrameAllocated = 0;
+        int longestChangeFrame = 0;
+        FrameSamples? bare = null;
+        DrawList? recorded = null;
+        int firstLevelFrames = 0;
+        var (batches, joins) = (0, 0);
         long previous = Stopwatch.GetTimestamp();
-        for (int frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
+        for (int frame = 0; frame < MaxFrames; frame++)
         {
             window.FollowFrameRate(paced ? world.Clock.TargetFrameRate : 0);
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             window.PollInput(FrameSeconds);
-            script.Advance(world, window.Screen.Width, window.Screen.Height);
+            // The scripted finger stands in for a player: what it allocates is not the game's.
+            long advanced = Stopwatch.GetTimestamp();
+            run.Advance(world, window.Screen.Width, window.Screen.Height);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            start += Stopwatch.GetTimestamp() - advanced;
+            var part = run.Part;
+            if (part == RunPart.SecondLevel && run.FramesInPart > SecondLevelFrames)
+            {
+                break;
+            }
+            bool measured = frame >= WarmUpFrames;
+            bool record = !paced && part == RunPart.FirstLevel && measured && frameTimes.Count == BareFrameAt;
+            if (record)
+            {
+                recorded = new DrawList();
+                window.Recording = recorded;
+            }
+            int loads = world.SceneLoads;
             world.Step(FrameSeconds, draw);
             long submitted = Stopwatch.GetTimestamp();
             long allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
             GameWindow.Present();
             long end = Stopwatch.GetTimestamp();
-            if (frame >= WarmUpFrames)
+            window.Recording = null;
+            double frameTime = Stopwatch.GetElapsedTime(previous, end).TotalMilliseconds;
+            long frameAllocated = allocatedAfter - allocated;
+            if (part == RunPart.Change)
             {
-                frameTimes.Add(Stopwatch.GetElapsedTime(previous, end).TotalMilliseconds);
+                changeTimes.Add(frameTime);
+                changeAllocated += frameAllocated;
+                if (world.SceneLoads != loads)
+                {
+                    loadFrameAllocated = frameAllocated;
+                }
+                if (frameTime >= changeTimes.Max)
+                {
+                    longestChangeFrame = run.FramesInPart;
+                }
+            }
+            else if (measured && !record)
+            {
+                // The recorded frame allocates the recording.
+                allocations.Add(frameAllocated);
+            }
+            if (part == RunPart.FirstLevel && measured)
+            {
+                firstLevelFrames++;
+                frameTimes.Add(frameTime);
                 cpuTimes.Add(Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds);
                 updateTimes.Add(Stopwatch.GetElapsedTime(start, drawStart).TotalMilliseconds);
                 drawCalls.Add(window.DrawCalls);
-                allocations.Add(allocatedAfter - allocated);
+                (batches, joins) = window.Scene.StillBatches;
             }
             previous = end;
+            if (recorded is not null && bare is null)
+            {
+                using var loop = new BareLoop();
+                bare = loop.Run(recorded, BareFrames);
+                previous = Stopwatch.GetTimestamp();
+            }
+        }
+        if (run.Part != RunPart.SecondLevel)
+        {
+            Console.Error.WriteLine($"The run did not reach the second level within {MaxFrames} frames.");
+            return null;
         }
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Window run, {(paced ? $"paced at {world.Clock.TargetFrameRate} fps" : "unpaced")}, {options.Width}x{options.Height}, {(options.Preview ? "preview scene" : "game")}, {MeasuredFrames} frames after {WarmUpFrames} warm-up, state at end: {ScreenReader.Read(world)}"));
+        Console.WriteLine(string.Create(c, $"Window run, {(paced ? $"paced at {world.Clock.TargetFrameRate} fps" : "unpaced")}, {options.Width}x{options.Height}, the first level won ({firstLevelFrames} frames after {WarmUpFrames} warm-up), the change, {SecondLevelFrames} frames of the second; state at end: {LevelScreens.Showing(world)}"));
         Console.WriteLine(string.Create(c, $"  GL driver       {DriverThreading.Variable}={DriverThreading.Current() ?? "(unset)"}   (its own thread for the driver's work when true)"));
+        Console.WriteLine(string.Create(c, $"  smooth edges    {EdgeSmoothingChoice.NameOf(window.Smoothing)}   ({EdgeSmoothingChoice.Variable} forces multisample or filter)"));
         Console.WriteLine(string.Create(c, $"  frame time      median {frameTimes.Median:F2} ms   p99 {frameTimes.P99:F2} ms   ({1000 / frameTimes.Median:F0} fps at the median)"));
         Console.WriteLine(string.Create(c, $"  our CPU time    median {cpuTimes.Median:F3} ms   p99 {cpuTimes.P99:F3} ms   (update + draw submission)"));
         Console.WriteLine(string.Create(c, $"    of which update median {updateTimes.Median:F3} ms   p99 {updateTimes.P99:F3} ms   (input, world step up to the draw)"));
         Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}"));
-        Console.WriteLine(string.Create(c, $"  still pieces    {window.Scene.StillBatches.Batches} batches, joined {window.Scene.StillBatches.Joins} times in the run"));
-        Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B"));
-        return true;
+        Console.WriteLine(string.Create(c, $"  still pieces    {batches} batches, joined {joins} times in the first level"));
+        Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B   (every measured frame inside a level)"));
+        Console.WriteLine(string.Create(c, $"  level change    longest frame {changeTimes.Max:F2} ms (frame {longestChangeFrame} of {changeTimes.Count}), allocated {changeAllocated / 1024.0:F0} KB, {loadFrameAllocated / 1024.0:F0} KB of it in the frame of the load"));
+        if (bare is not null && recorded is not null)
+        {
+            Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({recorded.Meshes.Count} mesh draws, {recorded.Vertices} vertices, {recorded.Triangles} triangles, {recorded.Flat.Count} flat draws)"));
+            Console.WriteLine(string.Create(c, $"  against bare    {frameTimes.Median / bare.Median:F2}x at the median"));
+        }
+        return new RunFigures(frameTimes.Median, frameTimes.P99, changeTimes.Max, allocations.Max, bare?.Median ?? 0);
     }
 }

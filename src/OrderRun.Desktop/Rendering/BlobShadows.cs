@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrderRun.Game.Camera;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
@@ -10,7 +9,7 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Soft round shadows on the ground under characters (objects that move with a character mover or
-/// are animated) and sliding and spinning props, fading as they rise.
+/// are animated) and objects marked as shadow casters, fading as they rise.
 /// </summary>
 internal sealed class BlobShadows : IDisposable
 {
@@ -30,8 +29,7 @@ internal sealed class BlobShadows : IDisposable
     private readonly List<SceneObject> _casters = [];
     private readonly List<CharacterMover> _movers = [];
     private readonly List<Animator> _animators = [];
-    private readonly List<PingPongMovement> _sliders = [];
-    private readonly List<Rotate> _spinners = [];
+    private readonly List<ShadowCaster> _marked = [];
 
     public int DrawCalls { get; private set; }
 
@@ -82,15 +80,10 @@ internal sealed class BlobShadows : IDisposable
         {
             AddCaster(_movers[i].SceneObject);
         }
-        world.FindAll(_sliders);
-        for (int i = 0; i < _sliders.Count; i++)
+        world.FindAll(_marked);
+        for (int i = 0; i < _marked.Count; i++)
         {
-            AddCaster(_sliders[i].SceneObject);
-        }
-        world.FindAll(_spinners);
-        for (int i = 0; i < _spinners.Count; i++)
-        {
-            AddCaster(_spinners[i].SceneObject);
+            AddCaster(_marked[i].SceneObject);
         }
         world.FindAll(_animators);
         for (int i = 0; i < _animators.Count; i++)
@@ -103,8 +96,7 @@ internal sealed class BlobShadows : IDisposable
             }
         }
         _movers.Clear();
-        _sliders.Clear();
-        _spinners.Clear();
+        _marked.Clear();
         _animators.Clear();
     }
 

@@ -16,6 +16,7 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<SkinnedMesh, SkinnedCopy> _skinned = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<object, long> _lastUsed = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _expired = [];
+    private readonly HashSet<Mesh> _kept = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
     public int Count => _shared.Count + _skinned.Count;
@@ -31,6 +32,16 @@ internal sealed class GpuMeshCache : IDisposable
             ReleaseUnused();
         }
     }
+
+    /// <summary>The shared copy of <paramref name="mesh"/>, kept however long it goes undrawn until <see cref="KeepNone"/>.</summary>
+    public GpuMesh Kept(Mesh mesh)
+    {
+        _kept.Add(mesh);
+        return Shared(mesh);
+    }
+
+    /// <summary>Lets the kept copies go the usual way once undrawn for a while.</summary>
+    public void KeepNone() => _kept.Clear();
 
     public GpuMesh Shared(Mesh mesh)
     {
@@ -72,6 +83,7 @@ internal sealed class GpuMeshCache : IDisposable
         }
         _shared.Clear();
         _skinned.Clear();
+        _kept.Clear();
         _lastUsed.Clear();
     }
 
@@ -80,7 +92,7 @@ internal sealed class GpuMeshCache : IDisposable
         _expired.Clear();
         foreach (var (owner, frame) in _lastUsed)
         {
-            bool gone = owner is SkinnedMesh skinned ? skinned.IsDestroyed : _frame - frame > UnusedFrames;
+            bool gone = owner is SkinnedMesh skinned ? skinned.IsDestroyed : _frame - frame > UnusedFrames && !_kept.Contains((Mesh)owner);
             if (gone)
             {
                 _expired.Add(owner);

@@ -39,6 +39,9 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), new Vector2(SceneLighting.FogStart, SceneLighting.FogEnd), ShaderUniformDataType.Vec2);
     }
 
+    /// <summary>When set, every draw is also noted here.</summary>
+    public DrawList? Recording { get; set; }
+
     /// <summary>Where the eye is this frame, for the fog.</summary>
     public void SetView(Vector3 worldPosition) =>
         Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(worldPosition), ShaderUniformDataType.Vec3);
@@ -47,10 +50,12 @@ internal sealed unsafe class LitShader : IDisposable
     public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit, Texture2D picture)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture;
-        Draw(mesh, localToWorld, color, unlit);
+        Submit(mesh, localToWorld, color, unlit, picture);
     }
 
-    public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit)
+    public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit) => Submit(mesh, localToWorld, color, unlit, null);
+
+    private void Submit(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit, Texture2D? picture)
     {
         float unlitValue = unlit ? 1f : 0f;
         if (unlitValue != _unlitValue)
@@ -65,7 +70,9 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Rlgl.SetCullFace(CullFront);
         }
-        Raylib.DrawMesh(mesh.Native, _material, GlSpace.Model(localToWorld));
+        var model = GlSpace.Model(localToWorld);
+        Raylib.DrawMesh(mesh.Native, _material, model);
+        Recording?.Meshes.Add(new MeshDraw(mesh.Native, model, picture));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);

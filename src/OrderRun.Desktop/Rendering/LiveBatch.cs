@@ -26,7 +26,7 @@ internal sealed class LiveBatch : IDisposable
     public bool Broken { get; private set; }
 
     /// <summary>Folds or unfolds the pieces whose showing changed; notes a piece that changed otherwise.</summary>
-    /// <param name="scratch">Room for the largest piece's vertices, grown when too small.</param>
+    /// <param name="scratch">Room for the largest piece's vertices (grown when too small, which the caller avoids in play).</param>
     public void Follow(ref Vector3[] scratch)
     {
         var pieces = Batch.Pieces;

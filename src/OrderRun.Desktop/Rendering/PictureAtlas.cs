@@ -26,7 +26,8 @@ internal sealed class PictureAtlas : IDisposable
 
     /// <summary>
     /// Makes sure every one of <paramref name="names"/> the source can paint has an area, laying the
-    /// atlas out afresh (areas move) only when one is missing; true when it was laid out afresh.
+    /// atlas out afresh (areas move, the pictures it had stay) only when one is missing; true when
+    /// it was laid out afresh.
     /// </summary>
     public bool Cover(IReadOnlyCollection<string> names)
     {
@@ -43,7 +44,9 @@ internal sealed class PictureAtlas : IDisposable
         {
             return false;
         }
-        Rebuild(names);
+        var all = new List<string>(_areas.Keys);
+        all.AddRange(names);
+        Rebuild(all);
         return true;
     }
 

@@ -27,28 +27,55 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<TransparentDraw> _transparent = [];
     private ViewVolume _view;
     private int _preparedLoad = -1;
+    private DrawList? _recording;
 
     /// <param name="pictures">Textures of single pictures, shared with the UI (the caller disposes them).</param>
-    /// <param name="source">Paints the pictures the joined still pieces show.</param>
+    /// <param name="source">Paints the pictures the joined still pieces show; its world pictures go in the atlas at once.</param>
     public SceneRenderer(PictureTextures pictures, IPictureSource source)
     {
         _pictures = pictures;
-        _static = new StaticBatches(new PictureAtlas(source));
+        var atlas = new PictureAtlas(source);
+        // Laid out once for every picture the world shows, a level change finds it ready.
+        atlas.Cover(source.WorldPictures);
+        _static = new StaticBatches(atlas);
     }
 
     /// <summary>Times blended vertices went to the GPU so far.</summary>
     public int BlendUploads => _meshes.BlendUploads;
 
+    /// <summary>True when <paramref name="renderer"/> is drawn joined in a batch of still pieces, not on its own.</summary>
+    public bool HoldsStill(MeshRenderer renderer) => _static.Holds(renderer);
+
     /// <summary>Batches the still pieces are joined in, and times they were joined so far.</summary>
     public (int Batches, int Joins) StillBatches => (_static.Count, _static.Joins);
 
+    /// <summary>When set, every draw is also noted here, with the camera.</summary>
+    public DrawList? Recording
+    {
+        get => _recording;
+        set
+        {
+            _recording = value;
+            _lit.Recording = value;
+            _pictured.Recording = value;
+            _sky.Recording = value;
+        }
+    }
+
+    /// <summary>Groups of joined still pieces whose meshes are still to be made.</summary>
+    public int WaitingBatches => _static.Waiting;
+
     /// <summary>Draw calls of the last <see cref="Draw"/>, the sky included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the meshes and batches the last <see cref="Draw"/> drew (sky, shadows and particles aside).</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
         DrawCalls = 0;
+        Triangles = 0;
         _meshes.BeginFrame();
         if (world.SceneLoads != _preparedLoad)
         {
@@ -73,11 +100,17 @@ internal sealed class SceneRenderer : IDisposable
         var position = eye.Position;
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective));
+        var camera = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        if (_recording is not null)
+        {
+            _recording.Camera = camera;
+        }
         _lit.SetView(position);
         _pictured.SetView(position);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(SkyDome.InnerRadius(far), SceneLighting.FogEnd));
+        _static.BuildDue(_view);
 
         _renderers.Clear();
         _transparent.Clear();
@@ -185,14 +218,16 @@ internal sealed class SceneRenderer : IDisposable
             _lit.Draw(gpu, pose, color, unlit);
         }
         DrawCalls++;
+        Triangles += gpu.Native.TriangleCount;
     }
 
     /// <summary>
-    /// Makes the GPU copies of every mesh of a newly loaded scene, hidden ones included, so that
-    /// nothing is built or uploaded in the middle of play when a piece first shows.
+    /// Makes the GPU copies of every mesh of a newly loaded scene, hidden ones included, and keeps
+    /// them while the scene lasts, so that nothing is built or uploaded in the middle of play when a piece first shows.
     /// </summary>
     private void Prepare(World world)
     {
+        _meshes.KeepNone();
         _renderers.Clear();
         world.FindAll(_renderers, activeOnly: false);
         for (int i = 0; i < _renderers.Count; i++)
@@ -206,7 +241,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            _ = skin is null ? _meshes.Shared(mesh) : _meshes.Skinned(skin, mesh);
+            // A hidden piece may wait long to show: its copy is kept for the scene's lifetime.
+            _ = skin is null ? _meshes.Kept(mesh) : _meshes.Skinned(skin, mesh);
         }
         _renderers.Clear();
     }

@@ -141,4 +141,74 @@ internal static class ShaderSource
             finalColor = vec4(skyColor(normalize(fragPosition - viewPosition)), 1.0);
         }
         """;
+
+    /// <summary>A flat textured quad in screen space, as the window library draws its textures.</summary>
+    public const string FlatVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The edge filter over a finished frame: where the brightness of a pixel's corners differs
+    /// enough, it finds the edge's direction from them and blends a few samples along it. Flat
+    /// areas leave after five whole-pixel reads, which a software renderer does far faster than filtered samples.
+    /// </summary>
+    public const string EdgeFilterFragment =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+
+        out vec4 finalColor;
+
+        const float reduceLeast = 1.0 / 128.0;
+        const float reduceShare = 1.0 / 8.0;
+        const float reachMost = 8.0;
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+
+        void main()
+        {
+            // The pixel and its corners are read whole; only along an edge does the filter sample between pixels.
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 at = clamp(ivec2(fragTexCoord / texel), ivec2(0), last);
+            vec3 middle = texelFetch(texture0, at, 0).rgb;
+            float lumaNW = dot(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaNE = dot(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaSW = dot(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaSE = dot(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaM = dot(middle, toLuma);
+            float lumaLeast = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
+            float lumaMost = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+            if (lumaMost - lumaLeast < max(0.0312, lumaMost * 0.125))
+            {
+                finalColor = vec4(middle, 1.0);
+                return;
+            }
+            vec2 along = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
+            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceShare, reduceLeast);
+            float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
+            along = clamp(along * scale, vec2(-reachMost), vec2(reachMost)) * texel;
+            vec3 near = 0.5 * (texture(texture0, fragTexCoord + along * (1.0 / 3.0 - 0.5)).rgb
+                + texture(texture0, fragTexCoord + along * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb
+                + texture(texture0, fragTexCoord + along * 0.5).rgb);
+            float lumaWide = dot(wide, toLuma);
+            finalColor = vec4(lumaWide < lumaLeast || lumaWide > lumaMost ? near : wide, 1.0);
+        }
+        """;
 }

@@ -37,6 +37,9 @@ internal sealed class SkyDome : IDisposable
         _sphere = new GpuMesh(MeshBuilder.Sphere(1f, Slices, Stacks), dynamic: false);
     }
 
+    /// <summary>When set, every draw is also noted here.</summary>
+    public DrawList? Recording { get; set; }
+
     /// <summary>The sphere's radius for a camera whose far clip plane is <paramref name="far"/>.</summary>
     public static float RadiusWithin(float far) => far * FarShare;
 
@@ -52,7 +55,9 @@ internal sealed class SkyDome : IDisposable
         Rlgl.DisableDepthMask();
         // The eye is inside the sphere, looking at its back faces.
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_sphere.Native, _material, GlSpace.Model(placement));
+        var model = GlSpace.Model(placement);
+        Raylib.DrawMesh(_sphere.Native, _material, model);
+        Recording?.Meshes.Add(new MeshDraw(_sphere.Native, model, null));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

@@ -20,10 +20,24 @@ internal static class StaticBatchPlan
     /// </summary>
     public static List<JoinedBatch> Join(IReadOnlyList<StaticPiece> pieces, Func<string, Vector4?> areaOf)
     {
+        var batches = new List<JoinedBatch>();
+        foreach (var group in Group(pieces, areaOf))
+        {
+            Build(group, batches);
+        }
+        return batches;
+    }
+
+    /// <summary>
+    /// The pieces sorted into the groups that share meshes, in the order met, each with the sphere
+    /// round it; cheap next to <see cref="Build"/>, which makes the meshes.
+    /// </summary>
+    public static List<BatchGroup> Group(IReadOnlyList<StaticPiece> pieces, Func<string, Vector4?> areaOf)
+    {
         ArgumentNullException.ThrowIfNull(pieces);
         ArgumentNullException.ThrowIfNull(areaOf);
-        var groups = new Dictionary<(BatchPass, bool, long), List<(StaticPiece Piece, Vector3 Min, Vector3 Max, Vector4? Area)>>();
-        var order = new List<(BatchPass, bool, long)>();
+        var groups = new Dictionary<(BatchPass, bool, long), BatchGroup>();
+        var order = new List<BatchGroup>();
         foreach (var piece in pieces)
         {
             var (min, max) = WorldBox(piece.Mesh, piece.Pose);
@@ -32,45 +46,57 @@ internal static class StaticBatchPlan
                 : piece.Color.W < Mesh.SeeThroughAlpha || piece.Mesh.HasSeeThroughColors ? BatchPass.SeeThrough
                 : BatchPass.Solid;
             var key = (pass, piece.Unlit, CellOf((min + max) / 2f));
-            if (!groups.TryGetValue(key, out var members))
+            if (!groups.TryGetValue(key, out var group))
             {
-                members = [];
-                groups.Add(key, members);
-                order.Add(key);
+                group = new BatchGroup(pass, piece.Unlit);
+                groups.Add(key, group);
+                order.Add(group);
             }
-            members.Add((piece, min, max, area));
+            group.Add(piece, min, max, area);
         }
-
-        var batches = new List<JoinedBatch>();
-        foreach (var key in order)
+        foreach (var group in order)
         {
-            var members = groups[key];
-            if (key.Item1 == BatchPass.SeeThrough)
+            if (group.Pass == BatchPass.SeeThrough)
             {
-                members.Reverse();
-            }
-            int first = 0;
-            while (first < members.Count)
-            {
-                var builder = new MeshBuilder();
-                var boxMin = new Vector3(float.MaxValue);
-                var boxMax = new Vector3(float.MinValue);
-                var joined = new List<StaticPiece>();
-                int next = first;
-                while (next < members.Count && (joined.Count == 0 || builder.VertexCount + members[next].Piece.Mesh.VertexCount <= Mesh.MaxVertices))
-                {
-                    var (piece, min, max, area) = members[next];
-                    joined.Add(piece with { FirstVertex = builder.VertexCount });
-                    builder.AddTinted(piece.Mesh, piece.Pose, piece.Color, area);
-                    boxMin = Vector3.Min(boxMin, min);
-                    boxMax = Vector3.Max(boxMax, max);
-                    next++;
-                }
-                batches.Add(new JoinedBatch(key.Item1, key.Item2, builder.Build(), (boxMin + boxMax) / 2f, (boxMax - boxMin).Length() / 2f, joined));
-                first = next;
+                group.Members.Reverse();
             }
         }
-        return batches;
+        return order;
+    }
+
+    /// <summary>Makes the meshes of <paramref name="group"/>, as many as its vertices need, and adds them to <paramref name="into"/>.</summary>
+    public static void Build(BatchGroup group, List<JoinedBatch> into)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        ArgumentNullException.ThrowIfNull(into);
+        var members = group.Members;
+        int first = 0;
+        while (first < members.Count)
+        {
+            int vertices = 0;
+            int indices = 0;
+            for (int m = first; m < members.Count && (m == first || vertices + members[m].Piece.Mesh.VertexCount <= Mesh.MaxVertices); m++)
+            {
+                vertices += members[m].Piece.Mesh.VertexCount;
+                indices += members[m].Piece.Mesh.Indices.Length;
+            }
+            var builder = new MeshBuilder(vertices, indices);
+            var boxMin = new Vector3(float.MaxValue);
+            var boxMax = new Vector3(float.MinValue);
+            var joined = new List<StaticPiece>();
+            int next = first;
+            while (next < members.Count && (joined.Count == 0 || builder.VertexCount + members[next].Piece.Mesh.VertexCount <= Mesh.MaxVertices))
+            {
+                var (piece, min, max, area) = members[next];
+                joined.Add(piece with { FirstVertex = builder.VertexCount });
+                builder.AddTinted(piece.Mesh, piece.Pose, piece.Color, area);
+                boxMin = Vector3.Min(boxMin, min);
+                boxMax = Vector3.Max(boxMax, max);
+                next++;
+            }
+            into.Add(new JoinedBatch(group.Pass, group.Unlit, builder.Build(), (boxMin + boxMax) / 2f, (boxMax - boxMin).Length() / 2f, joined));
+            first = next;
+        }
     }
 
     /// <summary>The box round <paramref name="mesh"/> placed by <paramref name="pose"/>, in world space.</summary>

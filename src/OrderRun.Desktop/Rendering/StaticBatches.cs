@@ -9,7 +9,8 @@ namespace OrderRun.Desktop.Rendering;
 /// software GL dearly). A piece that hides or is destroyed vanishes from its batch in place. Each
 /// frame checks that every piece still stands and looks as joined; one that broke its promise is
 /// drawn on its own from then on and the rest of its batch is joined again without it. Still
-/// pieces made after the scene loaded join at the next frame.
+/// pieces made after the scene loaded join at the next frame. The meshes of a join are made as
+/// they come into view and a few more a frame, so a level change does not make them all at once.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -20,9 +21,17 @@ internal sealed class StaticBatches : IDisposable
     private readonly HashSet<MeshRenderer> _met = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _found = [];
     private readonly List<StaticPiece> _pieces = [];
+    private readonly List<BatchGroup> _pending = [];
+    private readonly List<JoinedBatch> _built = [];
     private Vector3[] _scratch = new Vector3[256];
 
+    /// <summary>Groups out of view joined in a frame, beside those in view.</summary>
+    public const int GroupsAFrame = 2;
+
     public StaticBatches(PictureAtlas atlas) => _atlas = atlas;
+
+    /// <summary>Groups of held pieces whose meshes are not made yet.</summary>
+    public int Waiting => _pending.Count;
 
     public int Count => _batches.Count;
 
@@ -160,21 +169,65 @@ internal sealed class StaticBatches : IDisposable
         _pieces.Add(StaticPiece.Of(renderer, mesh));
     }
 
+    /// <summary>
+    /// Sorts the pieces into their groups and holds them all; the meshes are made by
+    /// <see cref="BuildDue"/>, those in view at once and the others a few a frame.
+    /// </summary>
     private void JoinPieces()
     {
         Joins++;
-        foreach (var joined in StaticBatchPlan.Join(_pieces, name => _atlas.TryArea(name, out var area) ? area : null))
+        // Room to fold the largest piece, so that hiding one in play never grows it.
+        int largest = _scratch.Length;
+        foreach (var piece in _pieces)
         {
-            var batch = new LiveBatch(joined);
-            // Folds the pieces hidden at the moment.
-            batch.Follow(ref _scratch);
-            _batches.Add(batch);
-            foreach (var piece in joined.Pieces)
+            largest = Math.Max(largest, piece.VertexCount);
+        }
+        if (largest > _scratch.Length)
+        {
+            _scratch = new Vector3[largest];
+        }
+        foreach (var group in StaticBatchPlan.Group(_pieces, name => _atlas.TryArea(name, out var area) ? area : null))
+        {
+            _pending.Add(group);
+            foreach (var member in group.Members)
             {
-                _held.Add(piece.Renderer);
+                _held.Add(member.Piece.Renderer);
             }
         }
         _pieces.Clear();
+    }
+
+    /// <summary>
+    /// Makes the meshes of the waiting groups that <paramref name="view"/> may see, and of
+    /// <see cref="GroupsAFrame"/> more besides, so that a level's track is joined over its first
+    /// frames rather than all in one.
+    /// </summary>
+    public void BuildDue(in ViewVolume view)
+    {
+        int spare = GroupsAFrame;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var group = _pending[i];
+            if (!view.MaySee(group.Centre, group.Radius))
+            {
+                if (spare == 0)
+                {
+                    continue;
+                }
+                spare--;
+            }
+            _built.Clear();
+            StaticBatchPlan.Build(group, _built);
+            foreach (var joined in _built)
+            {
+                var batch = new LiveBatch(joined);
+                // Folds the pieces hidden at the moment.
+                batch.Follow(ref _scratch);
+                _batches.Add(batch);
+            }
+            _built.Clear();
+            _pending.RemoveAt(i--);
+        }
     }
 
     private void Release()
@@ -184,6 +237,7 @@ internal sealed class StaticBatches : IDisposable
             batch.Dispose();
         }
         _batches.Clear();
+        _pending.Clear();
         _held.Clear();
     }
 }

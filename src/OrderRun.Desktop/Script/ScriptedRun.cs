@@ -76,7 +76,7 @@ internal sealed class ScriptedRun : IPointer, IGameCueListener
         Listen(world);
         _sinceGoodGate += _sinceGoodGate >= 0 ? 1 : 0;
         _sinceObstacle += _sinceObstacle >= 0 ? 1 : 0;
-        var state = ScreenReader.Read(world);
+        var state = LevelScreens.Showing(world);
         _framesInState = state == _state ? _framesInState + 1 : 1;
         _state = state;
         Judge(state, world);

@@ -25,6 +25,15 @@ internal sealed unsafe class PictureTextures : IDisposable
         return texture;
     }
 
+    /// <summary>Makes the textures of <paramref name="names"/> now, so that none is painted or uploaded in play or at a level change.</summary>
+    public void Preload(IEnumerable<string> names)
+    {
+        foreach (string name in names)
+        {
+            _ = Find(name);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values)

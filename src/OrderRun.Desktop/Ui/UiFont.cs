@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Desktop.Rendering;
 using OrderRun.Platform.Files;
 using OrderRun.Platform.Services;
 using Raylib_cs;
@@ -103,6 +104,9 @@ internal sealed class UiFont : IDisposable
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? Path { get; }
 
+    /// <summary>When set, every draw is also noted here.</summary>
+    public DrawList? Recording { get; set; }
+
     /// <summary>Draw calls the last texts took.</summary>
     public int DrawCalls { get; set; }
 
@@ -133,6 +137,13 @@ internal sealed class UiFont : IDisposable
         }
         Raylib.DrawTextEx(_font, text, topLeft, size, spacing, color);
         DrawCalls += s_outline.Length + 2;
+        if (Recording is { } recording)
+        {
+            for (int i = 0; i < s_outline.Length + 2; i++)
+            {
+                recording.Flat.Add(new FlatDraw(null, default, new Rectangle(topLeft.X, topLeft.Y, measured.X, size), color, text, _font));
+            }
+        }
     }
 
     public void Dispose()

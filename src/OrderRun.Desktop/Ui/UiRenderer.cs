@@ -31,6 +31,7 @@ internal sealed class UiRenderer : IDisposable
     private int _preparedLoad = -1;
     private Canvas _canvas = null!;
     private bool _pointerHeld;
+    private DrawList? _recording;
 
     /// <param name="pictures">The picture textures, shared with the scene (the caller disposes them).</param>
     public UiRenderer(PictureTextures pictures, ILog log)
@@ -41,6 +42,17 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>The font file the texts use, or null for the built-in font.</summary>
     public string? FontPath => _font.Path;
+
+    /// <summary>When set, every draw is also noted here.</summary>
+    public DrawList? Recording
+    {
+        get => _recording;
+        set
+        {
+            _recording = value;
+            _font.Recording = value;
+        }
+    }
 
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -148,6 +160,7 @@ internal sealed class UiRenderer : IDisposable
             var centre = min + (size * 0.5f);
             var whole = new Rectangle(centre.X, centre.Y, size.X, size.Y);
             Raylib.DrawTexturePro(turned, new Rectangle(0f, 0f, turned.Width, turned.Height), whole, size * 0.5f, -turn, color);
+            _recording?.Flat.Add(new FlatDraw(turned, new Rectangle(0f, 0f, turned.Width, turned.Height), new Rectangle(min.X, min.Y, size.X, size.Y), color));
             DrawCalls++;
             return;
         }
@@ -155,6 +168,7 @@ internal sealed class UiRenderer : IDisposable
         {
             var source = new Rectangle(fill.U0 * t.Width, fill.V0 * t.Height, (fill.U1 - fill.U0) * t.Width, (fill.V1 - fill.V0) * t.Height);
             Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, color);
+            _recording?.Flat.Add(new FlatDraw(t, source, dest, color));
             DrawCalls++;
             return;
         }
@@ -177,6 +191,7 @@ internal sealed class UiRenderer : IDisposable
         {
             Raylib.DrawRectangleRec(dest, color);
         }
+        _recording?.Flat.Add(new FlatDraw(null, default, dest, color));
         DrawCalls++;
     }
 
@@ -195,7 +210,9 @@ internal sealed class UiRenderer : IDisposable
             var rect = new Rectangle(card.X - grow, card.Y - grow + drop, card.Width + (grow * 2f), card.Height + (grow * 2f));
             float shortSide = MathF.Min(rect.Width, rect.Height);
             float roundness = Math.Clamp((radius + grow) * 2f / shortSide, 0f, 1f);
-            Raylib.DrawRectangleRounded(rect, roundness, 8, new Color((byte)10, (byte)12, (byte)30, (byte)(ShadowAlpha / ShadowLayers)));
+            var shade = new Color((byte)10, (byte)12, (byte)30, (byte)(ShadowAlpha / ShadowLayers));
+            Raylib.DrawRectangleRounded(rect, roundness, 8, shade);
+            _recording?.Flat.Add(new FlatDraw(null, default, rect, shade));
             DrawCalls++;
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Preferences;
@@ -8,33 +7,24 @@ namespace OrderRun.Game.Bot;
 
 /// <summary>
 /// The <c>--autoplay N [--seed S] [--content DIR]</c> command: the bot plays N levels headless from
-/// the stored level on. Its results go to the output; the usage and every error go to the log.
+/// the stored level on. Its results go to the output; every error goes to the log.
 /// </summary>
 public static class AutoplayCommand
 {
     public const string Command = "--autoplay";
 
-    public const int Usage = 2;
+    /// <summary>The seed when none is given, so two runs of the same command print the same lines.</summary>
+    public const int DefaultSeed = 1;
 
-    public const string UsageText = "usage: --autoplay N [--seed S] [--content DIR]   (N levels, 1 to 100000)";
+    /// <summary>Most levels one command plays.</summary>
+    public const int MaxLevels = 100_000;
 
-    /// <summary>Runs the bot when <paramref name="args"/> asks for it; false leaves the command line to the host.</summary>
-    public static bool TryRun(string[] args, TextWriter output, ILog log, out int exitCode)
+    /// <summary>Plays <paramref name="levels"/> levels of the folder <paramref name="directory"/>; the process exit code.</summary>
+    public static int Run(int levels, int seed, string directory, TextWriter output, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(log);
-        exitCode = AutoplayRun.Done;
-        if (args.Length == 0 || args[0] != Command)
-        {
-            return false;
-        }
-        if (!TryParse(args, out int count, out int seed, out string directory))
-        {
-            log.Write(UsageText);
-            exitCode = Usage;
-            return true;
-        }
         var library = LevelLibrary.Load(directory);
         if (!library.IsValid)
         {
@@ -42,40 +32,9 @@ public static class AutoplayCommand
             {
                 log.Write(message.ToString());
             }
-            exitCode = ContentCheck.Broken;
-            return true;
+            return ContentCheck.Broken;
         }
         var stored = JsonPreferenceStore.Open(log);
-        exitCode = AutoplayRun.Run(count, LevelSource.From(library), stored, stored.FilePath, seed, output, log);
-        return true;
-    }
-
-    private static bool TryParse(string[] args, out int count, out int seed, out string directory)
-    {
-        count = 0;
-        seed = 1;
-        directory = ContentCheck.DefaultDirectory;
-        if (args.Length < 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1 || count > 100_000)
-        {
-            return false;
-        }
-        for (int i = 2; i < args.Length; i += 2)
-        {
-            if (i + 1 >= args.Length)
-            {
-                return false;
-            }
-            switch (args[i])
-            {
-                case "--seed" when int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed):
-                    break;
-                case "--content":
-                    directory = args[i + 1];
-                    break;
-                default:
-                    return false;
-            }
-        }
-        return true;
+        return AutoplayRun.Run(levels, library, stored, stored.FilePath, seed, output, log);
     }
 }

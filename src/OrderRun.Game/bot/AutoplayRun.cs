@@ -1,6 +1,7 @@
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
 
@@ -24,7 +25,7 @@ public static class AutoplayRun
     /// <paramref name="output"/>; a stored level that cannot be played goes to <paramref name="errors"/>,
     /// naming <paramref name="storedFile"/>, where it is kept.
     /// </summary>
-    public static int Run(int count, LevelSource levels, IPreferenceStore stored, string storedFile, int seed, TextWriter output, ILog errors)
+    public static int Run(int count, LevelLibrary levels, IPreferenceStore stored, string storedFile, int seed, TextWriter output, ILog errors)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(stored);

@@ -10,29 +10,34 @@ namespace OrderRun.Game.Bot;
 /// <summary>Reads what a player sees of the level in a world: which screen shows and how the level ended.</summary>
 public static class LevelScreens
 {
-    /// <summary>The end panel that shows, if any; a lose panel before the runner reached the girl is a death.</summary>
-    public static LevelOutcome Outcome(World world)
+    /// <summary>Which screen shows: an end panel, the main panel, or the run starting or on.</summary>
+    public static ScreenState Showing(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var ui = world.Instances.Get<UIController>();
         if (ui is null || ui.IsDestroyed)
         {
-            return LevelOutcome.None;
+            return ScreenState.NoGame;
         }
-        if (Shows(ui.winPanel))
+        if (EndPanel(ui) is { } panel)
         {
-            return LevelOutcome.Win;
+            return ReferenceEquals(panel, ui.winPanel) ? ScreenState.Win : ReferenceEquals(panel, ui.passPanel) ? ScreenState.Pass : ScreenState.Lose;
         }
-        if (Shows(ui.passPanel))
+        if (ui.IsWaitingForFirstTap)
         {
-            return LevelOutcome.Pass;
+            return ScreenState.Main;
         }
-        if (Shows(ui.restartPanel))
-        {
-            return ReachedGirl(world) ? LevelOutcome.Lose : LevelOutcome.Death;
-        }
-        return LevelOutcome.None;
+        return Running(world) ? ScreenState.Running : ScreenState.Starting;
     }
+
+    /// <summary>The end panel that shows, if any; a lose panel before the runner reached the girl is a death.</summary>
+    public static LevelOutcome Outcome(World world) => Showing(world) switch
+    {
+        ScreenState.Win => LevelOutcome.Win,
+        ScreenState.Pass => LevelOutcome.Pass,
+        ScreenState.Lose => ReachedGirl(world) ? LevelOutcome.Lose : LevelOutcome.Death,
+        _ => LevelOutcome.None,
+    };
 
     /// <summary>True while the main panel waits for the first press.</summary>
     public static bool WaitingForFirstPress(World world)
@@ -55,11 +60,7 @@ public static class LevelScreens
     {
         ArgumentNullException.ThrowIfNull(world);
         var ui = world.Instances.Get<UIController>();
-        if (ui is null || ui.IsDestroyed)
-        {
-            return null;
-        }
-        var panel = Shows(ui.winPanel) ? ui.winPanel : Shows(ui.passPanel) ? ui.passPanel : Shows(ui.restartPanel) ? ui.restartPanel : null;
+        var panel = ui is null || ui.IsDestroyed ? null : EndPanel(ui);
         if (panel is null)
         {
             return null;
@@ -76,6 +77,10 @@ public static class LevelScreens
         var anchor = generator?.currentLevel?.GetComponent<Levelinfo>()?.malePosition;
         return player is not null && anchor is not null && ReferenceEquals(player.Transform.Parent, anchor);
     }
+
+    /// <summary>The end panel that shows, the win panel first, or null.</summary>
+    private static SceneObject? EndPanel(UIController ui) =>
+        Shows(ui.winPanel) ? ui.winPanel : Shows(ui.passPanel) ? ui.passPanel : Shows(ui.restartPanel) ? ui.restartPanel : null;
 
     private static bool Shows(SceneObject? panel) => panel is { IsDestroyed: false, ActiveWithParents: true };
 }

@@ -326,6 +326,12 @@ internal sealed class SteeringPlanner
             int nextRow = row + Places;
             // A move made later costs more: a person steers for a gate as soon as he has chosen it.
             float moveCost = MoveCost * (1f + ((float)k / Slices));
+            // The cheapest path on from the next slice: no move can do better than it plus what the move itself costs.
+            float cheapestNext = float.MaxValue;
+            for (int n = low; n <= high; n++)
+            {
+                cheapestNext = MathF.Min(cheapestNext, _best[nextRow + n]);
+            }
             for (int j = low; j <= high; j++)
             {
                 // Staying and moving both pay the worst cost of the places swept, and earn a gate
@@ -339,6 +345,11 @@ internal sealed class SteeringPlanner
                 {
                     cost = MathF.Max(cost, _cost[row + n]);
                     reward = MathF.Max(reward, _reward[row + n]);
+                    // The swept cost, reward and move only grow farther out: past this bound nothing wins.
+                    if (cheapestNext + cost + reward + (moveCost * (j - n)) >= best)
+                    {
+                        break;
+                    }
                     float value = _best[nextRow + n] + cost + reward + (moveCost * (j - n));
                     if (value < best)
                     {
@@ -351,6 +362,10 @@ internal sealed class SteeringPlanner
                 {
                     cost = MathF.Max(cost, _cost[row + n]);
                     reward = MathF.Max(reward, _reward[row + n]);
+                    if (cheapestNext + cost + reward + (moveCost * (n - j)) >= best)
+                    {
+                        break;
+                    }
                     float value = _best[nextRow + n] + cost + reward + (moveCost * (n - j));
                     if (value < best)
                     {

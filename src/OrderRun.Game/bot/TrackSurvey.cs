@@ -1,4 +1,5 @@
 using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 
@@ -54,11 +55,11 @@ internal sealed class TrackSurvey
 
     private static TrackFeatureKind? KindOf(SceneObject o) => o.Tag switch
     {
-        "Increase" => TrackFeatureKind.Increase,
-        "Decrease" => TrackFeatureKind.Decrease,
-        "Obstacle" => TrackFeatureKind.Obstacle,
-        "Death" => TrackFeatureKind.Death,
-        "TurnLeft" or "TurnRight" => TrackFeatureKind.Bend,
+        TrackTags.Increase => TrackFeatureKind.Increase,
+        TrackTags.Decrease => TrackFeatureKind.Decrease,
+        TrackTags.Obstacle => TrackFeatureKind.Obstacle,
+        TrackTags.Death => TrackFeatureKind.Death,
+        TrackTags.TurnLeft or TrackTags.TurnRight => TrackFeatureKind.Bend,
         _ => null,
     };
 }

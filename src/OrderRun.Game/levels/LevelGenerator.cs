@@ -48,17 +48,13 @@ public sealed class LevelGenerator : Component
 
         // Every check comes first: broken data stops generation with the scene and the store as they were.
         var (template, place, drawn) = ChooseTemplate();
-        var plan = template.Levelinfo ?? throw new LevelDataException($"{place}: the root of the template carries no Levelinfo.");
-        if (plan.MissingAnchor is string missing)
-        {
-            throw new LevelDataException($"{place}: the Levelinfo has no {missing} anchor.");
-        }
         RequireEveryKind();
         RequireSlots(ui.ordersSprites, ui.ordersSpritesBG, ui.ordersSprites.Count, "the authored ordersSprites");
-        var (slots, backgrounds, set) = plan.CustomLevel
-            ? CustomLayout(ui, plan.CustomOrders)
+        var custom = template.CustomOrders;
+        var (slots, backgrounds, set) = custom is not null
+            ? CustomLayout(ui, custom.Count)
             : (ui.threeOrderSprites, ui.threeOrderSpritesBG, nameof(ui.threeOrderSprites));
-        int orders = plan.CustomLevel ? plan.CustomOrders : Math.Max(OrdersOfRandomLevel, plan.RandomOrders);
+        int orders = custom?.Count ?? OrdersOfRandomLevel;
         if (slots.Count < orders || backgrounds.Count < orders)
         {
             throw new LevelDataException(

@@ -1,3 +1,4 @@
+using OrderRun.Game.Look.Characters;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Tweens;
@@ -65,7 +66,7 @@ public sealed partial class PlayerController
     {
         for (int i = 0; i < clothe.Count; i++)
         {
-            if (clothe[i].CompareTag("Boxer"))
+            if (clothe[i].CompareTag(RunnerOutfits.StartingTag))
             {
                 clothe[i].SetActive(false);
             }

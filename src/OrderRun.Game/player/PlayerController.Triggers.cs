@@ -29,43 +29,43 @@ public sealed partial class PlayerController
             return;
         }
         var entered = other.SceneObject;
-        if (entered.CompareTag("TurnLeft"))
+        if (entered.CompareTag(TrackTags.TurnLeft))
         {
             Bend(other, -90f);
         }
-        if (entered.CompareTag("TurnRight"))
+        if (entered.CompareTag(TrackTags.TurnRight))
         {
             Bend(other, 90f);
         }
-        if (entered.CompareTag("Door"))
+        if (entered.CompareTag(TrackTags.Door))
         {
             entered.GetComponent<GateController>()!.OpenGate();
         }
-        if (entered.CompareTag("Death"))
+        if (entered.CompareTag(TrackTags.Death))
         {
             Die();
         }
-        if (entered.CompareTag("StartChapter"))
+        if (entered.CompareTag(TrackTags.StartChapter))
         {
             StartChapter(entered);
         }
-        if (entered.CompareTag("EndChapter"))
+        if (entered.CompareTag(TrackTags.EndChapter))
         {
             EndChapter(entered);
         }
-        if (entered.CompareTag("Finish"))
+        if (entered.CompareTag(TrackTags.Finish))
         {
             Finish();
         }
-        if (entered.CompareTag("Increase"))
+        if (entered.CompareTag(TrackTags.Increase))
         {
             Increase(entered);
         }
-        if (entered.CompareTag("Decrease"))
+        if (entered.CompareTag(TrackTags.Decrease))
         {
             Decrease(entered);
         }
-        if (entered.CompareTag("Obstacle"))
+        if (entered.CompareTag(TrackTags.Obstacle))
         {
             Obstacle(entered);
         }

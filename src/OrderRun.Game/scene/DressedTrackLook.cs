@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Pictures;
 using OrderRun.Game.Look.Track;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Look;
@@ -43,9 +44,9 @@ public sealed class DressedTrackLook : ITrackLookProvider
         {
             case TrackPart.GateIncrease:
             case TrackPart.GateDecrease:
-                return Gate(size, center, color, sign);
+                return Gate(size, center, color, ScenePictures.SignOf(sign, part == TrackPart.GateIncrease ? SignBadge.Up : SignBadge.Down));
             case TrackPart.ChapterMark:
-                return WithSign(TrackMeshes.ChapterArch(size, center), color, sign, TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize);
+                return WithSign(TrackMeshes.ChapterArch(size, center), color, ScenePictures.SignOf(sign), TrackMeshes.ArchSignAt(size, center, ArchSignSize), ArchSignSize);
             default:
                 return [part switch
                 {
@@ -68,9 +69,10 @@ public sealed class DressedTrackLook : ITrackLookProvider
 
     /// <summary>
     /// A see-through pane in the gate's colour, its solid frame in the same colour, and the sign of
-    /// its feature standing in the middle.
+    /// its feature standing in the middle, with the arrow of its direction (a gate that knows the
+    /// girl's orders may turn it into a tick or a cross, see <see cref="LevelFiles.GateOrderBadge"/>).
     /// </summary>
-    private static TrackMeshLook[] Gate(Vector3 size, Vector3 center, Vector4 color, OrderType sign)
+    private static TrackMeshLook[] Gate(Vector3 size, Vector3 center, Vector4 color, string sign)
     {
         var pane = new TrackMeshLook(TrackMeshes.GatePane(size, center), color);
         float signSize = MathF.Min(size.X, size.Y) * GateSignShare;
@@ -79,12 +81,11 @@ public sealed class DressedTrackLook : ITrackLookProvider
     }
 
     /// <summary>
-    /// <paramref name="mesh"/> in <paramref name="tint"/> and, for a feature, a card <paramref name="size"/>
-    /// across at <paramref name="at"/> showing its sign, on a dark disc joined to the mesh that backs it.
+    /// <paramref name="mesh"/> in <paramref name="tint"/> and, with a sign picture, a card <paramref name="size"/>
+    /// across at <paramref name="at"/> showing it, on a dark disc joined to the mesh that backs it.
     /// </summary>
-    private static TrackMeshLook[] WithSign(Mesh mesh, Vector4 tint, OrderType sign, Vector3 at, float size)
+    private static TrackMeshLook[] WithSign(Mesh mesh, Vector4 tint, string picture, Vector3 at, float size)
     {
-        string picture = ScenePictures.SignOf(sign);
         if (picture.Length == 0)
         {
             return [new TrackMeshLook(mesh, tint)];

@@ -22,19 +22,17 @@ public static class GameScene
         [OrderType.Brain, OrderType.Muscles, OrderType.Suits, OrderType.Monkey, OrderType.Fat, OrderType.Untidy];
 
     /// <summary>The scene as a builder the world loads and reloads.</summary>
-    public static Action<World> For(LevelSource levels, SceneValues? values = null)
+    /// <exception cref="LevelDataException">The levels have breaches; the message lists them, one a line.</exception>
+    public static Action<World> For(LevelLibrary levels, SceneValues? values = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
+        levels.RequireValid();
         var authored = values ?? SceneValues.Default;
         return world => Build(world, levels, authored);
     }
 
-    /// <summary>The scene playing a level folder's templates.</summary>
-    /// <exception cref="LevelDataException">The folder has breaches; the message lists them, one a line.</exception>
-    public static Action<World> For(LevelLibraryResult library, SceneValues? values = null) => For(LevelSource.From(library), values);
-
     /// <summary>Builds the scene's objects into <paramref name="world"/>; call it from a scene load.</summary>
-    public static void Build(World world, LevelSource levels, SceneValues? values = null)
+    public static void Build(World world, LevelLibrary levels, SceneValues? values = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);

@@ -1,4 +1,5 @@
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Pictures;
 
 namespace OrderRun.Game.Scene;
 
@@ -46,6 +47,13 @@ public static class ScenePictures
         OrderType.Untidy => "signs/untidy",
         _ => "",
     };
+
+    /// <summary>The order's sign with <paramref name="badge"/> beside it, as a gate carries it.</summary>
+    public static string SignOf(OrderType kind, SignBadge badge)
+    {
+        string sign = SignOf(kind);
+        return sign.Length == 0 ? sign : PictureNames.WithBadge(sign, badge);
+    }
 
     /// <summary>The rounded square behind an order slot, in the colour of the order's feature.</summary>
     public static string BackgroundOf(OrderType kind) => kind switch

@@ -97,4 +97,10 @@ public sealed record SceneValues
     // Switches that survive reloads
     public bool IsContinue { get; init; }
     public bool SaveLevel { get; init; }
+
+    /// <summary>
+    /// False keeps the screen flow quiet, for tests that drive a run themselves: the screens stay as built,
+    /// no press starts the level, and the order bar and panels still answer the runner's calls.
+    /// </summary>
+    public bool ScreenFlow { get; init; } = true;
 }

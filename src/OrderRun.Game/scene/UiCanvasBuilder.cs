@@ -27,7 +27,7 @@ internal static class UiCanvasBuilder
     {
         var canvasObject = world.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        var ui = canvasObject.AddComponent<UIController>();
+        var ui = canvasObject.AddComponent<UIController>(c => c.Enabled = values.ScreenFlow);
         var root = canvasObject.Transform;
 
         var (clouds, settings, title) = BuildMainPanel(world, root, ui, values);

@@ -15,7 +15,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     public const string FileName = "events.jsonl";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
+    private static readonly JsonWriterOptions s_writerOptions = new() { Indented = false };
 
     private readonly string _folder;
     private readonly TimeProvider _time;
@@ -37,12 +37,12 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         _time = time;
         _log = log;
         FilePath = Path.Combine(folder, FileName);
-        _json = new Utf8JsonWriter(_buffer, WriterOptions);
+        _json = new Utf8JsonWriter(_buffer, s_writerOptions);
     }
 
-    /// <summary>The events file in the folder the preferences live in (see <see cref="PreferenceLocation"/>), stamped by the system clock.</summary>
-    public static JsonLinesAnalytics Open(ILog log, string? explicitFolder = null) =>
-        new(PreferenceLocation.ResolveFolder(explicitFolder), TimeProvider.System, log);
+    /// <summary>The events file in the folder the preferences live in (see <see cref="PreferenceLocation"/>), stamped by <paramref name="time"/>.</summary>
+    public static JsonLinesAnalytics Open(TimeProvider time, ILog log, string? explicitFolder = null) =>
+        new(PreferenceLocation.ResolveFolder(explicitFolder), time, log);
 
     public string FilePath { get; }
 

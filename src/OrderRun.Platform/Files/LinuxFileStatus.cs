@@ -4,6 +4,12 @@ using Microsoft.Win32.SafeHandles;
 namespace OrderRun.Platform.Files;
 
 /// <summary>The file type from the kernel, and an open that never waits (for a pipe's writer, say).</summary>
+/// <remarks>
+/// The game's one native file call, behind <see cref="RegularFile"/>. It cannot be managed code:
+/// .NET's file attributes call a named pipe or a device a normal file, and its open waits for a
+/// pipe's writer with no way to ask it not to; statx names the type and open with O_NONBLOCK
+/// returns at once.
+/// </remarks>
 internal static partial class LinuxFileStatus
 {
     private const string Libc = "libc";

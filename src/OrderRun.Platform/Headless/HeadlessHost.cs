@@ -65,17 +65,28 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; false if it never did within
+    /// <paramref name="maxFrames"/>. The condition is asked between frames with the world current.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 120)
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition())
+            if (Holds(condition))
             {
                 return true;
             }
             World.Step(FrameSeconds);
         }
-        return condition();
+        return Holds(condition);
+    }
+
+    private bool Holds(Func<bool> condition)
+    {
+        using (World.Enter())
+        {
+            return condition();
+        }
     }
 }

@@ -4,7 +4,7 @@ using OrderRun.Platform.Mathematics;
 namespace OrderRun.Platform.Look;
 
 /// <summary>
-/// Builds meshes by code: boxes, rounded boxes, spheres, capsules and cylinders (each centred on
+/// Builds meshes by code: boxes, rounded boxes, spheres, capsules, round cones and cylinders (each centred on
 /// the origin, upright along Y), combined into one mesh with a placement and a colour per part;
 /// picture coordinates come along when some part has them.
 /// </summary>
@@ -13,14 +13,29 @@ public sealed class MeshBuilder
     private static readonly Vector4 s_white = Vector4.One;
     private static readonly Vector4 s_wholePicture = new(0f, 0f, 1f, 1f);
 
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector4> _colors = [];
-    private readonly List<Vector2> _texCoords = [];
-    private readonly List<int> _indices = [];
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector4> _colors;
+    private readonly List<Vector2> _texCoords;
+    private readonly List<int> _indices;
     private readonly List<(string Name, Dictionary<int, (Vector3 Position, Vector3 Normal)> Deltas)> _shapes = [];
     private bool _anyColor;
     private bool _anyTexCoords;
+
+    public MeshBuilder()
+        : this(0, 0)
+    {
+    }
+
+    /// <summary>A builder with room for <paramref name="vertices"/> and <paramref name="indices"/> from the start, so a large join never grows its lists.</summary>
+    public MeshBuilder(int vertices, int indices)
+    {
+        _positions = new List<Vector3>(vertices);
+        _normals = new List<Vector3>(vertices);
+        _colors = new List<Vector4>(vertices);
+        _texCoords = new List<Vector2>(vertices);
+        _indices = new List<int>(indices);
+    }
 
     public int VertexCount => _positions.Count;
 
@@ -277,6 +292,51 @@ public sealed class MeshBuilder
             AddRing(part, slices, MathF.Cos(polar), MathF.Sin(polar), radius, -half);
         }
         part.Grid(first, slices + 1, 2 * (stacks + 1));
+        return part.ToMesh();
+    }
+
+    /// <summary>
+    /// A tapered capsule upright along Y: a ball of <paramref name="topRadius"/> at y = +<paramref name="length"/>/2
+    /// and one of <paramref name="bottomRadius"/> at y = −<paramref name="length"/>/2, wrapped in the cone that touches
+    /// both, smooth all over. The balls' centres sit where a limb bends, so a bent joint stays round.
+    /// </summary>
+    /// <param name="sections">Rings along the cone between the balls, so that a blend shape can bend it there.</param>
+    public static Mesh RoundCone(float topRadius, float bottomRadius, float length, int slices = 24, int stacks = 8, int sections = 4)
+    {
+        RequirePositive(topRadius, nameof(topRadius));
+        RequirePositive(bottomRadius, nameof(bottomRadius));
+        RequirePositive(length, nameof(length));
+        if (MathF.Abs(topRadius - bottomRadius) >= length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(length), length, "A round cone's balls must lie further apart than their radii differ.");
+        }
+        slices = Math.Max(3, slices);
+        stacks = Math.Max(1, stacks);
+        // The side's normal leans up by this angle; the top ball shows above its ring of that normal, the bottom one below.
+        float lean = MathF.Asin((topRadius - bottomRadius) / length);
+        float seam = MathF.PI / 2f - lean;
+        float half = length / 2f;
+        var part = new PartWriter();
+        int first = part.Count;
+        sections = Math.Max(1, sections);
+        for (int j = 0; j <= stacks; j++)
+        {
+            float polar = seam * j / stacks;
+            AddRing(part, slices, MathF.Cos(polar), MathF.Sin(polar), topRadius, half);
+        }
+        // Along the cone every ring has the seam's normal; its radius and height run from one ball's ring to the other's.
+        for (int k = 1; k < sections; k++)
+        {
+            float t = (float)k / sections;
+            float radius = topRadius + (bottomRadius - topRadius) * t;
+            AddRing(part, slices, MathF.Cos(seam), MathF.Sin(seam), radius, half - length * t);
+        }
+        for (int j = 0; j <= stacks; j++)
+        {
+            float polar = seam + (MathF.PI - seam) * j / stacks;
+            AddRing(part, slices, MathF.Cos(polar), MathF.Sin(polar), bottomRadius, -half);
+        }
+        part.Grid(first, slices + 1, 2 * (stacks + 1) + sections - 1);
         return part.ToMesh();
     }
 

@@ -19,8 +19,6 @@ namespace OrderRun.Platform.Physics;
 /// </remarks>
 public sealed class PhysicsWorld
 {
-    private const float SweepTolerance = 1e-4f;
-
     private readonly World _world;
     private readonly List<BoxCollider> _colliders = [];
     private readonly List<CharacterMover> _movers = [];
@@ -63,11 +61,11 @@ public sealed class PhysicsWorld
             }
             if (listener.Mover is { } mover)
             {
-                FindCapsuleEntries(listener, mover);
+                FindEntries(listener, new SweptCapsule(mover.WorldCapsule(), listener));
             }
             else
             {
-                FindBoxEntries(listener, listener.Box!);
+                FindEntries(listener, new SweptBox(listener.Box!.WorldBox, listener));
             }
             Deliver(listener);
         }
@@ -154,13 +152,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void FindCapsuleEntries(TriggerListener listener, CharacterMover mover)
+    /// <summary>The volumes the listener's shape entered since the last pass; it remembers those it stands in now.</summary>
+    private void FindEntries<TShape>(TriggerListener listener, in TShape shape)
+        where TShape : struct, ISweptShape
     {
-        var capsule = mover.WorldCapsule();
-        var now = capsule.Bottom;
-        var before = listener.HasPose ? listener.LastPoint : now;
-        var area = capsule.Bounds.Union(capsule.Bounds.Shifted(before - now));
-        float reach = capsule.Radius * capsule.Radius;
+        var area = shape.Area;
         var inside = listener.InsideNext;
         for (int i = 0; i < _triggers.Count; i++)
         {
@@ -169,21 +165,17 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            ref readonly var box = ref trigger.PassBox;
-            ref readonly var was = ref trigger.WasBox;
-            var u = box.ToLocalDirection(capsule.Segment);
-            var end = box.ToLocal(now);
-            var start = listener.HasPose ? was.ToLocal(before) : end;
-            bool inNow = SegmentBoxQueries.DistanceSquared(end, u, box.HalfExtents) <= reach;
+            bool wasInside = listener.WasInside(trigger);
+            bool inNow = shape.Meet(trigger.PassBox, trigger.WasBox, sweep: !wasInside, out bool touched, out float along);
             if (inNow)
             {
                 inside.Add(trigger);
             }
-            if (listener.WasInside(trigger))
+            if (wasInside)
             {
                 continue;
             }
-            if (SegmentBoxQueries.Sweep(start, u, end - start, box.HalfExtents, capsule.Radius, SweepTolerance, out float along))
+            if (touched)
             {
                 _entries.Add(new TriggerEntry(along, trigger));
             }
@@ -192,45 +184,7 @@ public sealed class PhysicsWorld
                 _entries.Add(new TriggerEntry(1f, trigger));
             }
         }
-        listener.Record(now);
-    }
-
-    private void FindBoxEntries(TriggerListener listener, BoxCollider own)
-    {
-        var shape = own.WorldBox;
-        var now = shape.Center;
-        var before = listener.HasPose ? listener.LastPoint : now;
-        var area = shape.Bounds.Union(shape.Bounds.Shifted(before - now));
-        var inside = listener.InsideNext;
-        for (int i = 0; i < _triggers.Count; i++)
-        {
-            var trigger = _triggers[i];
-            if (!area.Overlaps(trigger.PassArea) || !Admits(listener, trigger))
-            {
-                continue;
-            }
-            ref readonly var box = ref trigger.PassBox;
-            ref readonly var was = ref trigger.WasBox;
-            bool inNow = BoxSweep.FirstContact(shape, now, Vector3.Zero, box, out _);
-            if (inNow)
-            {
-                inside.Add(trigger);
-            }
-            if (listener.WasInside(trigger))
-            {
-                continue;
-            }
-            var relative = now - before - (box.Center - was.Center);
-            if (BoxSweep.FirstContact(shape, now - relative, relative, box, out float along))
-            {
-                _entries.Add(new TriggerEntry(along, trigger));
-            }
-            else if (inNow)
-            {
-                _entries.Add(new TriggerEntry(1f, trigger));
-            }
-        }
-        listener.Record(now);
+        listener.Record(shape.Now);
     }
 
     private void Deliver(TriggerListener listener)

@@ -6,9 +6,9 @@ namespace OrderRun.Platform.Scene;
 /// <summary>Which optional steps a component type overrides, so the frame only calls those.</summary>
 internal readonly record struct ComponentSteps(bool Start, bool Frame, bool AfterFrame, bool FixedStep, bool TriggerEntry)
 {
-    private static readonly ConcurrentDictionary<Type, ComponentSteps> Cache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentSteps> s_cache = new();
 
-    public static ComponentSteps Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentSteps(
+    public static ComponentSteps Of(Type type) => s_cache.GetOrAdd(type, static t => new ComponentSteps(
         Overrides(t, nameof(Component.OnStart)),
         Overrides(t, nameof(Component.OnFrame)),
         Overrides(t, nameof(Component.OnAfterFrame)),

@@ -36,21 +36,8 @@ public sealed class SceneObject
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveWithParents
-    {
-        get
-        {
-            for (var o = this; o is not null; o = o.Parent)
-            {
-                if (!o._activeSelf)
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
-    }
+    /// <summary>Active itself and every ancestor active; kept as the flags and the parents change, so reading it walks nothing.</summary>
+    public bool ActiveWithParents { get; private set; } = true;
 
     /// <summary>True once a destroy has been requested (it takes effect at the end of the frame).</summary>
     public bool IsDestroyed { get; private set; }
@@ -67,6 +54,7 @@ public sealed class SceneObject
             return;
         }
         _activeSelf = active;
+        FollowActiveParents();
         if (active)
         {
             World.OnActivated(this);
@@ -183,7 +171,24 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        FollowActiveParents();
         World.OnHierarchyChanged(this);
+    }
+
+    /// <summary>Sets <see cref="ActiveWithParents"/> here and below from this object's flag and its parent's.</summary>
+    private void FollowActiveParents()
+    {
+        bool active = _activeSelf && (Parent?.ActiveWithParents ?? true);
+        if (active == ActiveWithParents)
+        {
+            return;
+        }
+        ActiveWithParents = active;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.FollowActiveParents();
+        }
     }
 
     internal void DetachDestroyedComponent(Component component) => _components.Remove(component);

@@ -16,9 +16,11 @@ namespace OrderRun.Platform.Scene;
 /// deferred destroys and a requested scene reload.
 /// </summary>
 /// <remarks>
-/// The game's class-wide <c>instance</c> references resolve through <see cref="Current"/>,
-/// the world last made current on this thread: every call into a world (construction,
-/// <see cref="Step"/>, scene loads) makes it current, so two worlds on two threads never meet.
+/// The game's class-wide <c>instance</c> references resolve through <see cref="Current"/>, the
+/// world whose scope this thread is in. <see cref="Step"/>, scene loads, creation batches and the
+/// creation step of a component added outside a frame each enter their world's scope and leave it
+/// as they found it, so two worlds, on one thread or two, never see each other's objects; code
+/// that reaches into a world from outside (a test, a host) enters it with <see cref="Enter"/>.
 /// <para>
 /// A component gets no frame callback before its start step. Start steps run at the start of a
 /// frame, in start order, once the component is enabled on an active object; starts of components
@@ -31,7 +33,7 @@ public sealed class World
     [ThreadStatic]
     private static World? s_current;
 
-    private static readonly Comparer<Component> StartOrderComparer = Comparer<Component>.Create(CompareStartOrder);
+    private static readonly Comparer<Component> s_startOrderComparer = Comparer<Component>.Create(CompareStartOrder);
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _frameSteps = [];
@@ -66,15 +68,16 @@ public sealed class World
         Clock = new Clock();
         Random = new RandomSource(seed);
         Tweens = new TweenService();
-        Routines = new RoutineRunner(Clock);
+        Routines = new RoutineScheduler(Clock);
         Physics = new PhysicsWorld(this);
         Input = new FrameInput();
         Input.Prime(Screen);
-        MakeCurrent();
     }
 
-    /// <summary>The world last made current on this thread.</summary>
-    public static World Current => s_current ?? throw new InvalidOperationException("No world is current on this thread: create or step a World first.");
+    /// <summary>The world whose scope this thread is in; an error outside every world's scope.</summary>
+    public static World Current => s_current ?? throw new InvalidOperationException(
+        "No world is current: class-wide instances and preferences are only reached while a world steps, loads its scene " +
+        "or creates components; to reach them from outside, enter the world first with 'using (world.Enter()) { ... }'.");
 
     public Clock Clock { get; }
 
@@ -82,7 +85,7 @@ public sealed class World
 
     public TweenService Tweens { get; }
 
-    public RoutineRunner Routines { get; }
+    public RoutineScheduler Routines { get; }
 
     public PhysicsWorld Physics { get; }
 
@@ -117,7 +120,16 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    public void MakeCurrent() => s_current = this;
+    /// <summary>
+    /// Makes this world current until the scope is disposed, which brings back the world that was
+    /// current before (or none). Scopes nest and end in the reverse order they began.
+    /// </summary>
+    public WorldScope Enter()
+    {
+        var previous = s_current;
+        s_current = this;
+        return new WorldScope(this, previous);
+    }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -134,12 +146,14 @@ public sealed class World
 
     /// <summary>
     /// Components added inside a batch get their creation step when the outermost batch ends, after
-    /// their authored fields and the rest of the batch are in place.
+    /// their authored fields and the rest of the batch are in place. The world is current while the
+    /// batch lasts.
     /// </summary>
     public CreationBatch BeginBatch()
     {
+        var scope = Enter();
         _batchDepth++;
-        return new CreationBatch(this);
+        return new CreationBatch(this, scope);
     }
 
     /// <summary>
@@ -155,8 +169,10 @@ public sealed class World
             _reloadRequested = true;
             return;
         }
-        MakeCurrent();
-        LoadSceneNow(build);
+        using (Enter())
+        {
+            LoadSceneNow(build);
+        }
     }
 
     /// <summary>Reloads the current scene at the end of this frame.</summary>
@@ -176,19 +192,21 @@ public sealed class World
         {
             throw new InvalidOperationException("A world cannot step inside one of its own frames.");
         }
-        MakeCurrent();
-        _inFrame = true;
-        try
+        using (Enter())
         {
-            RunFrame(realSeconds, draw);
-        }
-        finally
-        {
-            _inFrame = false;
-        }
-        if (_reloadRequested && _scene is not null)
-        {
-            LoadSceneNow(_scene);
+            _inFrame = true;
+            try
+            {
+                RunFrame(realSeconds, draw);
+            }
+            finally
+            {
+                _inFrame = false;
+            }
+            if (_reloadRequested && _scene is not null)
+            {
+                LoadSceneNow(_scene);
+            }
         }
     }
 
@@ -264,7 +282,10 @@ public sealed class World
         }
         else
         {
-            Create(component);
+            using (Enter())
+            {
+                Create(component);
+            }
         }
     }
 
@@ -405,7 +426,7 @@ public sealed class World
             {
                 return;
             }
-            _startBatch.Sort(StartOrderComparer);
+            _startBatch.Sort(s_startOrderComparer);
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
@@ -471,7 +492,7 @@ public sealed class World
             list.Add(c);
             return;
         }
-        int index = list.BinarySearch(c, StartOrderComparer);
+        int index = list.BinarySearch(c, s_startOrderComparer);
         list.Insert(index < 0 ? ~index : index, c);
     }
 
@@ -579,13 +600,54 @@ public sealed class World
         AfterFrame,
     }
 
-    /// <summary>Ends a creation batch when disposed.</summary>
+    /// <summary>Ends a creation batch, and the world's scope it entered, when disposed.</summary>
     public readonly struct CreationBatch : IDisposable
     {
         private readonly World? _world;
+        private readonly WorldScope _scope;
 
-        internal CreationBatch(World world) => _world = world;
+        internal CreationBatch(World world, WorldScope scope)
+        {
+            _world = world;
+            _scope = scope;
+        }
 
-        public void Dispose() => _world?.EndBatch();
+        public void Dispose()
+        {
+            try
+            {
+                _world?.EndBatch();
+            }
+            finally
+            {
+                _scope.Dispose();
+            }
+        }
+    }
+
+    /// <summary>A stretch of code during which one world is current; see <see cref="Enter"/>.</summary>
+    public readonly struct WorldScope : IDisposable
+    {
+        private readonly World? _world;
+        private readonly World? _previous;
+
+        internal WorldScope(World world, World? previous)
+        {
+            _world = world;
+            _previous = previous;
+        }
+
+        public void Dispose()
+        {
+            if (_world is null)
+            {
+                return;
+            }
+            if (!ReferenceEquals(s_current, _world))
+            {
+                throw new InvalidOperationException("World scopes end in the reverse order they began: an inner scope is still open.");
+            }
+            s_current = _previous;
+        }
     }
 }

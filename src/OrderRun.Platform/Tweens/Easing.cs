@@ -28,9 +28,15 @@ public static class Easing
             case Ease.OutQuad:
                 return 1f - (1f - t) * (1f - t);
             case Ease.InOutQuad:
-                return t < 0.5f ? 2f * t * t : 1f - MathF.Pow(-2f * t + 2f, 2f) / 2f;
+                {
+                    float u = 2f - (2f * t);
+                    return t < 0.5f ? 2f * t * t : 1f - (u * u / 2f);
+                }
             case Ease.OutQuart:
-                return 1f - MathF.Pow(1f - t, 4f);
+                {
+                    float u = (1f - t) * (1f - t);
+                    return 1f - (u * u);
+                }
             case Ease.OutElastic:
                 {
                     const float c4 = 2f * MathF.PI / 3f;

@@ -255,8 +255,18 @@ public sealed class TweenService
 
     private void Compact()
     {
-        int write = 0;
-        for (int i = 0; i < _active.Count; i++)
+        // Most frames end no tween: then the list is left as it is, unwritten.
+        int firstDead = 0;
+        while (firstDead < _active.Count && _active[firstDead].Alive)
+        {
+            firstDead++;
+        }
+        if (firstDead == _active.Count)
+        {
+            return;
+        }
+        int write = firstDead;
+        for (int i = firstDead; i < _active.Count; i++)
         {
             var tween = _active[i];
             if (tween.Alive)

@@ -61,8 +61,7 @@ public sealed class SoundWindowTests
         string config = ShotFolder.NewConfigFolder();
         Assert.True(HostOptions.TryParse(["--frames", "240", "--content", Levels()], out var options, out string error), error);
         var log = new RecordingLog();
-        Assert.True(GameContent.TryScene(options, log, out var scene));
-        var host = new DesktopHost(options, log, scene, GameContent.Pictures()) { DataFolder = config, Sounds = GameContent.Sounds() };
+        var host = new DesktopHost(options, log, PendingScene.Start(options), GameContent.Pictures()) { DataFolder = config, Sounds = GameContent.Sounds() };
 
         var presser = Task.Run(() =>
         {

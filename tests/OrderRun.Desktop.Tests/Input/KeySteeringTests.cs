@@ -33,7 +33,7 @@ public sealed class KeySteeringTests
     {
         _ = road;
         var host = Start(pieces);
-        var runner = PlayerController.instance;
+        var runner = host.World.Instances.Require<PlayerController>();
         float startZ = runner.Transform.Position.Z;
 
         var drag = new SteeringDrag();
@@ -63,7 +63,7 @@ public sealed class KeySteeringTests
     public void A_held_key_carries_the_runner_from_one_edge_of_the_road_to_the_other_in_about_seven_tenths_of_a_second()
     {
         var host = Start("""{ "type": "straight", "length": 100 }""");
-        var runner = PlayerController.instance;
+        var runner = host.World.Instances.Require<PlayerController>();
         var drag = new SteeringDrag();
         Hold(host, drag, -1f, 60);
         Hold(host, drag, 0f, 1);

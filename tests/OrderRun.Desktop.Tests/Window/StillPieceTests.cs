@@ -1,6 +1,10 @@
 using System.Numerics;
+using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Ui;
+using OrderRun.Game.Player;
 using OrderRun.Game.Look.Pictures;
+using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
@@ -72,6 +76,45 @@ public sealed class StillPieceTests
     }
 
     [WindowFact]
+    public void A_join_makes_the_batches_in_view_first_and_the_rest_over_the_next_frames()
+    {
+        using var window = SmallWindow.Open();
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
+        Transform eye = null!;
+        world.LoadScene(w =>
+        {
+            Piece(w, "Ahead", new Vector3(0f, 0f, 10f), new Vector4(0.05f, 1f, 0.05f, 1f));
+            // Far off to the side, each in a square of its own.
+            for (int i = 1; i <= 6; i++)
+            {
+                Piece(w, $"Aside {i}", new Vector3(i * 2f * StaticBatchPlan.CellSize, 0f, 0f), Vector4.One);
+            }
+            // Made last, it would be joined last of all but for the eye turning to it.
+            Piece(w, "Behind", new Vector3(0f, 0f, -10f - StaticBatchPlan.CellSize), new Vector4(1f, 0.05f, 0.05f, 1f));
+            var camera = w.CreateObject("Camera");
+            camera.AddComponent<Camera>();
+            w.MainCamera = eye = camera.Transform;
+        });
+
+        var shot = Frame(world, window, "still-spread-first.png");
+        AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "the piece ahead");
+        Assert.Equal(8 - 1 - StaticBatches.GroupsAFrame, window.Scene.WaitingBatches);
+
+        // Turned round, the eye finds the piece behind drawn whether or not its turn had come.
+        eye.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        shot = Frame(world, window, "still-spread-turned.png");
+        var behind = ScreenProjection.Project(new Vector3(0f, 0f, 10f + StaticBatchPlan.CellSize), s_eye, s_target, 60f, Aspect);
+        Assert.True(s_red(shot.AtFraction(behind.X, behind.Y)), $"the piece behind: {shot.AtFraction(behind.X, behind.Y)}");
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Frame(world, window, "still-spread-rest.png");
+        }
+        Assert.Equal(0, window.Scene.WaitingBatches);
+        Assert.Equal(8, window.Scene.StillBatches.Batches);
+        Assert.Equal(1, window.Scene.StillBatches.Joins);
+    }
+
+    [WindowFact]
     public void Pictures_show_on_their_cards_joined_or_not_with_their_clear_corners_cut_out()
     {
         using var window = GameWindow.TryOpen(270, 480, new LibraryPictures(), new RecordingLog(), out var error);
@@ -114,6 +157,31 @@ public sealed class StillPieceTests
             var corner = ScreenProjection.Project(new Vector3(x - 0.75f, 0.75f, 6f), s_eye, s_target, 60f, Aspect);
             Assert.True(Vector4.Distance(sky, shot.AtFraction(corner.X, corner.Y)) < 0.05f, $"the card's corner at {x} is not cut out: {shot.AtFraction(corner.X, corner.Y)} against the sky {sky}");
         }
+    }
+
+    [WindowFact]
+    public void Gate_signs_show_their_badges_for_the_orders_joined_with_the_still_pieces_from_the_first_frame()
+    {
+        string folder = FixtureLevels.Write("badges", "increase", "decrease");
+        var library = LevelLibrary.Load(folder);
+        Directory.Delete(folder, recursive: true);
+        Assert.True(library.IsValid, string.Join(Environment.NewLine, library.Messages));
+        using var window = GameWindow.TryOpen(270, 480, new LibraryPictures(), new RecordingLog(), out var error);
+        Assert.True(window is not null, error);
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer, Preferences = new MemoryPreferenceStore() });
+        world.LoadScene(GameScene.For(library));
+
+        Frame(world, window, "badges-first.png");
+        Frame(world, window, "badges-second.png");
+
+        var renderers = new List<MeshRenderer>();
+        world.FindAll(renderers, activeOnly: false);
+        var signs = renderers.Where(r => r.Picture is { } p && p.StartsWith("signs/", StringComparison.Ordinal) && r.SceneObject.Parent?.Tag is TrackTags.Increase or TrackTags.Decrease).ToList();
+        Assert.NotEmpty(signs);
+        // The level asks for a brain: its increase gates tick, its decrease gates cross.
+        Assert.All(signs, s => Assert.Equal(s.SceneObject.Parent!.Tag == TrackTags.Increase ? "signs/brain-tick" : "signs/monkey-cross", s.Picture));
+        Assert.All(signs, s => Assert.True(window.Scene.HoldsStill(s), $"{s.SceneObject.Name} is drawn on its own"));
+        Assert.Equal(1, window.Scene.StillBatches.Joins);
     }
 
     private static SceneObject Piece(World world, string name, Vector3 at, Vector4 color)

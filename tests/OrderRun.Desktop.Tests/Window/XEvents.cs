@@ -13,8 +13,14 @@ internal static class XEvents
 
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>Reads a window's X properties, for the tests that look at them.</summary>
+    public const string PropertyTool = "xprop";
+
     /// <summary>Where xdotool is installed, or null.</summary>
-    public static string? ToolPath { get; } = Find();
+    public static string? ToolPath { get; } = Find(Tool);
+
+    /// <summary>Where xprop is installed, or null.</summary>
+    public static string? PropertyToolPath { get; } = Find(PropertyTool);
 
     /// <summary>Null when X events can be sent here, else why not.</summary>
     public static string? MissingReason()
@@ -45,7 +51,19 @@ internal static class XEvents
         {
             Assert.Fail(missing);
         }
-        var start = new ProcessStartInfo(ToolPath!)
+        return RunTool(ToolPath!, args);
+    }
+
+    /// <summary>What xprop prints of <paramref name="property"/> on the window <paramref name="id"/>; without xprop the test fails, naming the package.</summary>
+    public static string Property(string id, string property)
+    {
+        Assert.True(PropertyToolPath is not null, $"{PropertyTool} is not installed (apt-get install x11-utils): it reads the window's properties.");
+        return RunTool(PropertyToolPath!, ["-id", id, property]);
+    }
+
+    private static string RunTool(string tool, string[] args)
+    {
+        var start = new ProcessStartInfo(tool)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -61,18 +79,18 @@ internal static class XEvents
         if (!process.WaitForExit(s_timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{Tool} {string.Join(' ', args)} did not finish within {s_timeout.TotalSeconds} s.");
+            Assert.Fail($"{tool} {string.Join(' ', args)} did not finish within {s_timeout.TotalSeconds} s.");
         }
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{Tool} {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
+        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
         return output.Result;
     }
 
-    private static string? Find()
+    private static string? Find(string tool)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
-            string candidate = Path.Combine(folder, Tool);
+            string candidate = Path.Combine(folder, tool);
             if (File.Exists(candidate))
             {
                 return candidate;

@@ -28,6 +28,7 @@ public class AnalyticsTests
     public void Each_progression_report_sends_one_event_named_after_the_level_as_given(Report report, int level, int score, ProgressionStatus status, string name, int? sentScore = null)
     {
         var host = OpenScene();
+        using var scope = host.World.Enter();
         host.Step();
         var analytics = AnalyticsGateway.instance!;
 
@@ -62,6 +63,7 @@ public class AnalyticsTests
     public void Each_design_operation_sends_its_id_letter_for_letter(Action<AnalyticsGateway> send, string id)
     {
         var host = OpenScene();
+        using var scope = host.World.Enter();
         host.Step();
 
         send(AnalyticsGateway.instance!);
@@ -75,6 +77,7 @@ public class AnalyticsTests
     public void The_service_is_initialised_once_at_start_and_the_first_copy_serves_every_later_scene()
     {
         var host = OpenScene();
+        using var scope = host.World.Enter();
         Assert.Equal(0, host.Analytics.Initializations);
         host.Step();
         Assert.Equal(1, host.Analytics.Initializations);
@@ -107,6 +110,7 @@ public class AnalyticsTests
             world.CreateObject("child of the copy", second);
             second.AddComponent<AnalyticsGateway>();
         });
+        using var scope = host.World.Enter();
         host.Step();
 
         Assert.True(second!.IsDestroyed);
@@ -119,6 +123,7 @@ public class AnalyticsTests
     public void Once_the_survivor_is_gone_the_next_scene_s_copy_takes_over()
     {
         var host = OpenScene();
+        using var scope = host.World.Enter();
         host.Step();
         var first = AnalyticsGateway.instance!;
 

@@ -1,5 +1,5 @@
 using OrderRun.Game.Flow;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Analytics;
 using OrderRun.Platform.Headless;
@@ -21,6 +21,7 @@ public class UnwritableEventsTests
             var pointer = new ScriptedPointer();
             var analytics = new JsonLinesAnalytics(Path.Combine(blocker, "orderrun"), TimeProvider.System, log);
             var world = new World(1, new WorldServices { Pointer = pointer, Analytics = analytics, Log = log });
+            using var scope = world.Enter();
             world.LoadScene(new SmallLevelScene().Build);
             world.Step(HeadlessHost.FrameSeconds);
 

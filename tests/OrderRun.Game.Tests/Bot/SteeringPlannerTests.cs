@@ -2,9 +2,10 @@ using System.Numerics;
 using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Bot;
 
@@ -38,8 +39,10 @@ public class SteeringPlannerTests
     [InlineData("nothing but road", Way.Stay)]
     public void The_plan_makes_for_what_serves_a_brain_order_and_keeps_off_what_harms(string road, Way expected)
     {
-        var level = RoadsByName[road]().Road(30f).Finish("Road", OrderType.Brain);
-        var host = new HeadlessHost(GameScene.For(new LevelSource([level], [level])));
+        // A brain chapter far down the road lets the level ask for a brain; its gate stands in the centre lane.
+        var level = RoadsByName[road]().Road(30f).Chapter(OrderType.Brain, 3, [Up(0)]).Finish("Road", OrderType.Brain);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([level], [level])));
+        using var scope = host.World.Enter();
         host.Step();
         var survey = new TrackSurvey();
         survey.Read(LevelGenerator.instance.currentLevel!);

@@ -16,6 +16,7 @@ public class CameraControllerZoomTests
         var rig = new FollowRig(c =>
         {
             c.zoom_Value = Step;
+            c.zoom_Time = 0f;
             c.zoom_Max = zoomMax;
         });
         rig.Host.Step();

@@ -1,11 +1,16 @@
 using System.Numerics;
 using OrderRun.Game.Camera;
+using OrderRun.Game.Player;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Tests.Camera;
 
-/// <summary>A rig with a follow camera behind a target, and a zoom object under the rig.</summary>
+/// <summary>
+/// The game scene's follow camera, taken off the runner's back: its rig stands on its own (or under a parent)
+/// behind the runner, who stands still until play begins and is the target; the zoom anchor sits under the rig.
+/// </summary>
 internal sealed class FollowRig
 {
     public static readonly Vector3 RigStart = new(0, 5, -10);
@@ -14,28 +19,29 @@ internal sealed class FollowRig
 
     public FollowRig(Action<CameraController> configure, bool withTarget = true, Vector3? rigParentAt = null)
     {
-        Host = new HeadlessHost(world =>
+        Host = new TestScene
         {
-            Target = world.CreateObject("target").Transform;
-            Target.Position = TargetStart;
-            Transform? parent = null;
-            if (rigParentAt is Vector3 at)
+            Adjust = world =>
             {
-                parent = world.CreateObject("rig parent").Transform;
-                parent.Position = at;
-            }
-            Rig = world.CreateObject("rig", parent).Transform;
-            Rig.Position = RigStart;
-            Zoom = world.CreateObject("zoom", Rig).Transform;
-            Zoom.LocalPosition = new Vector3(0, 0, ZoomStartZ);
-            Camera = Rig.SceneObject.AddComponent<CameraController>(c =>
-            {
-                c.Type = CameraFollowType.EveryFrame;
-                c.targetObject = withTarget ? Target : null;
-                c.zoom_Camera = Zoom;
-                configure(c);
-            });
-        });
+                Target = world.FindFirst<PlayerController>()!.Transform;
+                Target.Position = TargetStart;
+                Camera = world.FindFirst<CameraController>()!;
+                Transform? parent = null;
+                if (rigParentAt is Vector3 at)
+                {
+                    parent = world.CreateObject("rig parent").Transform;
+                    parent.Position = at;
+                }
+                Rig.SetParent(parent, keepWorldPose: false);
+                Rig.Position = RigStart;
+                Rig.Rotation = Quaternion.Identity;
+                Zoom.LocalPosition = new Vector3(0, 0, ZoomStartZ);
+                Zoom.LocalRotation = Quaternion.Identity;
+                Camera.Type = CameraFollowType.EveryFrame;
+                Camera.targetObject = withTarget ? Target : null;
+                configure(Camera);
+            },
+        }.Open();
     }
 
     public HeadlessHost Host { get; }
@@ -44,11 +50,12 @@ internal sealed class FollowRig
 
     public CameraController Camera { get; private set; } = null!;
 
-    public Transform Rig { get; private set; } = null!;
+    public Transform Rig => Camera.Transform;
 
+    /// <summary>The runner.</summary>
     public Transform Target { get; private set; } = null!;
 
-    public Transform Zoom { get; private set; } = null!;
+    public Transform Zoom => Camera.zoom_Camera!;
 
     public int LogCount(string line) => Host.Log.Lines.Count(l => l == line);
 }

@@ -58,7 +58,7 @@ public class FramingTests
     public void The_ending_view_shows_both_faces_low_in_the_frame_over_the_stage(string level)
     {
         var template = AuthoredLevels.Source.Levels.Concat(AuthoredLevels.Source.Replays).First(t => t.Source == level);
-        var host = new HeadlessHost(GameScene.For(new LevelSource([template], [template])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([template], [template])));
         host.Step();
         var info = LevelGenerator.instance.currentLevel!.GetComponent<Levelinfo>()!;
         var eye = info.endingCameraPosition!;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Flow;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Mathematics;
 using static OrderRun.Game.Tests.Camera.PoseAssert;
@@ -28,6 +28,7 @@ public class NewCameraControllerTests
             TransitionTime = 1f,
             CameraEuler = Rotations.ToEuler(start),
         }.Open();
+        using var scope = host.World.Enter();
         host.Step();
         var camera = host.World.MainCamera!;
         var anchor = NewCameraController.instance.inGameCamera!;
@@ -61,6 +62,7 @@ public class NewCameraControllerTests
     public void With_no_transition_time_the_camera_is_at_the_anchor_after_the_next_tween_update()
     {
         var host = new SmallLevelScene { TransitionTime = 0f }.Open();
+        using var scope = host.World.Enter();
         host.Step();
         var camera = host.World.MainCamera!;
         var anchor = NewCameraController.instance.inGameCamera!;
@@ -80,6 +82,7 @@ public class NewCameraControllerTests
     public void Once_attached_the_camera_rides_with_whatever_carries_the_anchor()
     {
         var host = new SmallLevelScene { TransitionTime = 0.25f }.Open();
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(540f, 960f);
         host.Step();

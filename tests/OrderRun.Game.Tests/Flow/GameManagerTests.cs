@@ -22,6 +22,7 @@ public class GameManagerTests
     public void Creation_publishes_the_manager_and_fixes_the_frame_rate()
     {
         var world = new World();
+        using var scope = world.Enter();
         world.Clock.TargetFrameRate = 30;
 
         world.LoadScene(static w => w.CreateObject("Game Manager").AddComponent<GameManager>());
@@ -39,6 +40,7 @@ public class GameManagerTests
     [InlineData(int.MaxValue, int.MaxValue)]
     public void NextLevel_stores_the_raised_level_before_its_wait_and_never_past_the_largest(int stored, int raised)
     {
+        using var scope = World.Enter();
         _store.SetInt("level", stored);
 
         Manager.NextLevel(0.1f);
@@ -54,6 +56,7 @@ public class GameManagerTests
     [Fact]
     public void Two_NextLevel_calls_raise_the_level_by_two_and_reload_once()
     {
+        using var scope = World.Enter();
         Manager.NextLevel(0.1f);
         Manager.NextLevel(0.1f);
 
@@ -66,6 +69,7 @@ public class GameManagerTests
     [Fact]
     public void RestartLevel_reloads_a_fresh_manager_and_keeps_the_level()
     {
+        using var scope = World.Enter();
         _store.SetInt("level", 5);
         var old = Manager;
         old.isGameOn = true;
@@ -86,6 +90,7 @@ public class GameManagerTests
     [Fact]
     public void The_reload_wait_is_in_scaled_time()
     {
+        using var scope = World.Enter();
         World.Clock.TimeScale = 0.5f;
 
         Manager.RestartLevel(0.1f);
@@ -101,6 +106,7 @@ public class GameManagerTests
     [InlineData(2f, 0.01f)]
     public void Slow_motion_shrinks_the_fixed_step_with_the_time_scale_for_a_real_time_wait(float slowValue, float fixedStep)
     {
+        using var scope = World.Enter();
         Manager.PlaySlowMotion(1f, slowValue);
 
         Assert.Equal(slowValue, World.Clock.TimeScale);
@@ -122,6 +128,7 @@ public class GameManagerTests
     [Fact]
     public void A_later_slow_motion_takes_over_and_the_first_to_finish_restores_normal_speed()
     {
+        using var scope = World.Enter();
         Manager.PlaySlowMotion(1f, 0.25f);
         _host.RunFor(0.5f);
 
@@ -142,6 +149,7 @@ public class GameManagerTests
     [Fact]
     public void A_reload_during_slow_motion_starts_the_new_load_at_normal_speed()
     {
+        using var scope = World.Enter();
         Manager.PlaySlowMotion(5f, 0.25f);
 
         Manager.RestartLevel(0.1f);

@@ -9,16 +9,18 @@ namespace OrderRun.Game.Tests.Flow;
 public class GamePreferencesTests
 {
     private readonly MemoryPreferenceStore _store = new();
+    private readonly World _world;
 
     public GamePreferencesTests()
     {
         // Every accessor reaches the store of the current world.
-        _ = new World(seed: 7, new WorldServices { Preferences = _store });
+        _world = new World(seed: 7, new WorldServices { Preferences = _store });
     }
 
     [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
+        using var scope = _world.Enter();
         Assert.Equal(0, GamePreferences.GetLevel());
         Assert.Equal(0, GamePreferences.GetLevelRetry());
         Assert.True(GamePreferences.IsVibrationOn());
@@ -44,6 +46,7 @@ public class GamePreferencesTests
     [MemberData(nameof(Writes))]
     public void Each_setter_stores_its_value_unchanged_under_its_own_key(string description, Action write, string key, object expected)
     {
+        using var scope = _world.Enter();
         write();
 
         object stored = expected is float ? _store.GetFloat(key, float.NaN) : (object)_store.GetInt(key, int.MinValue);
@@ -53,6 +56,7 @@ public class GamePreferencesTests
     [Fact]
     public void Getters_return_usable_stored_values_as_they_are()
     {
+        using var scope = _world.Enter();
         _store.SetInt("level", 3);
         _store.SetInt("retrylevel", 5);
         _store.SetFloat("sfxVolume", 7.25f);
@@ -81,6 +85,7 @@ public class GamePreferencesTests
     [MemberData(nameof(LevelReads))]
     public void A_stored_level_that_names_no_level_reads_as_the_first_and_is_forgotten(string key, int stored, int? templates, int expected, bool stays)
     {
+        using var scope = _world.Enter();
         _store.SetInt(key, stored);
 
         int read = key == "level" ? GamePreferences.GetLevel()
@@ -102,20 +107,23 @@ public class GamePreferencesTests
             const string stored = """{"ints": {"level": -5, "coins": 40, "vibration": 0}, "floats": {"sfxVolume": 0.25}}""";
             File.WriteAllText(file, stored);
             var log = new RecordingLog();
-            _ = new World(1, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) });
-
-            Assert.Equal(0, GamePreferences.GetLevel());
-            Assert.Equal(0, GamePreferences.GetLevel());
+            using (new World(1, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) }).Enter())
+            {
+                Assert.Equal(0, GamePreferences.GetLevel());
+                Assert.Equal(0, GamePreferences.GetLevel());
+            }
 
             Assert.Equal(stored, File.ReadAllText(file + ".broken-1"));
             string line = Assert.Single(log.Lines);
             Assert.Contains(file, line, StringComparison.Ordinal);
             Assert.Contains("-5", line, StringComparison.Ordinal);
-            _ = new World(2, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) });
-            Assert.Equal(0, GamePreferences.GetLevel());
-            Assert.Equal(40, GamePreferences.GetGameCoins());
-            Assert.False(GamePreferences.IsVibrationOn());
-            Assert.Equal(0.25f, GamePreferences.GetSFxVolume());
+            using (new World(2, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) }).Enter())
+            {
+                Assert.Equal(0, GamePreferences.GetLevel());
+                Assert.Equal(40, GamePreferences.GetGameCoins());
+                Assert.False(GamePreferences.IsVibrationOn());
+                Assert.Equal(0.25f, GamePreferences.GetSFxVolume());
+            }
             Assert.Single(log.Lines);
         }
         finally
@@ -131,6 +139,7 @@ public class GamePreferencesTests
     [InlineData(-1, false)]
     public void Only_a_stored_1_reads_as_on(int stored, bool on)
     {
+        using var scope = _world.Enter();
         _store.SetInt("vibration", stored);
         _store.SetInt("sound", stored);
 
@@ -145,17 +154,20 @@ public class GamePreferencesTests
         try
         {
             var log = new RecordingLog();
-            _ = new World(1, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) });
-            GamePreferences.SetVibration(false);
-            GamePreferences.SetLevel(3);
-            GamePreferences.SetSFxVolume(0.5f);
+            using (new World(1, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) }).Enter())
+            {
+                GamePreferences.SetVibration(false);
+                GamePreferences.SetLevel(3);
+                GamePreferences.SetSFxVolume(0.5f);
+            }
 
-            _ = new World(2, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) });
-
-            Assert.False(GamePreferences.IsVibrationOn());
-            Assert.True(GamePreferences.IsSoundOn());
-            Assert.Equal(3, GamePreferences.GetLevel());
-            Assert.Equal(0.5f, GamePreferences.GetSFxVolume());
+            using (new World(2, new WorldServices { Preferences = new JsonPreferenceStore(folder, log) }).Enter())
+            {
+                Assert.False(GamePreferences.IsVibrationOn());
+                Assert.True(GamePreferences.IsSoundOn());
+                Assert.Equal(3, GamePreferences.GetLevel());
+                Assert.Equal(0.5f, GamePreferences.GetSFxVolume());
+            }
             Assert.Empty(log.Lines);
         }
         finally
@@ -172,6 +184,7 @@ public class GamePreferencesTests
     [InlineData("add", -7, -2)]
     public void Coins_from_a_total_of_5(string operation, int amount, int expected)
     {
+        using var scope = _world.Enter();
         GamePreferences.AddGameCoins(5);
 
         if (operation == "add")

@@ -72,6 +72,7 @@ public class GameUtilitiesTests
     {
         const int seed = 11;
         var world = new World(seed);
+        using var scope = world.Enter();
         string[] texts = new string[n];
         object[] objs = new object[n];
         for (int i = 0; i < n; i++)
@@ -101,7 +102,7 @@ public class GameUtilitiesTests
     [Fact]
     public void A_shuffle_reaches_every_order()
     {
-        _ = new World(3);
+        using var scope = new World(3).Enter();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < 200; i++)
         {

@@ -40,6 +40,7 @@ public class GlobalVariablesTests
     public void The_first_copy_survives_reloads_and_every_later_copy_goes_with_its_whole_object()
     {
         var host = new HeadlessHost(TwoCopiesScene);
+        using var scope = host.World.Enter();
         var first = GlobalVariables.instance;
 
         Assert.NotNull(first);
@@ -69,6 +70,7 @@ public class GlobalVariablesTests
     public void A_copy_made_after_the_survivor_is_gone_becomes_the_new_survivor()
     {
         var host = new HeadlessHost(static w => w.CreateObject("Globals").AddComponent<GlobalVariables>());
+        using var scope = host.World.Enter();
         var first = GlobalVariables.instance!;
         first.SceneObject.Destroy();
         host.Step();

@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Player;
 using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 
@@ -11,7 +13,7 @@ namespace OrderRun.Game.Tests.LevelFiles;
 /// <summary>What a copy of every authored level carries for the runner, the gates and the girl to find.</summary>
 public class BuiltLevelTests
 {
-    internal static readonly LevelLibraryResult Library = LevelLibrary.Load(ContentFolder.Levels);
+    internal static readonly LevelLibrary Library = LevelLibrary.Load(ContentFolder.Levels);
 
     public static TheoryData<string> Files() => [.. ContentFolder.LevelFiles()];
 
@@ -111,7 +113,7 @@ public class BuiltLevelTests
     {
         string straight = $$"""{ "type": "straight", "length": 40, "gates": [ { "at": 5, "lane": "left", "effect": "increase" } ], "obstacles": [ { "at": 20, "motion": {{motion}} } ] }""";
         var messages = new List<ContentMessage>();
-        var template = LevelLibrary.LoadText("motion.json", Encoding.UTF8.GetBytes(SmallLevels.Level(track: SmallLevels.Chapter("Brain", straight))), LevelLibraryOptions.Default, messages);
+        var template = LevelFolder.LoadText("motion.json", Encoding.UTF8.GetBytes(SmallLevels.Level(track: SmallLevels.Chapter("Brain", straight))), LevelLibraryOptions.Default, messages);
         Assert.Empty(messages);
         var world = new World();
         var root = template!.Instantiate(world, null, Vector3.Zero, Quaternion.Identity);
@@ -120,6 +122,8 @@ public class BuiltLevelTests
         var obstacle = objects.Single(o => o.CompareTag(TrackTags.Obstacle));
         var slide = obstacle.GetComponent<PingPongMovement>();
         var spin = obstacle.GetComponent<Rotate>();
+        // The window draws a shadow under what moves, and under nothing still.
+        Assert.Equal(flag is not null, obstacle.GetComponent<ShadowCaster>() is not null);
 
         switch (flag)
         {
@@ -144,11 +148,10 @@ public class BuiltLevelTests
     internal static (SceneObject Root, LevelDescription Description) Copy(string file)
     {
         Assert.Empty(Library.Messages);
-        var templates = Library.Levels.Concat(Library.RandomOrederLevels).ToList();
+        var templates = Library.Levels.Concat(Library.Replays).ToList();
         var template = templates.Single(t => t.Source == file);
-        var description = Library.Descriptions.Single(d => d.File == file);
         var world = new World();
-        return (template.Instantiate(world, null, template.Position, template.Rotation), description);
+        return (template.Instantiate(world, null, template.Position, template.Rotation), template.Level);
     }
 
     private static void AssertTrigger(SceneObject o) => Assert.True(o.GetComponent<BoxCollider>() is { IsTrigger: true }, $"{o.Name} has no trigger box");

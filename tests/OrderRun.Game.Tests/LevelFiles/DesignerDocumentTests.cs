@@ -16,7 +16,7 @@ public class DesignerDocumentTests
         string example = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
 
         var messages = new List<ContentMessage>();
-        var template = LevelLibrary.LoadText("big-brain.json", Encoding.UTF8.GetBytes(example), LevelLibraryOptions.Default, messages);
+        var template = LevelFolder.LoadText("big-brain.json", Encoding.UTF8.GetBytes(example), LevelLibraryOptions.Default, messages);
 
         Assert.Empty(messages);
         Assert.Equal("Big Brain", template!.Name);

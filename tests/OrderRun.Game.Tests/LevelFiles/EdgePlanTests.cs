@@ -37,7 +37,7 @@ public class EdgePlanTests
         string body = contents.Length == 0 ? "" : ", " + contents;
         string text = SmallLevels.Level(track: $$"""{ "type": "straight", "length": 40{{body}} }, {{SmallLevels.Chapter("Brain")}}""");
         var messages = new List<ContentMessage>();
-        var template = LevelLibrary.LoadText("edges.json", Encoding.UTF8.GetBytes(text), LevelLibraryOptions.Default, messages);
+        var template = LevelFolder.LoadText("edges.json", Encoding.UTF8.GetBytes(text), LevelLibraryOptions.Default, messages);
         Assert.True(template is not null, string.Join(Environment.NewLine, messages));
         var report = new ContentReport("edges.json", messages);
         return (StraightPiece)LevelFileReader.Read(Encoding.UTF8.GetBytes(text), report)!.Track[0];

@@ -10,39 +10,40 @@ namespace OrderRun.Game.Tests.LevelFiles;
 /// <summary>The world round every authored level: the same each time, and never over the road.</summary>
 public class LevelBackdropTests
 {
-    private static LevelLibraryResult Library => BuiltLevelTests.Library;
+    private static LevelLibrary Library => BuiltLevelTests.Library;
 
     [Theory]
     [MemberData(nameof(BuiltLevelTests.Files), MemberType = typeof(BuiltLevelTests))]
     public void A_level_gets_the_same_backdrop_every_time_and_none_of_it_over_the_road(string file)
     {
-        var level = Library.Descriptions.Single(d => d.File == file);
-        var backdrop = Backdrop(level);
-        var again = Backdrop(level);
-        Assert.Equal(Describe(backdrop), Describe(again));
+        var template = Library.Levels.Concat(Library.Replays).Single(t => t.Source == file);
+        var backdrop = Backdrop(template);
+        Assert.Equal(Describe(backdrop), Describe(Backdrop(template)));
 
-        var road = LevelBackdrop.Footprints(TrackLayout.Place(level), level.TrackWidth);
-        var kinds = backdrop.Children.GroupBy(n => n.Name.Split(' ')[0]).ToDictionary(g => g.Key, g => g.ToList());
+        var road = LevelBackdrop.Footprints(template.Layout, template.Level.TrackWidth);
+        var pieces = backdrop.Transform.Children;
+        var kinds = pieces.GroupBy(n => n.SceneObject.Name.Split(' ')[0]).ToDictionary(g => g.Key, g => g.ToList());
         Assert.Single(kinds["Water"]);
         Assert.True(kinds["Water"][0].LocalPosition.Y < -TrackDimensions.FallDepth, "the water lies above the fall volume");
         Assert.NotEmpty(kinds["Island"]);
         Assert.NotEmpty(kinds["Cloud"]);
-        foreach (var node in backdrop.Children)
+        foreach (var piece in pieces)
         {
-            var at = new Vector2(node.LocalPosition.X, node.LocalPosition.Z);
+            string name = piece.SceneObject.Name;
+            var at = new Vector2(piece.LocalPosition.X, piece.LocalPosition.Z);
             float distance = LevelBackdrop.DistanceToRoad(road, at);
-            switch (node.Name.Split(' ')[0])
+            switch (name.Split(' ')[0])
             {
                 case "Column":
                     Assert.Equal(0f, distance);
-                    Assert.True(node.LocalPosition.Y + 0.001f >= -TrackDimensions.FloorThickness, $"{node.Name} pokes through the road");
+                    Assert.True(piece.LocalPosition.Y + 0.001f >= -TrackDimensions.FloorThickness, $"{name} pokes through the road");
                     break;
                 case "Island" or "Hill":
-                    Assert.True(distance - node.LocalScale.X >= LevelBackdrop.Clearance - 0.01f, $"{node.Name} reaches within {distance - node.LocalScale.X} of the road");
-                    Assert.True(node.LocalPosition.Y + node.LocalScale.Y < 0f || distance - node.LocalScale.X >= LevelBackdrop.FarClearance - 0.01f, $"{node.Name} rises beside the road");
+                    Assert.True(distance - piece.LocalScale.X >= LevelBackdrop.Clearance - 0.01f, $"{name} reaches within {distance - piece.LocalScale.X} of the road");
+                    Assert.True(piece.LocalPosition.Y + piece.LocalScale.Y < 0f || distance - piece.LocalScale.X >= LevelBackdrop.FarClearance - 0.01f, $"{name} rises beside the road");
                     break;
                 case "Cloud":
-                    Assert.True(distance - 2f * node.LocalScale.X >= LevelBackdrop.Clearance - 0.01f, $"{node.Name} hangs over the road");
+                    Assert.True(distance - 2f * piece.LocalScale.X >= LevelBackdrop.Clearance - 0.01f, $"{name} hangs over the road");
                     break;
             }
         }
@@ -61,9 +62,12 @@ public class LevelBackdropTests
         var objects = new List<SceneObject>();
         BuiltLevelTests.Walk(root, objects);
         var renderers = objects.Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        // The host joins still pieces at the first draw, when every piece has started (a gate shows its
+        // badge for the girl's orders then): from there on they keep what they show.
+        world.Step(1f / 60f);
         var before = renderers.ToDictionary(r => r, Pose);
 
-        for (int frame = 0; frame < 90; frame++)
+        for (int frame = 1; frame < 90; frame++)
         {
             world.Step(1f / 60f);
         }
@@ -83,16 +87,17 @@ public class LevelBackdropTests
     private static (Matrix4x4, Vector4, Mesh?, string?) Pose(MeshRenderer renderer) =>
         (renderer.Transform.LocalToWorld, renderer.Color, renderer.Mesh, renderer.Picture);
 
-    private static TemplateNode Backdrop(LevelDescription level) =>
-        LevelTemplateBuilder.Build(level).Root.Children.Single(c => c.Name == "Backdrop");
+    /// <summary>The backdrop of a fresh copy of <paramref name="template"/> in a world of its own.</summary>
+    private static SceneObject Backdrop(LevelTemplate template) =>
+        template.Instantiate(new World(), null, template.Position, template.Rotation).FindChild("Backdrop")!;
 
-    private static List<string> Describe(TemplateNode node)
+    private static List<string> Describe(SceneObject o)
     {
         var lines = new List<string>();
-        foreach (var child in node.Children)
+        foreach (var child in o.Transform.Children)
         {
-            lines.Add($"{child.Name} {child.LocalPosition} {child.LocalScale} {child.LocalRotation}");
-            lines.AddRange(Describe(child));
+            lines.Add($"{child.SceneObject.Name} {child.LocalPosition} {child.LocalScale} {child.LocalRotation}");
+            lines.AddRange(Describe(child.SceneObject));
         }
         return lines;
     }

@@ -145,7 +145,7 @@ public class LevelFileMessageTests
     internal static List<ContentMessage> Load(string file, byte[] text, LevelLibraryOptions options, out OrderRun.Game.Levels.LevelTemplate? template)
     {
         var messages = new List<ContentMessage>();
-        template = LevelLibrary.LoadText(file, text, options, messages);
+        template = LevelFolder.LoadText(file, text, options, messages);
         return messages;
     }
 }

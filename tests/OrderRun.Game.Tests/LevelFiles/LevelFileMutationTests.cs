@@ -25,7 +25,7 @@ public class LevelFileMutationTests
         {
             byte[] mutant = mutator.Mutate(text);
             var messages = new List<ContentMessage>();
-            var template = LevelLibrary.LoadText(file, mutant, LevelLibraryOptions.Default, messages);
+            var template = LevelFolder.LoadText(file, mutant, LevelLibraryOptions.Default, messages);
 
             if (messages.Count == 0)
             {
@@ -62,7 +62,7 @@ public class LevelFileMutationTests
                 File.WriteAllBytes(Path.Combine(dir, LevelLibrary.IndexFile), mutator.Mutate(index));
                 var result = LevelLibrary.Load(dir);
 
-                Assert.Equal(result.IsValid, result.Levels.Count + result.RandomOrederLevels.Count > 0);
+                Assert.Equal(result.IsValid, result.Levels.Count + result.Replays.Count > 0);
                 foreach (var message in result.Messages)
                 {
                     Assert.StartsWith("$", message.Path, StringComparison.Ordinal);

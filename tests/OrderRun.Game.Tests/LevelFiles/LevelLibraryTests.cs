@@ -12,10 +12,10 @@ public class LevelLibraryTests
 
         Assert.Empty(result.Messages);
         Assert.Equal(12, result.Levels.Count);
-        Assert.Equal(3, result.RandomOrederLevels.Count);
+        Assert.Equal(3, result.Replays.Count);
         Assert.Equal("First Order", result.Levels[0].Name);
         Assert.Equal("01-first-order.json", result.Levels[0].Source);
-        Assert.All(result.RandomOrederLevels, r => Assert.StartsWith("replay-", r.Source, StringComparison.Ordinal));
+        Assert.All(result.Replays, r => Assert.StartsWith("replay-", r.Source, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, (string, string)[], string, string, string> BrokenFolders => new()
@@ -44,7 +44,7 @@ public class LevelLibraryTests
 
             Assert.False(result.IsValid);
             Assert.Empty(result.Levels);
-            Assert.Empty(result.RandomOrederLevels);
+            Assert.Empty(result.Replays);
             Assert.True(result.Messages.Count == 1, string.Join(Environment.NewLine, result.Messages));
             var message = result.Messages[0];
             Assert.Equal((file, path), (message.File, message.Path));
@@ -89,6 +89,22 @@ public class LevelLibraryTests
     }
 
     [Fact]
+    public void Broken_levels_never_reach_a_scene_and_the_refusal_lists_every_breach()
+    {
+        var level = Assert.Throws<Game.Levels.LevelDataException>(() => LevelLibrary.ReadLevel("twice.json", SmallLevels.Level("""["Brain", "Brain", "Fat"]""")));
+        Assert.Equal(
+            [
+                "twice.json at $.orders[1]: the order Brain is asked for twice",
+                "twice.json at $.orders[2]: the order Fat cannot be met: the level has no Muscles chapter",
+            ],
+            level.Message.Split(Environment.NewLine));
+
+        var folder = LevelLibrary.Load("/no/such/folder");
+        var scene = Assert.Throws<Game.Levels.LevelDataException>(() => OrderRun.Game.Scene.GameScene.For(folder));
+        Assert.Equal(folder.Messages[0].ToString(), scene.Message);
+    }
+
+    [Fact]
     public void The_check_command_prints_each_breach_and_exits_non_zero_and_passes_the_authored_folder()
     {
         string dir = ContentFolder.Scratch(
@@ -98,8 +114,7 @@ public class LevelLibraryTests
         try
         {
             var broken = new StringWriter();
-            Assert.True(ContentCheck.TryRun([ContentCheck.Command, dir], broken, out int exit));
-            Assert.Equal(ContentCheck.Broken, exit);
+            Assert.Equal(ContentCheck.Broken, ContentCheck.Run(dir, broken));
             string[] lines = broken.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
             Assert.Equal(
                 [
@@ -117,16 +132,6 @@ public class LevelLibraryTests
         var fine = new StringWriter();
         Assert.Equal(ContentCheck.Ok, ContentCheck.Run(ContentFolder.Levels, fine));
         Assert.Contains("12 levels and 3 replay templates are fine", fine.ToString(), StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData(new string[0], false, ContentCheck.Ok)]
-    [InlineData(new[] { "--autoplay", "3" }, false, ContentCheck.Ok)]
-    [InlineData(new[] { ContentCheck.Command, "a", "b" }, true, ContentCheck.Usage)]
-    [InlineData(new[] { ContentCheck.Command, "/no/such/folder" }, true, ContentCheck.Broken)]
-    public void The_command_line_is_taken_only_when_it_asks_for_the_check(string[] args, bool taken, int exit)
-    {
-        Assert.Equal(taken, ContentCheck.TryRun(args, TextWriter.Null, out int code));
-        Assert.Equal(exit, code);
+        Assert.Equal(ContentCheck.Broken, ContentCheck.Run(Path.Combine(dir, "gone"), TextWriter.Null));
     }
 }

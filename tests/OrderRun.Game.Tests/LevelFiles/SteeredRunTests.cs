@@ -1,7 +1,7 @@
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 
 namespace OrderRun.Game.Tests.LevelFiles;
@@ -30,10 +30,10 @@ public class SteeredRunTests
     public void Steering_to_the_serving_gates_wins(string file, int seed)
     {
         var library = LevelLibrary.Load(ContentFolder.Levels);
-        var template = library.Levels.Concat(library.RandomOrederLevels).Single(t => t.Source == file);
-        var description = library.Descriptions.Single(d => d.File == file);
-        // As many outfit pieces as the game's runner wears: they set the outfit orders' scales.
-        var host = new SmallLevelScene { Level = template, TidyPieces = 5, UntidyPieces = 4 }.Open(seed: seed);
+        var template = library.Levels.Concat(library.Replays).Single(t => t.Source == file);
+        var description = template.Level;
+        var host = new SmallLevelScene { Level = template }.Open(seed: seed);
+        using var scope = host.World.Enter();
         host.Step();
         var player = PlayerController.instance;
         var steerer = new GateSteerer(description, [.. player.currentOrders.Select(o => o.type)], ScreenWidth / player.platformWidth);

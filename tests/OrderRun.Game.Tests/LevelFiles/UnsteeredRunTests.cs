@@ -1,7 +1,7 @@
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 
@@ -25,9 +25,10 @@ public class UnsteeredRunTests
     public void A_runner_who_never_steers_keeps_to_the_centre_line_and_neither_wins_nor_passes(string file)
     {
         var library = LevelLibrary.Load(ContentFolder.Levels);
-        var template = library.Levels.Concat(library.RandomOrederLevels).Single(t => t.Source == file);
-        var description = library.Descriptions.Single(d => d.File == file);
+        var template = library.Levels.Concat(library.Replays).Single(t => t.Source == file);
+        var description = template.Level;
         var host = new SmallLevelScene { Level = template }.Open();
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(540f, 960f);
         host.Step();

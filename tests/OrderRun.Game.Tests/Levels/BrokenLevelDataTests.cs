@@ -8,9 +8,7 @@ public class BrokenLevelDataTests
 {
     public enum Breach
     {
-        TemplateWithoutLevelinfo,
-        TemplateWithoutAnchor,
-        DrawnReplayWithoutAnchor,
+        DrawnReplayWithTwoSlots,
         RandomLevelWithTwoSlots,
         CustomLevelWithMoreOrdersThanSlots,
         NoReplayTemplate,
@@ -20,11 +18,9 @@ public class BrokenLevelDataTests
     }
 
     [Theory]
-    [InlineData(Breach.TemplateWithoutLevelinfo, new[] { "levels[0]", "bare.test", "carries no Levelinfo" })]
-    [InlineData(Breach.TemplateWithoutAnchor, new[] { "levels[0]", "open.test", "no femalePosition anchor" })]
-    [InlineData(Breach.DrawnReplayWithoutAnchor, new[] { "randomOrederLevels[0]", "open.test", "no femalePosition anchor" })]
+    [InlineData(Breach.DrawnReplayWithTwoSlots, new[] { "randomOrederLevels[0]", "replay.test", "threeOrderSprites holds 2 slots" })]
     [InlineData(Breach.RandomLevelWithTwoSlots, new[] { "random.test", "3 orders", "threeOrderSprites holds 2 slots" })]
-    [InlineData(Breach.CustomLevelWithMoreOrdersThanSlots, new[] { "four.test", "4 orders", "the authored ordersSprites holds 3 slots" })]
+    [InlineData(Breach.CustomLevelWithMoreOrdersThanSlots, new[] { "three.test", "3 orders", "threeOrderSprites holds 2 slots" })]
     [InlineData(Breach.NoReplayTemplate, new[] { "Stored level 10", "10 authored levels", "randomOrederLevels holds no replay template" })]
     [InlineData(Breach.NoGlobalVariablesPastTheEnd, new[] { "Stored level 12", "no GlobalVariables" })]
     [InlineData(Breach.GeneralOrdersWithoutFat, new[] { "generalOrders holds no record of Fat:" })]
@@ -51,7 +47,7 @@ public class BrokenLevelDataTests
         Assert.Equal(0, scene.Generator.Transform.ChildCount);
         foreach (var set in scene.Sets.Values)
         {
-            Assert.True(set.Group.ActiveSelf, $"{set.Name} slot group hidden");
+            Assert.True(set.Group.ActiveSelf == set.GroupAuthoredActive, $"{set.Name} slot group shown: {set.Group.ActiveSelf}");
             Assert.All(set.Slots.Concat(set.Backgrounds), image => Assert.True(image.SceneObject.ActiveSelf, $"{image.SceneObject.Name} hidden"));
         }
     }
@@ -60,19 +56,14 @@ public class BrokenLevelDataTests
     {
         switch (breach)
         {
-            case Breach.TemplateWithoutLevelinfo:
-                return new LevelScene { Levels = [TestLevels.Level("bare", info => info, withLevelinfo: false)] };
-            case Breach.TemplateWithoutAnchor:
-                return new LevelScene { Levels = [TestLevels.Level("open", info => info, withAnchors: false)] };
-            case Breach.DrawnReplayWithoutAnchor:
-                // The drawn replay index is not stored for a template that cannot be played.
+            case Breach.DrawnReplayWithTwoSlots:
+                // The drawn replay index is not stored for a level the scene cannot show.
                 preferences.SetInt("level", 10);
-                return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = [TestLevels.Level("open", info => info, withAnchors: false)] };
+                return new LevelScene { Levels = LevelGeneratorTests.TenLevels(), ReplayLevels = [TestLevels.Random("replay")], ThreeOrderSlots = 2 };
             case Breach.RandomLevelWithTwoSlots:
                 return new LevelScene { Levels = [TestLevels.Random("random")], ThreeOrderSlots = 2 };
             case Breach.CustomLevelWithMoreOrdersThanSlots:
-                // Four orders keep the authored three-slot set.
-                return new LevelScene { Levels = [TestLevels.Custom("four", Brain, Fat, Suits, Untidy)] };
+                return new LevelScene { Levels = [TestLevels.Custom("three", Brain, Fat, Suits)], ThreeOrderSlots = 2 };
             case Breach.NoReplayTemplate:
                 preferences.SetInt("level", 10);
                 return new LevelScene { Levels = LevelGeneratorTests.TenLevels() };

@@ -13,8 +13,6 @@ public class GirlControllerTests
     [InlineData("Brain", 0)]
     [InlineData("Suits,Fat", 1)]
     [InlineData("Monkey,Muscles,Untidy", 2)]
-    [InlineData("", -1)]
-    [InlineData("Brain,Muscles,Suits,Monkey", -1)]
     public void The_cloud_for_her_number_of_orders_shows_their_pictures_and_no_other_cloud_shows(string orders, int shown)
     {
         var kinds = RunnerRig.Kinds(orders);

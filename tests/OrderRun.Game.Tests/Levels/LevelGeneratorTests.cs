@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
-using OrderRun.Platform.Mathematics;
 using OrderRun.Platform.Scene;
 using static OrderRun.Game.Levels.OrderType;
 
@@ -18,9 +18,7 @@ public class LevelGeneratorTests
         { SlotLayout.Three, [Untidy, Brain, Muscles], SlotLayout.Three },
         { SlotLayout.Two, [Suits], SlotLayout.One },
         { SlotLayout.One, [Monkey, Suits, Fat], SlotLayout.Three },
-        // Any other count keeps the authored pair: nothing shown for none, all four filled for four.
-        { SlotLayout.Three, [], SlotLayout.Three },
-        { SlotLayout.Spare, [Brain, Muscles, Suits, Untidy], SlotLayout.Spare },
+        { SlotLayout.One, [Fat, Suits], SlotLayout.Two },
     };
 
     [Theory]
@@ -38,7 +36,7 @@ public class LevelGeneratorTests
         {
             bool wasHidden = layout == authored;
             bool inUse = layout == active && kinds.Length > 0;
-            Assert.True((inUse || !wasHidden) == set.Group.ActiveSelf, $"{set.Name} group shown: {set.Group.ActiveSelf}");
+            Assert.True((inUse || (!wasHidden && set.GroupAuthoredActive)) == set.Group.ActiveSelf, $"{set.Name} group shown: {set.Group.ActiveSelf}");
             for (int i = 0; i < set.Slots.Count; i++)
             {
                 bool filled = layout == active && i < kinds.Length;
@@ -64,7 +62,7 @@ public class LevelGeneratorTests
     [Fact]
     public void Custom_records_take_the_pictures_of_the_last_general_record_of_their_kind_and_the_template_keeps_its_own()
     {
-        var template = TestLevels.Custom("custom", Brain, Fat, None);
+        var template = TestLevels.Custom("custom", Brain, Fat);
         var scene = new LevelScene
         {
             Levels = [template],
@@ -75,35 +73,35 @@ public class LevelGeneratorTests
         var orders = scene.Info.customOrder;
         Assert.Equal((LevelScene.PictureOf(Brain), LevelScene.BackgroundOf(Brain)), (orders[0].orderSprite, orders[0].orderSpriteBG));
         Assert.Equal(("second fat", "second fat bg"), (orders[1].orderSprite, orders[1].orderSpriteBG));
-        // No general record of kind None: the authored pictures stay.
-        Assert.Equal((TestLevels.AuthoredPicture, TestLevels.AuthoredBackground), (orders[2].orderSprite, orders[2].orderSpriteBG));
         Assert.DoesNotContain(orders, o => scene.GeneralOrders.Contains(o));
 
         var fresh = template.Instantiate(scene.Generator.Transform).GetComponent<Levelinfo>()!;
-        Assert.All(fresh.customOrder, o => Assert.Equal(TestLevels.AuthoredPicture, o.orderSprite));
+        Assert.All(fresh.customOrder, o => Assert.Equal(("", ""), (o.orderSprite, o.orderSpriteBG)));
     }
 
     [Fact]
     public void The_copy_stands_at_the_template_pose_under_the_generator_and_each_load_places_a_new_one()
     {
-        var template = TestLevels.Level("posed", info => info, position: new Vector3(3, 1, 40), euler: new Vector3(0, 90, 0), extraNodes: 12);
+        var template = TestLevels.Random("posed");
         var scene = new LevelScene { Levels = [template] };
         var host = new HeadlessHost(scene.Build);
         host.Step();
 
+        // The generator stands elsewhere and turned; the copy keeps the template's own world pose.
         var level = scene.Generator.currentLevel!;
         Assert.Same(scene.Generator.Transform, level.Transform.Parent);
-        Near(new Vector3(3, 1, 40), level.Transform.Position);
-        Assert.True(Quaternion.Dot(Rotations.Euler(new Vector3(0, 90, 0)), level.Transform.Rotation) > 0.99999f);
-        // Yaw 90 turns the anchor's forward offset to the right.
-        Near(new Vector3(63, 1, 40), scene.Info.femalePosition!.Position);
-        Assert.Equal(template.NodeCount, CountBelow(level));
+        Near(template.Position, level.Transform.Position);
+        Assert.True(Quaternion.Dot(template.Rotation, level.Transform.Rotation) > 0.99999f);
+        var finish = template.Layout[^1];
+        Near(finish.Start.ToLevel(((FinishPiece)finish.Piece).Girl.Position), scene.Info.femalePosition!.Position);
+        int objects = CountBelow(level);
 
         host.World.RequestReload();
         host.Step(2);
         Assert.True(level.IsDestroyed);
         Assert.NotSame(level, scene.Generator.currentLevel);
-        Near(new Vector3(3, 1, 40), scene.Generator.currentLevel!.Transform.Position);
+        Near(template.Position, scene.Generator.currentLevel!.Transform.Position);
+        Assert.Equal(objects, CountBelow(scene.Generator.currentLevel));
     }
 
     // Stored level, saveLevel (null: no GlobalVariables), stored retry level (null: never stored), the template placed,
@@ -192,12 +190,11 @@ public class LevelGeneratorTests
     [InlineData(2, 2)]
     public void Levelinfo_lowers_an_order_count_of_four_or_more_to_three_at_start(int authored, int expected)
     {
-        var template = TestLevels.Level("counted", info => info.With(nameof(Levelinfo.ordersNumber), authored));
-        var scene = new LevelScene { Levels = [template] };
-        new HeadlessHost(scene.Build).Step();
+        var world = new World();
+        var info = world.CreateObject("Level").AddComponent<Levelinfo>(l => l.ordersNumber = authored);
+        world.Step(1f / 60f);
 
-        Assert.Equal(expected, scene.Info.ordersNumber);
-        Assert.Equal(3, scene.Info.randomOrder.Count);
+        Assert.Equal(expected, info.ordersNumber);
     }
 
     internal static List<LevelTemplate> TenLevels()

@@ -7,8 +7,6 @@ namespace OrderRun.Game.Tests.Levels;
 
 public class LevelReloadTests
 {
-    private const int LevelObjects = 300;
-
     /// <summary>
     /// The old level is left in mid-play at the reload: a bar step's tween and pending indicator move, an
     /// endless tween on one of its parts. Once the next load is built and started, a collection must find
@@ -17,14 +15,13 @@ public class LevelReloadTests
     [Fact]
     public void A_reload_keeps_nothing_of_the_old_level_alive()
     {
-        var template = TestLevels.Level("track", info => info, extraNodes: LevelObjects - 4);
-        Assert.Equal(LevelObjects, template.NodeCount);
-        var scene = new LevelScene { Levels = [template] };
+        var scene = new LevelScene { Levels = [TestLevels.Random("track", extraChapters: 6)] };
         var host = new HeadlessHost(scene.Build);
         host.Step();
         int objects = host.World.ObjectCount;
+        int tweens = host.World.Tweens.Count;
 
-        var old = LeaveMidPlay(host, scene);
+        var (old, levelObjects) = LeaveMidPlay(host, scene);
         host.World.RequestReload();
         host.Step(2);
         GC.Collect();
@@ -34,16 +31,19 @@ public class LevelReloadTests
         var alive = old.Where(o => o.Reference.IsAlive).Select(o => o.Name).ToList();
         Assert.True(alive.Count == 0, "still reachable after the reload: " + string.Join(", ", alive));
         Assert.Equal(objects, host.World.ObjectCount);
-        Assert.Equal(0, host.World.Tweens.Count);
-        Assert.Equal(LevelObjects, LevelGeneratorTests.CountBelow(scene.Generator.currentLevel!));
+        Assert.Equal(tweens, host.World.Tweens.Count);
+        Assert.Equal(levelObjects, LevelGeneratorTests.CountBelow(scene.Generator.currentLevel!));
     }
 
-    /// <summary>Starts the mid-play work and hands back only weak references, so no strong one outlives this frame.</summary>
+    /// <summary>
+    /// Starts the mid-play work and hands back only weak references and the level's object count, so no
+    /// strong reference outlives this frame.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<(string Name, WeakReference Reference)> LeaveMidPlay(HeadlessHost host, LevelScene scene)
+    private static (List<(string Name, WeakReference Reference)> Old, int LevelObjects) LeaveMidPlay(HeadlessHost host, LevelScene scene)
     {
         var level = scene.Generator.currentLevel!;
-        var part = level.Transform.GetChild(level.Transform.ChildCount - 1).GetChild(0);
+        var part = scene.Info.chapters[^1].Transform.GetChild(0);
         host.World.Tweens.LocalMoveY(part, 3f, 0.5f).SetLoops(-1, LoopType.Yoyo);
         scene.UI.UnFillBar(0.3f);
         host.Step(2);
@@ -63,6 +63,6 @@ public class LevelReloadTests
         {
             old.Add(($"order {i}", new(scene.Info.randomOrder[i])));
         }
-        return old;
+        return (old, LevelGeneratorTests.CountBelow(level));
     }
 }

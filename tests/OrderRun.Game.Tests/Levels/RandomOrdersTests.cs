@@ -63,26 +63,6 @@ public class RandomOrdersTests
         Assert.InRange(unshuffled, 0, Seeds / 100);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Records_already_in_randomOrder_count_towards_the_three_and_get_slots(int authored)
-    {
-        var records = Enumerable.Repeat(TemplateValue.Record<Orders>().With(nameof(Orders.type), Untidy), authored).ToArray<TemplateValue>();
-        var template = TestLevels.Level("seeded", info => info.With(nameof(Levelinfo.randomOrder), TemplateValue.List(records)));
-        var scene = new LevelScene { Levels = [template] };
-        new HeadlessHost(scene.Build, seed: 3).Step();
-
-        var drawn = scene.Info.randomOrder;
-        Assert.Equal(3, drawn.Count);
-        Assert.All(drawn.Take(authored), o => Assert.Equal((Untidy, LevelScene.PictureOf(Untidy)), (o.type, o.orderSprite)));
-        for (int i = 0; i < 3; i++)
-        {
-            Assert.Equal(drawn[i].type, scene.UI.ordersSprites[i].SceneObject.GetComponent<OrdersSpritesController>()!.thisType);
-        }
-    }
-
     /// <summary>Replays the bad list: it starts as the bad records in authored order and loses the opposite of each good order taken.</summary>
     private static void AssertBadOrdersComeInAuthoredOrder(List<Orders> general, List<Orders> drawn, string context)
     {
@@ -101,7 +81,7 @@ public class RandomOrdersTests
 
     private static OrderType[] AuthoredOrder(int seed)
     {
-        var kinds = (OrderType[])LevelScene.EveryKind.Clone();
+        var kinds = LevelScene.EveryKind.ToArray();
         new Random(seed * 7919).Shuffle(kinds);
         return kinds;
     }

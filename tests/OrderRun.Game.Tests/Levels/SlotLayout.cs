@@ -1,12 +1,9 @@
 namespace OrderRun.Game.Tests.Levels;
 
-/// <summary>The slot sets of the test scene.</summary>
+/// <summary>The slot sets of the game scene.</summary>
 public enum SlotLayout
 {
     One,
     Two,
     Three,
-
-    /// <summary>A fourth set of four slots, only ever the authored active pair.</summary>
-    Spare,
 }

@@ -12,7 +12,7 @@ namespace OrderRun.Game.Tests.Player;
 /// </summary>
 public class GateRuleTests
 {
-    // Brain chapters have 5 steps and a brainMaxSize of 1: the head and the slots move by 0.2.
+    // Brain chapters have 5 steps and a brainMaxSize of 1 over a head of scale 1: the head and the slots move by 0.2.
     // Muscles chapters have 4 steps: 25 of blend weight and 0.25 of slot fill.
     // Outfit chapters have 5 steps (s = 0.2) over 4 tidy pieces (g = 0.25) and 2 untidy ones (r = 0.5).
     private const int BrainSteps = 5;
@@ -45,18 +45,21 @@ public class GateRuleTests
     [InlineData("--x+", 1, 0, 0.27f, 0.2f, 0.2f)]
     public void Brain_chapter(string gates, int brain, int monkey, float head, float brainSlot, float monkeySlot)
     {
-        var rig = InChapter(OrderType.Brain, BrainSteps, OrderType.Brain, OrderType.Monkey);
+        // A level asks for a brain or a monkey's head, never both: each slot is watched in a run of its own.
+        foreach (var (order, slot) in new[] { (OrderType.Brain, brainSlot), (OrderType.Monkey, monkeySlot) })
+        {
+            var rig = InChapter(OrderType.Brain, BrainSteps, order);
 
-        rig.Gates(gates);
+            rig.Gates(gates);
 
-        Assert.Equal((brain, monkey), (rig.Player.collectedBrainNum, rig.Player.collectedAntiBrainNum));
-        var scale = rig.Head.Transform.LocalScale;
-        Near(head, scale.X, what: "head x");
-        Near(head, scale.Y, what: "head y");
-        Near(head, scale.Z, what: "head z");
-        Near(brainSlot, rig.Slot(OrderType.Brain).FillAmount, what: "Brain slot");
-        Near(monkeySlot, rig.Slot(OrderType.Monkey).FillAmount, what: "Monkey slot");
-        Assert.Equal(0, rig.Player.collectedMuscleNum + rig.Player.collectedAntiMuscleNum + rig.Player.collectedClothesNum + rig.Player.collectedAntiClothesNum);
+            Assert.Equal((brain, monkey), (rig.Player.collectedBrainNum, rig.Player.collectedAntiBrainNum));
+            var scale = rig.Head.Transform.LocalScale;
+            Near(head, scale.X, what: "head x");
+            Near(head, scale.Y, what: "head y");
+            Near(head, scale.Z, what: "head z");
+            Near(slot, rig.Slot(order).FillAmount, what: $"{order} slot");
+            Assert.Equal(0, rig.Player.collectedMuscleNum + rig.Player.collectedAntiMuscleNum + rig.Player.collectedClothesNum + rig.Player.collectedAntiClothesNum);
+        }
     }
 
     [Theory]
@@ -93,19 +96,21 @@ public class GateRuleTests
     [InlineData("--x+", 1, 0, 25f, 0f, 0.25f, 0.25f)]
     public void Muscles_chapter(string gates, int muscle, int fat, float muscleWeight, float fatWeight, float musclesSlot, float fatSlot)
     {
-        var rig = InChapter(OrderType.Muscles, MuscleSteps, OrderType.Muscles, OrderType.Fat);
-
-        rig.Gates(gates);
-
-        Assert.Equal((muscle, fat), (rig.Player.collectedMuscleNum, rig.Player.collectedAntiMuscleNum));
-        foreach (var mesh in rig.Meshes)
+        foreach (var (order, slot) in new[] { (OrderType.Muscles, musclesSlot), (OrderType.Fat, fatSlot) })
         {
-            Near(muscleWeight, rig.Weight(mesh, 0), what: $"{mesh.Name} muscle weight");
-            Near(fatWeight, rig.Weight(mesh, 1), what: $"{mesh.Name} fat weight");
+            var rig = InChapter(OrderType.Muscles, MuscleSteps, order);
+
+            rig.Gates(gates);
+
+            Assert.Equal((muscle, fat), (rig.Player.collectedMuscleNum, rig.Player.collectedAntiMuscleNum));
+            foreach (var mesh in rig.Meshes)
+            {
+                Near(muscleWeight, rig.Weight(mesh, 0), what: $"{mesh.Name} muscle weight");
+                Near(fatWeight, rig.Weight(mesh, 1), what: $"{mesh.Name} fat weight");
+            }
+            Near(slot, rig.Slot(order).FillAmount, what: $"{order} slot");
+            Assert.Equal(Vector3.One, rig.Head.Transform.LocalScale);
         }
-        Near(musclesSlot, rig.Slot(OrderType.Muscles).FillAmount, what: "Muscles slot");
-        Near(fatSlot, rig.Slot(OrderType.Fat).FillAmount, what: "Fat slot");
-        Assert.Equal(Vector3.One, rig.Head.Transform.LocalScale);
     }
 
     [Theory]
@@ -123,17 +128,19 @@ public class GateRuleTests
     [InlineData("+x", 1, 0, "1000", "00", 0.2f, 0f)]
     public void Suits_chapter(string gates, int tidy, int untidy, string tidyShown, string untidyShown, float suitsSlot, float untidySlot)
     {
-        var rig = InChapter(OrderType.Suits, SuitSteps, OrderType.Suits, OrderType.Untidy);
+        foreach (var (order, slot) in new[] { (OrderType.Suits, suitsSlot), (OrderType.Untidy, untidySlot) })
+        {
+            var rig = InChapter(OrderType.Suits, SuitSteps, order);
 
-        rig.Gates(gates);
+            rig.Gates(gates);
 
-        Assert.Equal((tidy, untidy), (rig.Player.collectedClothesNum, rig.Player.collectedAntiClothesNum));
-        Assert.Equal(tidyShown, Shown(rig.Tidy));
-        Assert.Equal(untidyShown, Shown(rig.Untidy));
-        Assert.False(rig.Shorts.ActiveSelf, "the boxer shorts should be gone");
-        Assert.True(rig.Meshes[0].ActiveSelf, "only pieces tagged Boxer go");
-        Near(suitsSlot, rig.Slot(OrderType.Suits).FillAmount, what: "Suits slot");
-        Near(untidySlot, rig.Slot(OrderType.Untidy).FillAmount, what: "Untidy slot");
+            Assert.Equal((tidy, untidy), (rig.Player.collectedClothesNum, rig.Player.collectedAntiClothesNum));
+            Assert.Equal(tidyShown, Shown(rig.Tidy));
+            Assert.Equal(untidyShown, Shown(rig.Untidy));
+            Assert.False(rig.Shorts.ActiveSelf, "the boxer shorts should be gone");
+            Assert.True(rig.Body.ActiveSelf, "only pieces tagged Boxer go");
+            Near(slot, rig.Slot(order).FillAmount, what: $"{order} slot");
+        }
     }
 
     [Fact]
@@ -158,8 +165,15 @@ public class GateRuleTests
     [InlineData(OrderType.Muscles, 0, "+-x")]
     public void Gates_that_change_nothing_but_are_still_used_up(OrderType chapter, int steps, string gates)
     {
-        OrderType[] all = [OrderType.Brain, OrderType.Muscles, OrderType.Suits, OrderType.Monkey, OrderType.Fat, OrderType.Untidy];
-        var rig = new RunnerRig(new RigOptions { Orders = all, BrainMaxSize = 1f });
+        // Every kind of order has a slot: the good ones in one run, the bad ones in another.
+        foreach (var orders in new[] { new[] { OrderType.Brain, OrderType.Muscles, OrderType.Suits }, [OrderType.Monkey, OrderType.Fat, OrderType.Untidy] })
+        {
+            NothingChanges(new RunnerRig(new RigOptions { Orders = orders, BrainMaxSize = 1f }), chapter, steps, gates);
+        }
+    }
+
+    private static void NothingChanges(RunnerRig rig, OrderType chapter, int steps, string gates)
+    {
         if (chapter != OrderType.None)
         {
             rig.StartChapter(chapter, steps);
@@ -222,6 +236,7 @@ public class GateRuleTests
     public void With_vibration_off_the_gates_play_no_pattern_and_do_the_rest(OrderType chapter, string gates)
     {
         var rig = InChapter(chapter, 4, chapter);
+        using var scope = rig.World.Enter();
         GamePreferences.SetVibration(false);
 
         rig.Gates(gates[..1]);

@@ -6,31 +6,36 @@ namespace OrderRun.Game.Tests.Player;
 /// <summary>Blend weights taken from the reference mesh, and the arrow that follows every gate.</summary>
 public class LookTests
 {
-    private const float RestY = RunnerRig.ArrowRestY;
+    private static readonly float RestY = RunnerRig.ArrowRestY;
 
     [Theory]
-    // Meshes after the body build on its new weight, meshes before it on its old one.
-    [InlineData(0, 25f, 50f, 50f)]
-    [InlineData(1, 25f, 25f, 50f)]
-    [InlineData(2, 25f, 25f, 25f)]
-    public void Every_mesh_takes_the_reference_meshs_weight_plus_a_step(int bodyIndex, float first, float second, float third)
+    // Meshes after the body build on its new weight, meshes before it on its old one; -1 puts it last, as the game does.
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void Every_mesh_takes_the_reference_meshs_weight_plus_a_step(int bodyAt)
     {
-        var rig = new RunnerRig(new RigOptions { Orders = [OrderType.Muscles], BodyMeshIndex = bodyIndex });
+        var rig = new RunnerRig(OrderType.Muscles);
+        var meshes = rig.Meshes;
+        meshes.Remove(rig.Body);
+        int at = bodyAt < 0 ? meshes.Count : bodyAt;
+        meshes.Insert(at, rig.Body);
         rig.StartChapter(OrderType.Muscles, 4);
 
         rig.Gates("+");
 
-        Assert.Same(rig.Body, rig.Meshes[bodyIndex]);
-        Near(first, rig.Weight(rig.Meshes[0], 0));
-        Near(second, rig.Weight(rig.Meshes[1], 0));
-        Near(third, rig.Weight(rig.Meshes[2], 0));
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            Near(i <= at ? 25f : 50f, rig.Weight(meshes[i], 0), what: $"{meshes[i].Name}, {i} of {meshes.Count} with the body at {at}");
+        }
     }
 
     [Fact]
     public void A_mesh_ahead_of_the_reference_is_overwritten_not_added_to()
     {
-        var rig = new RunnerRig(new RigOptions { Orders = [OrderType.Fat], BodyMeshIndex = 2 });
+        var rig = new RunnerRig(OrderType.Fat);
         rig.StartChapter(OrderType.Muscles, 4);
+        Assert.Same(rig.Body, rig.Meshes[^1]);
         rig.Meshes[0].GetComponent<Platform.Look.SkinnedMesh>()!.SetBlendShapeWeight(1, 90f);
 
         rig.Gates("-");
@@ -42,7 +47,7 @@ public class LookTests
     [Fact]
     public void Fat_moves_only_the_fat_shape()
     {
-        var rig = new RunnerRig(new RigOptions { Orders = [OrderType.Fat] });
+        var rig = new RunnerRig(OrderType.Fat);
         rig.StartChapter(OrderType.Muscles, 4);
         foreach (var mesh in rig.Meshes)
         {

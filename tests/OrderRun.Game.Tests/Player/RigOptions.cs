@@ -2,15 +2,11 @@ using OrderRun.Game.Levels;
 
 namespace OrderRun.Game.Tests.Player;
 
-/// <summary>What a <see cref="RunnerRig"/> is built with.</summary>
+/// <summary>What a <see cref="RunnerRig"/> is built with: the level's orders and the authored values its tests change.</summary>
 internal sealed record RigOptions
 {
-    public OrderType[] Orders { get; init; } = [OrderType.Brain];
-
-    /// <summary>Whether the level's custom orders are the ones in play; the other list gets <see cref="OtherOrders"/>.</summary>
-    public bool Custom { get; init; } = true;
-
-    public OrderType[] OtherOrders { get; init; } = [];
+    /// <summary>The girl's orders, 1 to 3 of them as a level file may ask; null for three drawn at random.</summary>
+    public OrderType[]? Orders { get; init; } = [OrderType.Brain];
 
     public int ScreenWidth { get; init; } = 1200;
 
@@ -20,12 +16,10 @@ internal sealed record RigOptions
 
     public float HeadScale { get; init; } = 1f;
 
+    /// <summary>Tidy and untidy pieces the gates put on, as many as the runner has at most.</summary>
     public int TidyPieces { get; init; } = 4;
 
     public int UntidyPieces { get; init; } = 2;
-
-    /// <summary>Where the body mesh, the muscle and fat reference, stands among the meshes; the others are shirt and shorts.</summary>
-    public int BodyMeshIndex { get; init; } = 2;
 
     public float GirlScale { get; init; } = 1f;
 }

@@ -2,34 +2,56 @@ using System.Numerics;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
+using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
-using GameAnalytics = OrderRun.Game.Analytics.Analytics;
 
 namespace OrderRun.Game.Tests.Player;
 
 /// <summary>
-/// A small game scene around the runner: game manager, canvas with slots and bar, a placed level
-/// with its anchors, the girl with her clouds, and the runner with his parts, outfit, arrows and effects.
-/// The screen flow and the level generator are switched off: tests drive the run themselves.
+/// The game scene around the runner, with the screen flow quiet: tests drive the run themselves, through
+/// trigger volumes they make and enter. The runner stands past the end of the track with nothing under him.
 /// </summary>
 internal sealed class RunnerRig
 {
-    public const float ArrowRestY = -630f;
+    public static readonly float ArrowRestY = SceneValues.Default.ArrowRestY;
 
     /// <summary>Trigger volumes made by tests stand far off the runner's path.</summary>
     private static readonly Vector3 FarAway = new(5000f, 5000f, 5000f);
 
-    private readonly RigOptions _options;
+    /// <summary>Far past the finish on the track's centre line: no floor, and nothing between him and the finish anchors.</summary>
+    private static readonly Vector3 PastTheTrack = new(0f, 0f, 600f);
 
     public RunnerRig(RigOptions options)
     {
-        _options = options;
-        Host = new HeadlessHost(Build, screenWidth: options.ScreenWidth);
+        var level = options.Orders is { } orders ? LevelOf(orders) : TestLevel(new TrackSketch(), OrderType.Brain, OrderType.Muscles, OrderType.Suits).Finish("Random");
+        Host = new TestScene
+        {
+            Levels = TestScene.Only(level),
+            Values = SceneValues.Default with
+            {
+                ScreenFlow = false,
+                PlayerSpeed = options.PlayerSpeed,
+                BrainMaxSize = options.BrainMaxSize,
+                HeadScale = options.HeadScale,
+                TidyPieces = options.TidyPieces,
+                UntidyPieces = options.UntidyPieces,
+                GirlScale = options.GirlScale,
+            },
+            ScreenWidth = options.ScreenWidth,
+            Adjust = world =>
+            {
+                world.FindFirst<PlayerController>()!.Transform.Position = PastTheTrack;
+                var ui = world.FindFirst<UIController>()!;
+                AuthoredBarOrder = ui.barOrderImage!.Picture;
+            },
+        }.Open();
         Host.Step();
     }
 
@@ -42,61 +64,67 @@ internal sealed class RunnerRig
 
     public World World => Host.World;
 
-    public PlayerController Player { get; private set; } = null!;
+    public PlayerController Player => World.Instances.Require<PlayerController>();
 
-    public GameManager Game { get; private set; } = null!;
+    public GameManager Game => World.Instances.Require<GameManager>();
 
-    public UIController Ui { get; private set; } = null!;
+    public UIController Ui => World.Instances.Require<UIController>();
 
-    public Levelinfo Level { get; private set; } = null!;
+    public Levelinfo Level => World.Instances.Require<LevelGenerator>().currentLevel!.GetComponent<Levelinfo>()!;
 
-    public GirlController Girl { get; private set; } = null!;
+    public GirlController Girl => World.Instances.Require<GirlController>();
 
-    public Animator GirlAnimator { get; private set; } = null!;
+    public Animator GirlAnimator => Girl.SceneObject.GetComponent<Animator>()!;
 
-    public List<UIImage> Slots { get; } = [];
+    /// <summary>The level's order slots, one per order.</summary>
+    public List<UIImage> Slots => Ui.ordersSprites;
 
-    public UIImage FillBar { get; private set; } = null!;
+    public UIImage FillBar => Ui.fillBar!;
 
-    public UIImage BarOrderImage { get; private set; } = null!;
+    public UIImage BarOrderImage => Ui.barOrderImage!;
 
-    public SceneObject BarIndicator { get; private set; } = null!;
+    /// <summary>The bar's picture as authored, before a run points it at an order.</summary>
+    public string AuthoredBarOrder { get; private set; } = "";
 
-    public SceneObject RestartPanel { get; private set; } = null!;
+    public SceneObject RestartPanel => Ui.restartPanel!;
 
-    public SceneObject WinPanel { get; private set; } = null!;
+    public SceneObject WinPanel => Ui.winPanel!;
 
-    public SceneObject PassPanel { get; private set; } = null!;
+    public SceneObject PassPanel => Ui.passPanel!;
 
-    public Transform Skin { get; private set; } = null!;
+    public Transform Skin => Player.playerSkin!;
 
-    public Transform Joystick { get; private set; } = null!;
+    public Transform Joystick => Player.joystick!.Transform;
 
-    public SceneObject Head { get; private set; } = null!;
+    /// <summary>The brain: the part a brain chapter scales.</summary>
+    public SceneObject Head => Player.playerParts[0];
 
-    public SceneObject Body { get; private set; } = null!;
+    /// <summary>The body, whose mesh is the reference for the muscle and fat weights.</summary>
+    public SceneObject Body => Player.playerParts[1];
 
-    public SceneObject Outfit { get; private set; } = null!;
+    public SceneObject Outfit => Player.playerParts[2];
 
-    public List<SceneObject> Meshes { get; } = [];
+    /// <summary>Every mesh that takes the muscle and fat weights, the body among them.</summary>
+    public List<SceneObject> Meshes => Player.clothe;
 
-    public SceneObject Shorts { get; private set; } = null!;
+    /// <summary>A starting piece, tagged "Boxer".</summary>
+    public SceneObject Shorts => Player.clothe.First(c => c.CompareTag(RunnerBuilder.BoxerTag));
 
-    public List<SceneObject> Tidy { get; } = [];
+    public List<SceneObject> Tidy => Player.greenClothe;
 
-    public List<SceneObject> Untidy { get; } = [];
+    public List<SceneObject> Untidy => Player.redclothe;
 
-    public SceneObject GreenArrow { get; private set; } = null!;
+    public SceneObject GreenArrow => Player.greenArrow!;
 
-    public SceneObject RedArrow { get; private set; } = null!;
+    public SceneObject RedArrow => Player.redArrow!;
 
-    public ParticleEffect WinConfetti { get; private set; } = null!;
+    public ParticleEffect WinConfetti => Player.winConfetti!;
 
-    public ParticleEffect LoveConfetti { get; private set; } = null!;
+    public ParticleEffect LoveConfetti => Player.loveConfetti!;
 
-    public ParticleEffect CryParticles { get; private set; } = null!;
+    public ParticleEffect CryParticles => Player.cryParticles!;
 
-    public Transform Camera { get; private set; } = null!;
+    public Transform Camera => World.MainCamera!;
 
     public RecordingHaptics Haptics => Host.Haptics;
 
@@ -107,14 +135,23 @@ internal sealed class RunnerRig
     /// <summary>Switches play on and starts the run, as the screen flow does.</summary>
     public void Play()
     {
-        Game.isGameOn = true;
-        Player.StartGame();
+        using (World.Enter())
+        {
+            Game.isGameOn = true;
+            Player.StartGame();
+        }
     }
 
     public void Wait(float seconds) => Host.RunFor(seconds);
 
     /// <summary>The runner enters <paramref name="volume"/>'s trigger.</summary>
-    public void Enter(SceneObject volume) => Player.HandleTrigger(volume.GetComponent<BoxCollider>()!);
+    public void Enter(SceneObject volume)
+    {
+        using (World.Enter())
+        {
+            Player.HandleTrigger(volume.GetComponent<BoxCollider>()!);
+        }
+    }
 
     /// <summary>Makes a trigger volume with <paramref name="tag"/> and lets the runner enter it.</summary>
     public SceneObject Enter(string tag)
@@ -179,10 +216,10 @@ internal sealed class RunnerRig
         }
     }
 
-    /// <summary>The order slot showing the first order of <paramref name="kind"/>.</summary>
-    public UIImage Slot(OrderType kind) => Slots[Array.IndexOf(_options.Orders, kind)];
+    /// <summary>The order slot showing the order of <paramref name="kind"/>.</summary>
+    public UIImage Slot(OrderType kind) => Slots[Player.currentOrders.FindIndex(o => o.type == kind)];
 
-    public static string PictureOf(OrderType kind) => $"order-{kind}";
+    public static string PictureOf(OrderType kind) => ScenePictures.OrderOf(kind);
 
     /// <summary>Order kinds from a comma-separated list such as "Brain,Suits"; empty gives none.</summary>
     public static OrderType[] Kinds(string list)
@@ -198,213 +235,16 @@ internal sealed class RunnerRig
 
     public float Weight(SceneObject mesh, int shape) => mesh.GetComponent<SkinnedMesh>()!.GetBlendShapeWeight(shape);
 
-    private void Build(World world)
+    /// <summary>A level of <paramref name="orders"/>, with a chapter for each feature they need.</summary>
+    private static LevelTemplate LevelOf(OrderType[] orders) =>
+        TestLevel(new TrackSketch(), [.. orders.Select(LevelRules.Feature).Distinct()]).Finish("Runner", orders);
+
+    private static TrackSketch TestLevel(TrackSketch sketch, params OrderType[] chapters)
     {
-        var gameObject = world.CreateObject("GameManager");
-        Game = gameObject.AddComponent<GameManager>();
-        world.CreateObject("Analytics").AddComponent<GameAnalytics>();
-
-        BuildCanvas(world);
-        BuildLevel(world);
-        BuildGirl(world);
-        BuildRunner(world);
-
-        var cameraRig = world.CreateObject("CameraRig");
-        cameraRig.Transform.Position = new Vector3(0f, 8f, -10f);
-        Camera = world.CreateObject("Camera", cameraRig.Transform).Transform;
-        Camera.LocalPosition = new Vector3(0f, 1f, 0f);
-        Camera.LocalEulerAngles = new Vector3(20f, 0f, 0f);
-        world.MainCamera = Camera;
-    }
-
-    private void BuildCanvas(World world)
-    {
-        var canvas = world.CreateObject("Canvas");
-        RestartPanel = Panel(world, canvas, "RestartPanel");
-        WinPanel = Panel(world, canvas, "WinPanel");
-        PassPanel = Panel(world, canvas, "PassPanel");
-        var inGame = Panel(world, canvas, "InGamePanel");
-        inGame.SetActive(true);
-
-        FillBar = world.CreateObject("FillBar", inGame.Transform).AddComponent<UIImage>();
-        BarOrderImage = world.CreateObject("BarOrder", inGame.Transform).AddComponent<UIImage>(i => i.Picture = "bar-start");
-        BarIndicator = world.CreateObject("BarIndicator", inGame.Transform);
-
-        int slotCount = Math.Max(3, _options.Orders.Length);
-        for (int i = 0; i < slotCount; i++)
+        foreach (var kind in chapters)
         {
-            var group = world.CreateObject($"SlotGroup {i}", inGame.Transform);
-            var row = world.CreateObject($"SlotRow {i}", group.Transform);
-            var slotObject = world.CreateObject($"Slot {i}", row.Transform);
-            slotObject.SetActive(false);
-            var slot = slotObject.AddComponent<UIImage>(s => s.FillAmount = 0f);
-            var kind = i < _options.Orders.Length ? _options.Orders[i] : OrderType.None;
-            slotObject.AddComponent<OrdersSpritesController>(c => c.thisType = kind);
-            world.CreateObject($"Mark {i}", slotObject.Transform).SetActive(false);
-            Slots.Add(slot);
+            sketch.Chapter(kind, 3, [TrackSketch.Item.Up(0)]);
         }
-
-        Ui = canvas.AddComponent<UIController>(ui =>
-        {
-            ui.Enabled = false;
-            ui.restartPanel = RestartPanel;
-            ui.winPanel = WinPanel;
-            ui.passPanel = PassPanel;
-            ui.inGamePanel = inGame;
-            ui.fillBar = FillBar;
-            ui.barOrderImage = BarOrderImage;
-            ui.barIndicator = BarIndicator;
-            ui.ordersSprites = [.. Slots];
-        });
-    }
-
-    private static SceneObject Panel(World world, SceneObject canvas, string name)
-    {
-        var panel = world.CreateObject(name, canvas.Transform);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private void BuildLevel(World world)
-    {
-        var root = world.CreateObject("Level");
-        var female = world.CreateObject("FemalePosition", root.Transform).Transform;
-        female.LocalPosition = new Vector3(0f, 0f, 60f);
-        female.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var male = world.CreateObject("MalePosition", root.Transform).Transform;
-        male.LocalPosition = new Vector3(1.5f, 0f, 58f);
-        male.LocalEulerAngles = new Vector3(0f, 30f, 0f);
-        var ending = world.CreateObject("EndingCameraPosition", root.Transform).Transform;
-        ending.LocalPosition = new Vector3(4f, 3f, 54f);
-        ending.LocalEulerAngles = new Vector3(10f, 300f, 0f);
-
-        var orders = OrdersOf(_options.Orders);
-        var others = OrdersOf(_options.OtherOrders);
-        Level = root.AddComponent<Levelinfo>(l =>
-        {
-            l.customLevel = _options.Custom;
-            l.customOrder = _options.Custom ? orders : others;
-            l.randomOrder = _options.Custom ? others : orders;
-            l.ordersNumber = orders.Count;
-            l.femalePosition = female;
-            l.malePosition = male;
-            l.endingCameraPosition = ending;
-        });
-
-        var generator = world.CreateObject("LevelGenerator").AddComponent<LevelGenerator>(g =>
-        {
-            // The level is placed by hand here.
-            g.Enabled = false;
-            g.currentLevel = root;
-        });
-        LevelGenerator.instance = generator;
-    }
-
-    private static List<Orders> OrdersOf(OrderType[] kinds)
-    {
-        var orders = new List<Orders>();
-        foreach (var kind in kinds)
-        {
-            orders.Add(new Orders { type = kind, orderSprite = PictureOf(kind), orderSpriteBG = $"bg-{kind}" });
-        }
-        return orders;
-    }
-
-    private void BuildGirl(World world)
-    {
-        var girl = world.CreateObject("Girl");
-        girl.Transform.Position = new Vector3(-3f, 0f, 2f);
-        girl.Transform.EulerAngles = new Vector3(0f, 120f, 0f);
-        girl.Transform.LocalScale = new Vector3(_options.GirlScale);
-        var clouds = new List<SceneObject>();
-        for (int k = 0; k < 3; k++)
-        {
-            var cloud = world.CreateObject($"Cloud {k + 1}", girl.Transform);
-            for (int i = 0; i <= k; i++)
-            {
-                world.CreateObject($"Picture {i}", cloud.Transform).AddComponent<UIImage>();
-            }
-            clouds.Add(cloud);
-        }
-        GirlAnimator = girl.AddComponent<Animator>();
-        Girl = girl.AddComponent<GirlController>(g => g.girlOrderCloud = clouds);
-    }
-
-    private void BuildRunner(World world)
-    {
-        var root = world.CreateObject("Runner");
-        var skin = world.CreateObject("Skin", root.Transform);
-        Skin = skin.Transform;
-        var maleAnimator = skin.AddComponent<Animator>();
-
-        Head = world.CreateObject("Head", Skin);
-        Head.Transform.LocalScale = new Vector3(_options.HeadScale);
-        Body = world.CreateObject("Body", Skin);
-        Body.AddComponent<SkinnedMesh>();
-        Outfit = world.CreateObject("Outfit", Skin);
-
-        var shirt = world.CreateObject("Shirt", Skin);
-        shirt.AddComponent<SkinnedMesh>();
-        Shorts = world.CreateObject("Shorts", Skin);
-        Shorts.Tag = "Boxer";
-        Shorts.AddComponent<SkinnedMesh>();
-        Meshes.AddRange([shirt, Shorts]);
-        Meshes.Insert(_options.BodyMeshIndex, Body);
-
-        for (int i = 0; i < _options.TidyPieces; i++)
-        {
-            var piece = world.CreateObject($"Tidy {i}", Outfit.Transform);
-            piece.SetActive(false);
-            Tidy.Add(piece);
-        }
-        for (int i = 0; i < _options.UntidyPieces; i++)
-        {
-            var piece = world.CreateObject($"Untidy {i}", Outfit.Transform);
-            piece.SetActive(false);
-            Untidy.Add(piece);
-        }
-
-        var holder = world.CreateObject("JoystickHolder");
-        Joystick = world.CreateObject("Joystick", holder.Transform).Transform;
-
-        GreenArrow = Arrow(world, "GreenArrow");
-        RedArrow = Arrow(world, "RedArrow");
-        WinConfetti = Effect(world, "WinConfetti");
-        LoveConfetti = Effect(world, "LoveConfetti");
-        CryParticles = Effect(world, "CryParticles");
-
-        root.AddComponent<CharacterMover>();
-        Player = root.AddComponent<PlayerController>(p =>
-        {
-            p.playerSpeed = _options.PlayerSpeed;
-            p.screenToWorldRatio = 1f;
-            p.playerSkin = Skin;
-            p.playerParts = [Head, Body, Outfit];
-            p.brainMaxSize = _options.BrainMaxSize;
-            p.joystick = Joystick.SceneObject;
-            p.maleAnimator = maleAnimator;
-            p.clothe = [.. Meshes];
-            p.greenClothe = [.. Tidy];
-            p.redclothe = [.. Untidy];
-            p.greenArrow = GreenArrow;
-            p.redArrow = RedArrow;
-            p.winConfetti = WinConfetti;
-            p.loveConfetti = LoveConfetti;
-            p.cryParticles = CryParticles;
-        });
-    }
-
-    private static SceneObject Arrow(World world, string name)
-    {
-        var arrow = world.CreateObject(name);
-        arrow.Transform.LocalPosition = new Vector3(0f, ArrowRestY, 0f);
-        return arrow;
-    }
-
-    private static ParticleEffect Effect(World world, string name)
-    {
-        var effect = world.CreateObject(name);
-        effect.SetActive(false);
-        return effect.AddComponent<ParticleEffect>();
+        return sketch;
     }
 }

@@ -12,8 +12,6 @@ namespace OrderRun.Game.Tests.Player;
 /// <summary>The runner's reactions to bends, doors, deadly spots and the starts and ends of chapters.</summary>
 public class TriggerTests
 {
-    private const string BarStart = "bar-start";
-
     [Theory]
     [InlineData("TurnLeft", 0f, 270f)]
     [InlineData("TurnRight", 0f, 90f)]
@@ -98,7 +96,7 @@ public class TriggerTests
     [Fact]
     public void The_dead_runner_ignores_every_trigger()
     {
-        var rig = new RunnerRig(OrderType.Brain, OrderType.Monkey);
+        var rig = new RunnerRig(OrderType.Brain);
         var chapter = rig.Chapter(OrderType.Brain, 5);
         var bend = rig.Volume("TurnLeft");
         var (door, left, _) = Gate(rig);
@@ -134,15 +132,14 @@ public class TriggerTests
 
     [Theory]
     [InlineData(OrderType.Brain, "Brain,Suits", 0, "Brain")]
-    // With two orders of the chapter's kind, the second one's picture stays.
-    [InlineData(OrderType.Brain, "Brain,Monkey", 0, "Monkey")]
+    [InlineData(OrderType.Brain, "Suits,Monkey", 0, "Monkey")]
     [InlineData(OrderType.Muscles, "Suits,Fat", 1, "Fat")]
-    [InlineData(OrderType.Suits, "Untidy,Suits", 2, "Suits")]
+    [InlineData(OrderType.Suits, "Brain,Suits", 2, "Suits")]
     [InlineData(OrderType.Untidy, "Brain,Untidy", 2, "Untidy")]
     // No order of the kind: the part changes, the bar keeps its picture and is not reset.
     [InlineData(OrderType.Suits, "Untidy", 2, null)]
     [InlineData(OrderType.Monkey, "Monkey", -1, null)]
-    [InlineData(OrderType.Fat, "Fat,Muscles", -1, null)]
+    [InlineData(OrderType.Fat, "Fat,Brain", -1, null)]
     public void A_chapter_start_sets_the_chapter_its_steps_the_part_and_the_bar(OrderType chapterKind, string orders, int part, string? barOrder)
     {
         var rig = new RunnerRig(RunnerRig.Kinds(orders));
@@ -154,7 +151,7 @@ public class TriggerTests
         Assert.Same(chapter, rig.Game.currentChapter);
         Assert.Equal(7, rig.Player.maXScale);
         Assert.Same(part < 0 ? null : rig.Player.playerParts[part], rig.Player.currentActivePart);
-        Assert.Equal(barOrder is null ? BarStart : RunnerRig.PictureOf(Enum.Parse<OrderType>(barOrder)), rig.BarOrderImage.Picture);
+        Assert.Equal(barOrder is null ? rig.AuthoredBarOrder : RunnerRig.PictureOf(Enum.Parse<OrderType>(barOrder)), rig.BarOrderImage.Picture);
         Assert.Equal(barOrder is null ? 0.3f : 1f, rig.FillBar.FillAmount);
     }
 
@@ -173,22 +170,28 @@ public class TriggerTests
     }
 
     [Theory]
-    // Slots in the order Brain, Muscles, Suits, Monkey, Fat, Untidy.
-    [InlineData(OrderType.Brain, "100100", true)]
-    [InlineData(OrderType.Muscles, "010010", true)]
-    [InlineData(OrderType.Suits, "001000", true)]
-    [InlineData(OrderType.Untidy, "000000", true)]
-    [InlineData(OrderType.Monkey, "000000", true)]
-    [InlineData(OrderType.Brain, "100100", false)]
-    [InlineData(OrderType.Untidy, "000000", false)]
-    public void A_chapter_end_fills_and_marks_the_slots_of_its_own_kind(OrderType ended, string filled, bool vibration)
+    // A level's orders and, slot by slot, whether the chapter's end fills it; a chapter's end fills the good and the bad kind of its pair.
+    [InlineData(OrderType.Brain, "Brain,Muscles,Suits", "100", true)]
+    [InlineData(OrderType.Brain, "Monkey,Fat,Untidy", "100", true)]
+    [InlineData(OrderType.Muscles, "Brain,Muscles,Suits", "010", true)]
+    [InlineData(OrderType.Muscles, "Monkey,Fat,Untidy", "010", true)]
+    // An outfit chapter's end fills only the Suits slot.
+    [InlineData(OrderType.Suits, "Brain,Muscles,Suits", "001", true)]
+    [InlineData(OrderType.Suits, "Monkey,Fat,Untidy", "000", true)]
+    [InlineData(OrderType.Untidy, "Brain,Muscles,Suits", "000", true)]
+    [InlineData(OrderType.Untidy, "Monkey,Fat,Untidy", "000", true)]
+    [InlineData(OrderType.Monkey, "Monkey,Fat,Untidy", "000", true)]
+    [InlineData(OrderType.Brain, "Monkey,Fat,Untidy", "100", false)]
+    [InlineData(OrderType.Untidy, "Monkey,Fat,Untidy", "000", false)]
+    public void A_chapter_end_fills_and_marks_the_slots_of_its_own_kind(OrderType ended, string orders, string filled, bool vibration)
     {
-        var rig = new RunnerRig(OrderType.Brain, OrderType.Muscles, OrderType.Suits, OrderType.Monkey, OrderType.Fat, OrderType.Untidy);
+        var rig = new RunnerRig(RunnerRig.Kinds(orders));
+        using var scope = rig.World.Enter();
         GamePreferences.SetVibration(vibration);
         var chapter = rig.Chapter(ended, 5);
         // The end belongs to its own chapter, whichever chapter started last.
         rig.StartChapter(OrderType.Fat, 5);
-        rig.Slot(OrderType.Brain).FillAmount = 0.4f;
+        rig.Slots[0].FillAmount = 0.4f;
 
         rig.EndChapter(chapter);
         rig.Wait(0.25f);

@@ -38,7 +38,7 @@ public class VerdictTests
     // Fat is a body order, measured against the chapter's steps like Muscles: 3 < 0.7 × 5,
     // even though 3 ≥ 0.7 × 4 tidy pieces.
     [InlineData("Fat", 5, 4, 2, "0,0,0,0,3,0", Outcome.Pass)]
-    [InlineData("Fat", 5, 10, 2, "0,0,0,0,4,0", Outcome.Win)]
+    [InlineData("Fat", 2, 4, 2, "0,0,0,0,2,0", Outcome.Win)]
     // One order missed loses the level, however well the others went.
     [InlineData("Brain,Muscles", 5, 4, 2, "5,0,0,0,0,0", Outcome.Lose)]
     [InlineData("Monkey", 5, 4, 2, "1,0,0,0,0,0", Outcome.Lose)]
@@ -46,9 +46,7 @@ public class VerdictTests
     [InlineData("Brain", 5, 4, 2, "0,1,0,0,0,0", Outcome.Lose)]
     // Nothing collected loses, whatever the orders.
     [InlineData("Monkey", 5, 4, 2, "0,0,0,0,0,0", Outcome.Lose)]
-    [InlineData("", 5, 4, 2, "0,0,0,0,0,0", Outcome.Lose)]
-    // No orders at all and something collected: every order met, none perfectly.
-    [InlineData("", 5, 4, 2, "0,0,1,0,0,0", Outcome.Pass)]
+    [InlineData("Brain,Suits", 5, 4, 2, "0,0,0,0,0,0", Outcome.Lose)]
     public void The_verdict_shows_one_panel_and_plays_one_reaction(string orders, int steps, int tidyPieces, int untidyPieces, string counters, Outcome outcome)
     {
         var rig = new RunnerRig(new RigOptions { Orders = RunnerRig.Kinds(orders), TidyPieces = tidyPieces, UntidyPieces = untidyPieces });
@@ -110,6 +108,7 @@ public class VerdictTests
     public void With_vibration_off_the_verdict_plays_no_pattern(string counters)
     {
         var rig = new RunnerRig(new RigOptions { Orders = [OrderType.Brain, OrderType.Suits], TidyPieces = 4 });
+        using var scope = rig.World.Enter();
         GamePreferences.SetVibration(false);
         SetCounters(rig, 5, counters);
 

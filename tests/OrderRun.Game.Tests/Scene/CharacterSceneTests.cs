@@ -3,11 +3,13 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Look.Characters;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
+using OrderRun.Platform.Look.Characters;
+using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Scene;
 
@@ -22,7 +24,7 @@ public class CharacterSceneTests
 
     private static HeadlessHost Loaded()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Level], [Level])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Level], [Level])));
         host.Step();
         return host;
     }
@@ -41,6 +43,7 @@ public class CharacterSceneTests
     {
         _ = moment;
         var host = Loaded();
+        using var scope = host.World.Enter();
         var head = PlayerController.instance.playerParts[0].Transform;
         Assert.Equal(new Vector3(Values.HeadScale), head.LocalScale);
         var hair = head.SceneObject.FindChild("Hair")!.Transform;
@@ -58,6 +61,7 @@ public class CharacterSceneTests
     public void The_girl_stands_at_her_height_and_her_own_animator_poses_her()
     {
         var host = Loaded();
+        using var scope = host.World.Enter();
         var girl = GirlController.instance.SceneObject;
         var headJoint = girl.FindChild("Head")!.Transform;
         var feet = girl.Transform.Position.Y;
@@ -78,6 +82,7 @@ public class CharacterSceneTests
     public void The_heart_above_the_girl_shows_only_while_she_is_happy(string state, bool shown)
     {
         var host = Loaded();
+        using var scope = host.World.Enter();
         var girl = GirlController.instance.SceneObject;
         var heart = girl.FindChild("Heart")!;
         Assert.False(heart.ActiveSelf, "the heart shows before the end");
@@ -89,6 +94,51 @@ public class CharacterSceneTests
         girl.GetComponent<Animator>()!.Play("Sad");
         host.Step();
         Assert.False(heart.ActiveSelf);
+    }
+
+    private static readonly LevelTemplate Outfits = new TrackSketch().Road(6f)
+        .Chapter(OrderType.Suits, 5, [Up(-1), Down(1)], [Up(-1), Down(1)], [Up(-1), Down(1)], [Up(-1), Down(1)], [Up(-1), Down(1)])
+        .Finish("Outfits", OrderType.Suits);
+
+    public static TheoryData<string, string, string> OutfitGates => new()
+    {
+        // Gates met in the outfit chapter, the tidy steps shown, the untidy ones shown.
+        { "+", "1000", "0000" },
+        { "+++", "1110", "0000" },
+        // A decrease gate switches off the first tidy step: he loses the outermost one, the jacket before the shirt.
+        { "+++-", "1100", "0000" },
+        { "++++--", "1100", "0000" },
+        { "+-", "0000", "0000" },
+        { "--", "0000", "1100" },
+        { "----+", "0000", "1110" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutfitGates))]
+    public void Outfit_gates_dress_the_runner_up_and_down_a_step_at_a_time(string gates, string tidy, string untidy)
+    {
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Outfits], [Outfits])));
+        host.Step();
+        var player = PlayerController.instance;
+        var pieces = player.playerParts[2].GetComponent<PieceSync>()!.Pieces;
+        string Shown(List<SceneObject> roots) => string.Concat(roots.Select(root => pieces.Single(p => p.Root == root).IsShown ? '1' : '0'));
+        var world = host.World;
+        player.HandleTrigger(world.Objects.First(o => o.CompareTag("StartChapter")).GetComponent<BoxCollider>()!);
+
+        foreach (char gate in gates)
+        {
+            string tag = gate == '+' ? "Increase" : "Decrease";
+            player.HandleTrigger(world.Objects.First(o => o.CompareTag(tag) && !o.IsDestroyed && o.GetComponent<BoxCollider>()!.Enabled).GetComponent<BoxCollider>()!);
+            host.Step();
+        }
+        // Past the last pop.
+        host.Step(30);
+
+        Assert.Equal(tidy, Shown(player.greenClothe));
+        Assert.Equal(untidy, Shown(player.redclothe));
+        // The boxers and vest go at the first gate; he is never left bare but for his briefs.
+        Assert.All(pieces.Where(p => p.Root.CompareTag(RunnerBuilder.BoxerTag)), p => Assert.False(p.IsShown, p.Name));
+        Assert.Contains(pieces, p => p.Name == "Body" && p.IsShown);
     }
 
     private static HeadScaleReveal Reveal(Transform head, string name) =>

@@ -2,12 +2,12 @@ using OrderRun.Game.Bot;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
 using OrderRun.Platform.Scene;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Scene;
 
@@ -33,7 +33,8 @@ public class ClotheWeightsTests
             rows[i] = [gates[i] == '+' ? Up(0) : Down(0)];
         }
         var level = new TrackSketch().Road(6f).Chapter(OrderType.Muscles, steps, rows).Finish("Muscles", OrderType.Muscles);
-        var host = new HeadlessHost(GameScene.For(new LevelSource([level], [level])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([level], [level])));
+        using var scope = host.World.Enter();
         host.Step();
         var gateObjects = GatesInOrder(LevelGenerator.instance.currentLevel!);
         Assert.Equal(gates.Length, gateObjects.Count);

@@ -67,7 +67,7 @@ public class DressedTrackLookTests
         }
         // The sign: a card with the feature's picture in front of the pane, on a dark disc joined to the frame.
         var card = looks[2];
-        Assert.Equal(ScenePictures.SignOf(sign), card.Picture);
+        Assert.Equal(ScenePictures.SignOf(sign, part == TrackPart.GateIncrease ? SignBadge.Up : SignBadge.Down), card.Picture);
         Assert.True(card.Mesh.HasTexCoords);
         Assert.True(card.Mesh.BoundsMax.Z < s_centre.Z - s_size.Z * 0.15f, "the card stands in front of the pane");
         Assert.Contains(drawn, c => c.X + c.Y + c.Z < 0.5f);
@@ -82,8 +82,10 @@ public class DressedTrackLookTests
         var arches = kinds.Select(kind => DressedTrackLook.Shared.LookOf(TrackPart.ChapterMark, s_size, s_centre, s_tint, kind)[^1].Picture).ToList();
 
         Assert.Equal(kinds.Length, pictures.Distinct().Count());
-        Assert.Equal(pictures, arches);
-        Assert.All(pictures, name => Assert.True(library.Contains(name!), $"no picture {name}"));
+        Assert.Equal(kinds.Length, arches.Distinct().Count());
+        // A gate's sign is its arch's with the arrow of its direction beside it.
+        Assert.Equal(arches.Select(a => a + "-up"), pictures);
+        Assert.All(pictures.Concat(arches), name => Assert.True(library.Contains(name!), $"no picture {name}"));
     }
 
     [Theory]
@@ -97,4 +99,31 @@ public class DressedTrackLookTests
     [InlineData(OrderType.None, true, OrderType.None)]
     public void A_gate_signs_the_good_kind_of_its_chapter_when_it_increases_and_the_bad_kind_when_it_decreases(OrderType chapter, bool increase, OrderType expected) =>
         Assert.Equal(expected, GateSigns.For(chapter, increase));
+
+    public static TheoryData<OrderType, bool, string, SignBadge> Badges => new()
+    {
+        // Chapter, increase gate, the level's orders, the badge beside its sign.
+        { OrderType.Brain, true, "Brain", SignBadge.Tick },
+        { OrderType.Brain, false, "Brain,Suits", SignBadge.Cross },
+        { OrderType.Brain, true, "Monkey,Fat", SignBadge.Cross },
+        { OrderType.Brain, false, "Monkey", SignBadge.Tick },
+        { OrderType.Muscles, false, "Fat", SignBadge.Tick },
+        { OrderType.Muscles, true, "Brain", SignBadge.Up },
+        { OrderType.Suits, false, "Untidy", SignBadge.Tick },
+        // Both kinds of the feature asked for: the gate helps one and hurts the other.
+        { OrderType.Suits, true, "Suits,Untidy", SignBadge.Up },
+        { OrderType.Suits, false, "Suits,Untidy", SignBadge.Down },
+        // An untidy chapter's gates change nothing, whatever is asked.
+        { OrderType.Untidy, false, "Untidy", SignBadge.Down },
+        { OrderType.Brain, true, "", SignBadge.Up },
+    };
+
+    [Theory]
+    [MemberData(nameof(Badges))]
+    public void A_gate_ticks_when_it_leads_to_the_order_of_its_feature_crosses_when_it_leads_away_and_else_shows_its_arrow(OrderType chapter, bool increase, string orders, SignBadge badge)
+    {
+        var records = orders.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(o => new Orders { type = Enum.Parse<OrderType>(o) }).ToList();
+
+        Assert.Equal(badge, GateSigns.BadgeFor(chapter, increase, records));
+    }
 }

@@ -3,13 +3,13 @@ using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 using AnalyticsGateway = OrderRun.Game.Analytics.Analytics;
 
 namespace OrderRun.Game.Tests.Scene;
@@ -23,7 +23,7 @@ public class GameSceneTests
 
     private static HeadlessHost Loaded()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Level], [Level])));
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Level], [Level])));
         host.Step();
         return host;
     }
@@ -31,7 +31,7 @@ public class GameSceneTests
     [Fact]
     public void The_runner_carries_the_parts_outfits_and_shapes_his_gates_change()
     {
-        Loaded();
+        using var scope = Loaded().World.Enter();
         var runner = PlayerController.instance;
 
         Assert.True(runner.playerParts.Count >= 3);
@@ -53,7 +53,7 @@ public class GameSceneTests
     [Fact]
     public void Every_slot_set_has_its_slots_backgrounds_marks_and_groups_empty_at_load()
     {
-        Loaded();
+        using var scope = Loaded().World.Enter();
         var ui = UIController.instance;
 
         foreach (var (slots, backgrounds, size) in new[]
@@ -83,6 +83,7 @@ public class GameSceneTests
     public void Screens_girl_and_cameras_are_wired_to_their_components()
     {
         var host = Loaded();
+        using var scope = host.World.Enter();
         var ui = UIController.instance;
 
         SceneObject?[] panels = [ui.mainPanel, ui.restartPanel, ui.winPanel, ui.inGamePanel, ui.passPanel];
@@ -111,7 +112,7 @@ public class GameSceneTests
     [Fact]
     public void The_generator_holds_one_record_of_each_order_with_its_pictures()
     {
-        Loaded();
+        using var scope = Loaded().World.Enter();
         var orders = LevelGenerator.instance.generalOrders;
 
         Assert.Equal(GameScene.GeneralOrderKinds.Order(), orders.Select(o => o.type).Order());
@@ -122,6 +123,7 @@ public class GameSceneTests
     public void Reloads_keep_the_first_switches_and_analytics_gateway_and_rebuild_the_rest()
     {
         var host = Loaded();
+        using var scope = host.World.Enter();
         var globals = GlobalVariables.instance;
         var analytics = AnalyticsGateway.instance;
         var firstRunner = PlayerController.instance;

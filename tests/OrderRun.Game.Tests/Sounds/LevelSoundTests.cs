@@ -134,6 +134,7 @@ public class LevelSoundTests
     public void Switching_the_sound_off_mutes_at_once_and_on_again_brings_the_screens_music_back(string by)
     {
         var host = SoundLevel.Authored(FirstLevel);
+        using var scope = host.World.Enter();
         host.Step(2);
         var settings = host.World.Objects.Select(o => o.GetComponent<SettingsUI>()).Single(s => s is not null)!;
         var soundButton = settings.soundBtnImage!;
@@ -198,6 +199,7 @@ public class LevelSoundTests
         }
 
         var host = SoundLevel.Authored(FirstLevel, preferences: preferences);
+        using var scope = host.World.Enter();
         host.Step();
 
         var volumes = host.Audio.Requests.Where(r => r.Kind == AudioRequestKind.SetVolume).ToList();

@@ -40,6 +40,7 @@ public class OrderBarTests
         Step step, float start, float amount, float end)
     {
         Open(start);
+        using var scope = _host.World.Enter();
         float startY = IndicatorY;
 
         Take(step, amount);
@@ -58,6 +59,7 @@ public class OrderBarTests
     public void Two_steps_a_twentieth_of_a_second_apart_end_short_of_their_sum_and_each_indicator_move_takes_the_fill_of_its_moment()
     {
         Open(0.2f);
+        using var scope = _host.World.Enter();
 
         Bar.FillProgressBar(0.3f);
         _host.Step(3);
@@ -87,6 +89,7 @@ public class OrderBarTests
     public void A_full_bar_leaves_the_indicator_where_it_was()
     {
         Open(0.3f);
+        using var scope = _host.World.Enter();
 
         Bar.FillFullBar();
         Assert.Equal(1f, _fill.FillAmount);
@@ -99,6 +102,7 @@ public class OrderBarTests
     public void A_reset_puts_fill_and_indicator_at_the_top_at_once_and_a_running_step_still_finishes_after_it()
     {
         Open(1f);
+        using var scope = _host.World.Enter();
         Bar.UnFillBar(0.4f);
         _host.Step(2);
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Look;
@@ -44,10 +45,11 @@ public class ScreenFlowTests
         {
             _store.SetInt("level", level);
         }
-        var host = new SmallLevelScene { LabelTexts = ["LEVEL ", "", "Stage-"] }.Open(_store);
+        var host = new SmallLevelScene { LabelTexts = ["", "Stage-"] }.Open(_store);
+        using var scope = host.World.Enter();
         host.Step();
 
-        Assert.Equal(["LEVEL " + shown, shown, "Stage-" + shown], Ui.levelText.Select(l => l.Text));
+        Assert.Equal([shown, "Stage-" + shown], Ui.levelText.Select(l => l.Text));
         Assert.True(Ui.mainPanel!.ActiveSelf);
         Assert.All([Ui.restartPanel, Ui.winPanel, Ui.inGamePanel, Ui.passPanel], p => Assert.False(p!.ActiveSelf));
         Assert.Empty(host.Analytics.Events);
@@ -62,20 +64,23 @@ public class ScreenFlowTests
     public void The_start_text_pulses_between_its_authored_scale_and_one()
     {
         var host = new SmallLevelScene().Open(_store);
+        using var scope = host.World.Enter();
         var text = Ui.startText!.Transform;
+        float authored = SceneValues.Default.StartTextScale;
 
         host.RunFor(0.75f);
         Near(Vector3.One, text.LocalScale);
         host.RunFor(0.25f);
-        Near(new Vector3(0.8f + 0.2f * 2f / 3f), text.LocalScale);
+        Near(new Vector3(authored + (1f - authored) * 2f / 3f), text.LocalScale);
         host.RunFor(0.5f);
-        Near(new Vector3(0.8f), text.LocalScale);
+        Near(new Vector3(authored), text.LocalScale);
     }
 
     [Fact]
     public void Presses_in_successive_frames_start_the_level_once()
     {
         var host = new SmallLevelScene().Open(_store);
+        using var scope = host.World.Enter();
         var down = new PointerSample(true, 500f, 900f);
         var up = new PointerSample(false, 500f, 900f);
         host.Pointer.Queue(down, up, down, up, down, up);
@@ -104,6 +109,7 @@ public class ScreenFlowTests
             CameraEuler = cameraAtAnchor ? SmallLevelScene.AnchorEuler : null,
         };
         var host = scene.Open(_store);
+        using var scope = host.World.Enter();
         host.World.Clock.TimeScale = timeScale;
         host.Step();
         var camera = host.World.MainCamera!;
@@ -127,6 +133,7 @@ public class ScreenFlowTests
     public void The_main_panel_stays_up_until_the_frame_that_switches_the_game_on()
     {
         var host = new SmallLevelScene { TransitionTime = 0.5f }.Open(_store);
+        using var scope = host.World.Enter();
         host.Step();
         Press(host);
 
@@ -153,6 +160,7 @@ public class ScreenFlowTests
     {
         _store.SetInt("level", 3);
         var host = StartedLevel();
+        using var scope = host.World.Enter();
 
         for (int i = 0; i < calls; i++)
         {
@@ -187,6 +195,7 @@ public class ScreenFlowTests
     public void A_button_reloads_once_with_the_level_raised_by_next_and_kept_by_restart(Button button, int presses, int raise)
     {
         var host = StartedLevel();
+        using var scope = host.World.Enter();
         End(Ending.Pass);
         var survivor = AnalyticsGateway.instance;
         var switches = GlobalVariables.instance;
@@ -209,7 +218,7 @@ public class ScreenFlowTests
         host.Step();
         Assert.Equal(1, host.Analytics.Initializations);
         Assert.Single(host.World.Objects, o => o.GetComponent<AnalyticsGateway>() is not null);
-        Assert.Equal("LEVEL " + (raise + 1), Assert.Single(Ui.levelText).Text);
+        Assert.All(Ui.levelText, label => Assert.Equal("LEVEL " + (raise + 1), label.Text));
         Assert.True(Ui.IsWaitingForFirstTap);
         Assert.True(Ui.mainPanel!.ActiveSelf);
         Assert.False(Ui.passPanel!.ActiveSelf);
@@ -222,6 +231,7 @@ public class ScreenFlowTests
     public void A_reload_waits_a_tenth_of_a_second_of_scaled_time_after_the_button()
     {
         var host = StartedLevel();
+        using var scope = host.World.Enter();
         End(Ending.Win);
         host.World.Clock.TimeScale = 0.5f;
 

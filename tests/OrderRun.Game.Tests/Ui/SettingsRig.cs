@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
@@ -7,46 +8,47 @@ using OrderRun.Platform.UI;
 
 namespace OrderRun.Game.Tests.Ui;
 
-/// <summary>A settings drop-down with its holder and the two buttons showing their authored pictures.</summary>
+/// <summary>The game scene's settings drop-down: its holder and the two buttons, showing their authored pictures.</summary>
 internal sealed class SettingsRig
 {
-    public const string AuthoredVibration = "vibration as authored";
-    public const string AuthoredSound = "sound as authored";
-    public static readonly string[] VibrationPictures = ["vibration off", "vibration on"];
-    public static readonly string[] SoundPictures = ["sound off", "sound on"];
-
     public SettingsRig(IPreferenceStore? preferences = null, Vector3? holderScale = null)
     {
-        Host = new HeadlessHost(
-            world =>
+        Host = new TestScene
+        {
+            Adjust = world =>
             {
-                var canvas = world.CreateObject("Canvas");
-                Holder = world.CreateObject("Settings Holder", canvas).Transform;
-                Holder.LocalScale = holderScale ?? new Vector3(0.9f, 0f, 1.1f);
-                VibrationButton = world.CreateObject("Vibration Button", Holder).AddComponent<UIImage>(i => i.Picture = AuthoredVibration);
-                SoundButton = world.CreateObject("Sound Button", Holder).AddComponent<UIImage>(i => i.Picture = AuthoredSound);
-                Settings = canvas.AddComponent<SettingsUI>(s =>
+                var settings = world.FindFirst<SettingsUI>()!;
+                if (holderScale is Vector3 scale)
                 {
-                    s.settingsHolder = Holder;
-                    s.vibrationSettingsSprites = VibrationPictures;
-                    s.soundSettingsSprites = SoundPictures;
-                    s.vibrationBtnImage = VibrationButton;
-                    s.soundBtnImage = SoundButton;
-                });
+                    settings.settingsHolder!.LocalScale = scale;
+                }
+                AuthoredVibration = settings.vibrationBtnImage!.Picture;
+                AuthoredSound = settings.soundBtnImage!.Picture;
             },
-            preferences: preferences);
+        }.Open(preferences);
         Host.Step();
+        Settings = Host.World.FindFirst<SettingsUI>()!;
     }
 
     public HeadlessHost Host { get; }
 
-    public SettingsUI Settings { get; private set; } = null!;
+    public SettingsUI Settings { get; }
 
-    public Transform Holder { get; private set; } = null!;
+    public Transform Holder => Settings.settingsHolder!;
 
-    public UIImage VibrationButton { get; private set; } = null!;
+    public UIImage VibrationButton => Settings.vibrationBtnImage!;
 
-    public UIImage SoundButton { get; private set; } = null!;
+    public UIImage SoundButton => Settings.soundBtnImage!;
+
+    /// <summary>The pictures the buttons are authored with.</summary>
+    public string AuthoredVibration { get; private set; } = "";
+
+    public string AuthoredSound { get; private set; } = "";
+
+    /// <summary>Off, then on.</summary>
+    public IReadOnlyList<string> VibrationPictures => Settings.vibrationSettingsSprites;
+
+    public IReadOnlyList<string> SoundPictures => Settings.soundSettingsSprites;
 
     public (string Vibration, string Sound) Pictures => (VibrationButton.Picture, SoundButton.Picture);
 }

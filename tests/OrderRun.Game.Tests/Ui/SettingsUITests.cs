@@ -18,7 +18,8 @@ public class SettingsUITests
     [InlineData(0f)]
     public void The_drop_down_springs_open_and_shut_on_real_time_whatever_the_time_scale(float timeScale)
     {
-        var rig = new SettingsRig();
+        var rig = new SettingsRig(holderScale: new Vector3(0.9f, 0f, 1.1f));
+        using var scope = rig.Host.World.Enter();
         rig.Host.World.Clock.TimeScale = timeScale;
         double scaledBefore = rig.Host.World.Clock.Time;
 
@@ -34,7 +35,7 @@ public class SettingsUITests
         rig.Host.Step(12);
         Near(new Vector3(0.9f, 0f, 1.1f), rig.Holder.LocalScale, 0f);
 
-        Assert.Equal(0, rig.Host.World.Tweens.Count);
+        Assert.False(rig.Host.World.Tweens.IsTweening(rig.Holder));
         Near((float)(scaledBefore + 30 * HeadlessHost.FrameSeconds * timeScale), (float)rig.Host.World.Clock.Time);
     }
 
@@ -42,6 +43,7 @@ public class SettingsUITests
     public void A_toggle_mid_flight_first_jumps_to_the_end_of_the_running_one_then_turns_back()
     {
         var rig = new SettingsRig();
+        using var scope = rig.Host.World.Enter();
         rig.Settings.ToggleSettings();
         rig.Host.Step(5);
         Assert.InRange(rig.Holder.LocalScale.Y, 0.1f, 0.99f);
@@ -64,6 +66,7 @@ public class SettingsUITests
     public void The_first_toggle_of_a_scene_opens_whatever_scale_the_holder_is_authored_with(float authoredY)
     {
         var rig = new SettingsRig(holderScale: new Vector3(1f, authoredY, 1f));
+        using var scope = rig.Host.World.Enter();
 
         rig.Settings.ToggleSettings();
         rig.Host.Step(15);
@@ -75,12 +78,12 @@ public class SettingsUITests
     }
 
     [Theory]
-    [InlineData(null, null, "vibration on", "sound on")]
-    [InlineData(0, 1, "vibration off", "sound on")]
-    [InlineData(1, 0, "vibration on", "sound off")]
-    [InlineData(0, 0, "vibration off", "sound off")]
-    [InlineData(7, -1, "vibration off", "sound off")]
-    public void Pictures_stay_as_authored_until_a_toggle_shows_the_stored_switches(int? vibration, int? sound, string vibrationPicture, string soundPicture)
+    [InlineData(null, null, true, true)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 0, false, false)]
+    [InlineData(7, -1, false, false)]
+    public void Pictures_stay_as_authored_until_a_toggle_shows_the_stored_switches(int? vibration, int? sound, bool vibrationShownOn, bool soundShownOn)
     {
         var store = new MemoryPreferenceStore();
         if (vibration is int v)
@@ -92,18 +95,20 @@ public class SettingsUITests
             store.SetInt("sound", s);
         }
         var rig = new SettingsRig(store);
-        Assert.Equal((SettingsRig.AuthoredVibration, SettingsRig.AuthoredSound), rig.Pictures);
+        using var scope = rig.Host.World.Enter();
+        Assert.Equal((rig.AuthoredVibration, rig.AuthoredSound), rig.Pictures);
+        // The buttons are authored showing both switches on; a stored switch shows only with the first toggle.
+        rig.VibrationButton.Picture = "vibration as authored";
+        rig.SoundButton.Picture = "sound as authored";
 
         rig.Settings.ToggleSettings();
-        Assert.Equal((vibrationPicture, soundPicture), rig.Pictures);
+        Assert.Equal((rig.VibrationPictures[vibrationShownOn ? 1 : 0], rig.SoundPictures[soundShownOn ? 1 : 0]), rig.Pictures);
 
         // Closing reads the store again.
-        bool vibrationShownOn = vibrationPicture == SettingsRig.VibrationPictures[1];
-        bool soundShownOn = soundPicture == SettingsRig.SoundPictures[1];
         store.SetInt("vibration", vibrationShownOn ? 0 : 1);
         store.SetInt("sound", soundShownOn ? 0 : 1);
         rig.Settings.ToggleSettings();
-        Assert.Equal((SettingsRig.VibrationPictures[vibrationShownOn ? 0 : 1], SettingsRig.SoundPictures[soundShownOn ? 0 : 1]), rig.Pictures);
+        Assert.Equal((rig.VibrationPictures[vibrationShownOn ? 0 : 1], rig.SoundPictures[soundShownOn ? 0 : 1]), rig.Pictures);
     }
 
     [Theory]
@@ -122,13 +127,14 @@ public class SettingsUITests
             store.SetInt(key, v);
         }
         var rig = new SettingsRig(store);
+        using var scope = rig.Host.World.Enter();
         var scale = rig.Holder.LocalScale;
         bool sound = key == "sound";
         Action toggle = sound ? rig.Settings.ToggleSound : rig.Settings.ToggleVibration;
         Func<bool> isOn = sound ? GamePreferences.IsSoundOn : GamePreferences.IsVibrationOn;
         (string, string) Shown(bool on) => sound
-            ? (SettingsRig.AuthoredVibration, SettingsRig.SoundPictures[on ? 1 : 0])
-            : (SettingsRig.VibrationPictures[on ? 1 : 0], SettingsRig.AuthoredSound);
+            ? (rig.AuthoredVibration, rig.SoundPictures[on ? 1 : 0])
+            : (rig.VibrationPictures[on ? 1 : 0], rig.AuthoredSound);
 
         toggle();
         Assert.Equal(!startsOn, isOn());
@@ -141,7 +147,7 @@ public class SettingsUITests
 
         rig.Host.Step(20);
         Assert.Equal(scale, rig.Holder.LocalScale);
-        Assert.Equal(0, rig.Host.World.Tweens.Count);
+        Assert.False(rig.Host.World.Tweens.IsTweening(rig.Holder));
         rig.Settings.ToggleSettings();
         rig.Host.Step(15);
         Assert.Equal(1f, rig.Holder.LocalScale.Y);

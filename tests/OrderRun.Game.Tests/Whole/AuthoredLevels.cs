@@ -7,17 +7,17 @@ namespace OrderRun.Game.Tests.Whole;
 /// <summary>The repository's level folder, loaded once for the tests that play it.</summary>
 internal static class AuthoredLevels
 {
-    private static readonly Lazy<LevelSource> s_source = new(() =>
+    private static readonly Lazy<LevelLibrary> s_source = new(() =>
     {
         var library = LevelLibrary.Load(ContentFolder.Levels);
         Assert.True(library.IsValid, string.Join(Environment.NewLine, library.Messages));
-        return LevelSource.From(library);
+        return library;
     });
 
-    public static LevelSource Source => s_source.Value;
+    public static LevelLibrary Source => s_source.Value;
 
     /// <summary>Only replay template <paramref name="replay"/>: every stored level plays it with random orders.</summary>
-    public static LevelSource OnlyReplay(int replay) => new([], [Source.Replays[replay]]);
+    public static LevelLibrary OnlyReplay(int replay) => new([], [Source.Replays[replay]]);
 
     public static TheoryData<int> LevelNumbers() => Numbers(Source.Levels.Count);
 

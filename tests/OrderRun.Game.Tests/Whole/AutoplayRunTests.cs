@@ -4,10 +4,10 @@ using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.Tests.LevelFiles;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Whole;
 
@@ -29,7 +29,7 @@ public class AutoplayRunTests
         stored.SetInt(GamePreferences.level, level);
         var output = new StringWriter();
 
-        int exit = AutoplayRun.Run(3, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
+        int exit = AutoplayRun.Run(3, new LevelLibrary([Short], [Short]), stored, StoredFile, seed: 2, output, new RecordingLog());
 
         Assert.Equal(AutoplayRun.Done, exit);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
@@ -51,41 +51,13 @@ public class AutoplayRunTests
         var output = new StringWriter();
         var errors = new RecordingLog();
 
-        int exit = AutoplayRun.Run(1, new LevelSource([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
+        int exit = AutoplayRun.Run(1, new LevelLibrary([Short], [Short]), stored, StoredFile, seed: 2, output, errors);
 
         Assert.Equal(AutoplayRun.Done, exit);
         Assert.Matches(@"^level +1 +orders ", output.ToString());
         Assert.Empty(errors.Lines);
         Assert.False(stored.HasKey(GamePreferences.level));
         Assert.Equal(0, stored.GetInt(GamePreferences.vibration, 1));
-    }
-
-    [Theory]
-    [InlineData("--autoplay")]
-    [InlineData("--autoplay 0")]
-    [InlineData("--autoplay -3")]
-    [InlineData("--autoplay ten")]
-    [InlineData("--autoplay 2 --seed")]
-    [InlineData("--autoplay 2 --seed x")]
-    [InlineData("--autoplay 2 --speed 4")]
-    public void A_malformed_command_tells_its_usage_on_the_error_output(string commandLine)
-    {
-        var output = new StringWriter();
-        var errors = new RecordingLog();
-        string[] args = commandLine.Split(' ');
-
-        Assert.True(AutoplayCommand.TryRun(args, output, errors, out int exit));
-
-        Assert.Equal(AutoplayCommand.Usage, exit);
-        Assert.Equal(AutoplayCommand.UsageText, Assert.Single(errors.Lines));
-        Assert.Empty(output.ToString());
-    }
-
-    [Fact]
-    public void Other_command_lines_are_left_to_the_host()
-    {
-        Assert.False(AutoplayCommand.TryRun(["--frames", "3"], new StringWriter(), new RecordingLog(), out _));
-        Assert.False(AutoplayCommand.TryRun([], new StringWriter(), new RecordingLog(), out _));
     }
 
     [Fact]
@@ -95,7 +67,7 @@ public class AutoplayRunTests
         var output = new StringWriter();
         var errors = new RecordingLog();
 
-        Assert.True(AutoplayCommand.TryRun(["--autoplay", "1", "--content", folder], output, errors, out int exit));
+        int exit = AutoplayCommand.Run(1, AutoplayCommand.DefaultSeed, folder, output, errors);
 
         Assert.Equal(ContentCheck.Broken, exit);
         var messages = LevelLibrary.Load(folder).Messages;

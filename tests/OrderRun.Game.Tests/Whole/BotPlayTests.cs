@@ -4,6 +4,7 @@ using OrderRun.Game.Bot;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
+using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;
 
 namespace OrderRun.Game.Tests.Whole;
@@ -39,6 +40,7 @@ public class BotPlayTests
     public void After_the_window_is_resized_the_bot_still_moves_the_runner_at_its_own_pace_and_wins(int width)
     {
         var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1);
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(540f, 960f);
         host.Step();
@@ -126,7 +128,7 @@ public class BotPlayTests
         Assert.All(results, r => Assert.False(r.Result.Won, $"seed {r.Seed}: {r.Result}"));
     }
 
-    private static List<(int Seed, LevelResult Result)> PlaySeeds(LevelSource levels, bool steers)
+    private static List<(int Seed, LevelResult Result)> PlaySeeds(LevelLibrary levels, bool steers)
     {
         var results = new ConcurrentBag<(int, LevelResult)>();
         Parallel.For(1, SeededRuns + 1, seed =>

@@ -1,6 +1,6 @@
 using OrderRun.Game.Bot;
 using OrderRun.Game.Player;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.UI;
 
@@ -41,7 +41,7 @@ internal sealed class LaneDriver(HeadlessHost host)
                 host.Step();
                 return outcome;
             }
-            var runner = PlayerController.instance;
+            var runner = host.World.Instances.Require<PlayerController>();
             var position = runner.Transform.Position;
             int? lane = LaneAt(plan, position.Z);
             if (lane is null)

@@ -23,6 +23,7 @@ public class SoakTests
         // Past the authored levels: each load places one of the replay templates with fresh random orders.
         preferences.SetInt(GamePreferences.level, AuthoredLevels.Source.Levels.Count);
         var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 5, preferences);
+        using var scope = host.World.Enter();
         var steering = new AutoplayBot(host);
         var tapping = new AutoplayBot(host) { Steers = false };
         var counts = new Dictionary<string, LiveCounts>(StringComparer.Ordinal);

@@ -3,12 +3,13 @@ using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
-using OrderRun.Game.Tests.Scenes;
+using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
-using static OrderRun.Game.Tests.Scenes.TrackSketch.Item;
+using static OrderRun.Game.Tests.Scene.TrackSketch.Item;
 
 namespace OrderRun.Game.Tests.Whole;
 
@@ -27,7 +28,7 @@ public class WholeLevelTests
         .Gap(1, 8f)
         .Finish("Small", OrderType.Brain);
 
-    private static readonly LevelSource Levels = new([Small], [Small]);
+    private static readonly LevelLibrary Levels = new([Small], [Small]);
 
     public static TheoryData<string, (float, int)[], LevelOutcome, int, int> Plays => new()
     {
@@ -48,6 +49,7 @@ public class WholeLevelTests
     {
         _ = play;
         var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        using var scope = host.World.Enter();
         var driver = new LaneDriver(host);
         host.Step();
         Assert.True(LevelScreens.WaitingForFirstPress(host.World));
@@ -82,7 +84,7 @@ public class WholeLevelTests
     [Fact]
     public void A_runner_who_never_steers_collects_nothing_and_loses_at_the_finish()
     {
-        var host = new HeadlessHost(GameScene.For(new LevelSource([Small], [Small])), seed: 3);
+        var host = new HeadlessHost(GameScene.For(new LevelLibrary([Small], [Small])), seed: 3);
         var driver = new LaneDriver(host);
         driver.TapToStart();
 
@@ -98,6 +100,7 @@ public class WholeLevelTests
     public void A_press_held_from_the_main_panel_through_the_glide_into_the_run_leaves_the_runner_on_the_centre_line(float pressX)
     {
         var host = new HeadlessHost(GameScene.For(Levels), seed: 3);
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(pressX, 960f);
         Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5), "the run never started");
@@ -144,7 +147,7 @@ public class WholeLevelTests
             var driver = new LaneDriver(host);
             driver.TapToStart();
             var outcome = driver.Drive(plan);
-            return (outcome, PlayerController.instance.Transform.Position, host.World.Clock.FrameCount);
+            return (outcome, host.World.Instances.Require<PlayerController>().Transform.Position, host.World.Clock.FrameCount);
         }
     }
 

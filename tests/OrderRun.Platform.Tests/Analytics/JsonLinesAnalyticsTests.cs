@@ -152,7 +152,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     {
         string folder = _folder.Combine("settings");
 
-        var analytics = JsonLinesAnalytics.Open(_log, folder);
+        var analytics = JsonLinesAnalytics.Open(_time, _log, folder);
         var preferences = JsonPreferenceStore.Open(_log, folder);
 
         Assert.Equal(Path.GetDirectoryName(preferences.FilePath), Path.GetDirectoryName(analytics.FilePath));

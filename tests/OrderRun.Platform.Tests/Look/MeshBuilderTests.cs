@@ -6,13 +6,20 @@ namespace OrderRun.Platform.Tests.Look;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string, Vector3, float> Shapes => new()
+    /// <summary>Half the width of a round cone with balls of 0.6 and 0.4 two apart.</summary>
+    private static readonly float ConeWidth = 0.6f * MathF.Sqrt(1f - 0.1f * 0.1f);
+
+    public static TheoryData<string, Vector3, Vector3, float> Shapes => new()
     {
-        { "box", new Vector3(1f, 0.5f, 2f), 8f },
-        { "rounded box", new Vector3(1f, 0.5f, 2f), RoundedBoxVolume(new Vector3(2f, 1f, 4f), 0.3f) },
-        { "sphere", new Vector3(1.5f), 4f / 3f * MathF.PI * 1.5f * 1.5f * 1.5f },
-        { "capsule", new Vector3(0.5f, 1.5f, 0.5f), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f },
-        { "cylinder", new Vector3(0.7f, 1f, 0.7f), MathF.PI * 0.49f * 2f },
+        // The shape, its lowest and highest corners, its volume.
+        { "box", new Vector3(-1f, -0.5f, -2f), new Vector3(1f, 0.5f, 2f), 8f },
+        { "rounded box", new Vector3(-1f, -0.5f, -2f), new Vector3(1f, 0.5f, 2f), RoundedBoxVolume(new Vector3(2f, 1f, 4f), 0.3f) },
+        { "sphere", new Vector3(-1.5f), new Vector3(1.5f), 4f / 3f * MathF.PI * 1.5f * 1.5f * 1.5f },
+        { "capsule", new Vector3(-0.5f, -1.5f, -0.5f), new Vector3(0.5f, 1.5f, 0.5f), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f },
+        { "cylinder", new Vector3(-0.7f, -1f, -0.7f), new Vector3(0.7f, 1f, 0.7f), MathF.PI * 0.49f * 2f },
+        // The cone meets the wider ball off its equator, where the ball is a little narrower.
+        { "round cone", new Vector3(-ConeWidth, -1.4f, -ConeWidth), new Vector3(ConeWidth, 1.6f, ConeWidth), RoundConeVolume(0.6f, 0.4f, 2f) },
+        { "round cone, wider below", new Vector3(-ConeWidth, -1.6f, -ConeWidth), new Vector3(ConeWidth, 1.4f, ConeWidth), RoundConeVolume(0.4f, 0.6f, 2f) },
     };
 
     private static Mesh Make(string shape) => shape switch
@@ -22,17 +29,19 @@ public class MeshBuilderTests
         "sphere" => MeshBuilder.Sphere(1.5f),
         "capsule" => MeshBuilder.Capsule(0.5f, 3f),
         "cylinder" => MeshBuilder.Cylinder(0.7f, 2f),
+        "round cone" => MeshBuilder.RoundCone(0.6f, 0.4f, 2f),
+        "round cone, wider below" => MeshBuilder.RoundCone(0.4f, 0.6f, 2f),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Shapes_are_closed_have_their_size_and_face_outward(string shape, Vector3 halfExtent, float volume)
+    public void Shapes_are_closed_have_their_size_and_face_outward(string shape, Vector3 min, Vector3 max, float volume)
     {
         var mesh = Make(shape);
 
-        Near(-halfExtent, mesh.BoundsMin, 1e-4f);
-        Near(halfExtent, mesh.BoundsMax, 1e-4f);
+        Near(min, mesh.BoundsMin, 1e-4f);
+        Near(max, mesh.BoundsMax, 1e-4f);
         // The enclosed volume comes out right only for a closed surface whose triangles all face out.
         Assert.InRange(MeshChecks.SignedVolume(mesh), volume * 0.97f, volume * 1.0001f);
         MeshChecks.AssertFacesAgreeWithNormals(mesh);
@@ -43,7 +52,8 @@ public class MeshBuilderTests
             var a = positions[indices[t]];
             var b = positions[indices[t + 1]];
             var c = positions[indices[t + 2]];
-            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) > 0f, $"{shape}: triangle {t / 3} faces the centre");
+            var centre = (min + max) / 2f;
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c - 3f * centre) > 0f, $"{shape}: triangle {t / 3} faces the centre");
         }
     }
 
@@ -115,6 +125,8 @@ public class MeshBuilderTests
         var builder = new MeshBuilder();
         Assert.Throws<ArgumentException>(() => builder.Add(MeshBuilder.Box(Vector3.One), Matrix4x4.CreateScale(1f, 0f, 1f)));
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Sphere(0f));
+        // One ball swallows the other: there is no cone between them.
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.RoundCone(1f, 0.2f, 0.5f));
     }
 
     private static float RoundedBoxVolume(Vector3 size, float r)
@@ -124,6 +136,18 @@ public class MeshBuilderTests
             + 2f * r * (core.X * core.Y + core.Y * core.Z + core.X * core.Z)
             + MathF.PI * r * r * (core.X + core.Y + core.Z)
             + 4f / 3f * MathF.PI * r * r * r;
+    }
+
+    /// <summary>The top ball above the ring where the cone touches it, the cut cone, the bottom ball below its ring.</summary>
+    private static float RoundConeVolume(float top, float bottom, float length)
+    {
+        float sin = (top - bottom) / length;
+        float cos = MathF.Sqrt(1f - sin * sin);
+        static float Cap(float r, float h) => MathF.PI * h * h * (3f * r - h) / 3f;
+        float rt = top * cos;
+        float rb = bottom * cos;
+        float height = length + (top - bottom) * sin;
+        return Cap(top, top * (1f - sin)) + MathF.PI * height / 3f * (rt * rt + rt * rb + rb * rb) + Cap(bottom, bottom * (1f + sin));
     }
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance) =>

@@ -38,23 +38,23 @@ public static class GirlBody
         [
             Primitive.Ellipsoid(new(0f, 0.24f, 0f), new(0.2f, 0.32f, 0.15f), GirlPalette.Dress).Painted(static (p, _) =>
                 p.Y > 0.48f ? GirlPalette.Collar : Dotted(p) ? GirlPalette.DressDot : GirlPalette.Dress),
-            Primitive.Sphere(new(-0.23f, 0.45f, 0f), 0.075f, GirlPalette.Skin),
-            Primitive.Sphere(new(0.23f, 0.45f, 0f), 0.075f, GirlPalette.Skin),
+            // Soft shoulders out to the arms' balls, so the arms grow out of her without a seam.
+            Primitive.Capsule(new(0f, 0.45f, 0f), 0.062f, 2f * (0.25f + 0.062f), GirlPalette.Skin, new(0f, 0f, 90f), squashZ: 0.9f),
             Primitive.Capsule(new(0f, 0.57f, 0f), 0.06f, 0.2f, GirlPalette.Skin),
-            Primitive.Ellipsoid(new(0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, 20f)),
-            Primitive.Ellipsoid(new(-0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, -20f)),
+            Primitive.Ellipsoid(new(0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, 20f)).Coarse(),
+            Primitive.Ellipsoid(new(-0.1f, -0.02f, -0.13f), new(0.08f, 0.05f, 0.04f), GirlPalette.Sash, new(0f, 0f, -20f)).Coarse(),
         ],
         JointId.Head => Head(),
-        JointId.UpperArmLeft or JointId.UpperArmRight => [Primitive.Capsule(new(0f, -0.14f, 0f), 0.052f, 0.32f, GirlPalette.Skin)],
+        JointId.UpperArmLeft or JointId.UpperArmRight => [Primitive.RoundCone(Vector3.Zero, 0.3f, 0.06f, 0.048f, GirlPalette.Skin)],
         JointId.LowerArmLeft or JointId.LowerArmRight =>
         [
-            Primitive.Capsule(new(0f, -0.13f, 0f), 0.045f, 0.27f, GirlPalette.Skin),
-            Primitive.Sphere(HandCentre, 0.06f, GirlPalette.Skin),
+            Primitive.RoundCone(Vector3.Zero, 0.24f, 0.048f, 0.04f, GirlPalette.Skin),
+            Primitive.Ellipsoid(HandCentre, new(0.058f, 0.068f, 0.05f), GirlPalette.Skin).Coarse(),
         ],
-        JointId.UpperLegLeft or JointId.UpperLegRight => [Primitive.Capsule(new(0f, -0.2f, 0f), 0.072f, 0.46f, GirlPalette.Skin)],
+        JointId.UpperLegLeft or JointId.UpperLegRight => [Primitive.RoundCone(Vector3.Zero, 0.43f, 0.082f, 0.066f, GirlPalette.Skin)],
         _ =>
         [
-            Primitive.Capsule(new(0f, -0.2f, 0f), 0.06f, 0.42f, GirlPalette.Skin),
+            Primitive.RoundCone(Vector3.Zero, 0.37f, 0.066f, 0.052f, GirlPalette.Skin),
             Primitive.RoundedBox(new(0f, -0.43f, 0.04f), new(0.12f, 0.08f, 0.22f), 0.035f, GirlPalette.Shoe),
         ],
     };
@@ -69,17 +69,17 @@ public static class GirlBody
             // Hair: a cap over the crown with a fringe, and a long fall down her back.
             Primitive.Ellipsoid(new(0f, 0.36f, -0.035f), new(0.262f, 0.25f, 0.255f), GirlPalette.Hair),
             Primitive.Ellipsoid(new(0f, 0.11f, -0.12f), new(0.27f, 0.42f, 0.15f), GirlPalette.Hair),
-            Primitive.Ellipsoid(new(-0.2f, 0.12f, 0.02f), new(0.07f, 0.28f, 0.1f), GirlPalette.Hair, new(0f, 0f, -6f)),
-            Primitive.Ellipsoid(new(0.2f, 0.12f, 0.02f), new(0.07f, 0.28f, 0.1f), GirlPalette.Hair, new(0f, 0f, 6f)),
-            Primitive.Ellipsoid(new(-0.1f, 0.5f, 0.14f), new(0.1f, 0.06f, 0.08f), GirlPalette.Bow, new(0f, 0f, 25f)),
-            Primitive.Ellipsoid(new(0.1f, 0.5f, 0.14f), new(0.1f, 0.06f, 0.08f), GirlPalette.Bow, new(0f, 0f, -25f)),
+            Primitive.Ellipsoid(new(-0.2f, 0.12f, 0.02f), new(0.07f, 0.28f, 0.1f), GirlPalette.Hair, new(0f, 0f, -6f)).Coarse(),
+            Primitive.Ellipsoid(new(0.2f, 0.12f, 0.02f), new(0.07f, 0.28f, 0.1f), GirlPalette.Hair, new(0f, 0f, 6f)).Coarse(),
+            Primitive.Ellipsoid(new(-0.1f, 0.5f, 0.14f), new(0.1f, 0.06f, 0.08f), GirlPalette.Bow, new(0f, 0f, 25f)).Coarse(),
+            Primitive.Ellipsoid(new(0.1f, 0.5f, 0.14f), new(0.1f, 0.06f, 0.08f), GirlPalette.Bow, new(0f, 0f, -25f)).Coarse(),
             Primitive.Sphere(new(0f, 0.5f, 0.17f), 0.035f, GirlPalette.Bow),
             Primitive.Ellipsoid(eye, new(0.045f, 0.06f, 0.03f), RunnerPalette.Pupil),
             Primitive.Ellipsoid(eye * mirror, new(0.045f, 0.06f, 0.03f), RunnerPalette.Pupil),
             Primitive.Sphere(eye + new Vector3(-0.012f, 0.018f, 0.025f), 0.013f, GirlPalette.Collar),
             Primitive.Sphere(eye * mirror + new Vector3(-0.012f, 0.018f, 0.025f), 0.013f, GirlPalette.Collar),
-            Primitive.Ellipsoid(new(0.15f, 0.2f, 0.18f), new(0.045f, 0.03f, 0.02f), GirlPalette.Cheek),
-            Primitive.Ellipsoid(new(-0.15f, 0.2f, 0.18f), new(0.045f, 0.03f, 0.02f), GirlPalette.Cheek),
+            Primitive.Ellipsoid(new(0.15f, 0.2f, 0.18f), new(0.045f, 0.03f, 0.02f), GirlPalette.Cheek).Coarse(),
+            Primitive.Ellipsoid(new(-0.15f, 0.2f, 0.18f), new(0.045f, 0.03f, 0.02f), GirlPalette.Cheek).Coarse(),
             Primitive.Capsule(new(0f, 0.15f, 0.225f), 0.018f, 0.08f, GirlPalette.Lips, new(0f, 0f, 90f)),
         ];
     }

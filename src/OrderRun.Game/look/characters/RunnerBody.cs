@@ -21,32 +21,34 @@ public sealed class RunnerBody : IBodyShapes
         hip: new Vector3(-0.16f, -0.06f, 0f),
         upperLeg: new Vector3(0f, -0.36f, 0f));
 
-    // The solids the clothes are made over, in their joints' spaces.
-    public static readonly Primitive Pelvis = Primitive.Ellipsoid(new(0f, -0.02f, 0f), new(0.31f, 0.2f, 0.22f), RunnerPalette.Skin);
-    public static readonly Primitive Torso = Primitive.Ellipsoid(new(0f, 0.28f, 0f), new(0.36f, 0.4f, 0.25f), RunnerPalette.Skin);
-    public static readonly Primitive ShoulderLeft = Primitive.Sphere(new(-0.34f, 0.48f, 0f), 0.15f, RunnerPalette.Skin);
-    public static readonly Primitive ShoulderRight = Primitive.Sphere(new(0.34f, 0.48f, 0f), 0.15f, RunnerPalette.Skin);
-    public static readonly Primitive Neck = Primitive.Capsule(new(0f, 0.58f, 0f), 0.11f, 0.22f, RunnerPalette.Skin);
+    // The solids the clothes are made over, in their joints' spaces. Limbs are round cones whose
+    // balls sit on the joints they bend at, and a round yoke carries the shoulders out to the arms,
+    // so a bent elbow or knee stays one soft piece.
+    public static readonly Primitive Pelvis = Primitive.Ellipsoid(new(0f, -0.02f, 0f), new(0.32f, 0.21f, 0.23f), RunnerPalette.Skin);
+    public static readonly Primitive Torso = Primitive.Ellipsoid(new(0f, 0.28f, 0f), new(0.37f, 0.41f, 0.26f), RunnerPalette.Skin);
+    public static readonly Primitive Yoke = Primitive.Capsule(new(0f, 0.47f, 0f), 0.13f, 2f * (0.42f + 0.13f), RunnerPalette.Skin, new(0f, 0f, 90f), squashZ: 0.9f);
+    public static readonly Primitive Neck = Primitive.Capsule(new(0f, 0.58f, 0f), 0.115f, 0.24f, RunnerPalette.Skin);
     public static readonly Primitive Skull = Primitive.Ellipsoid(new(0f, 0.34f, 0.02f), new(0.36f, 0.35f, 0.34f), RunnerPalette.Skin);
-    public static readonly Primitive UpperArm = Primitive.Capsule(new(0f, -0.15f, 0f), 0.1f, 0.38f, RunnerPalette.Skin);
-    public static readonly Primitive LowerArm = Primitive.Capsule(new(0f, -0.13f, 0f), 0.085f, 0.3f, RunnerPalette.Skin);
-    public static readonly Primitive Hand = Primitive.Sphere(new(0f, -0.33f, 0f), 0.1f, RunnerPalette.Skin);
-    public static readonly Primitive UpperLeg = Primitive.Capsule(new(0f, -0.17f, 0f), 0.14f, 0.44f, RunnerPalette.Skin);
-    public static readonly Primitive LowerLeg = Primitive.Capsule(new(0f, -0.15f, 0f), 0.11f, 0.34f, RunnerPalette.Skin);
-    public static readonly Primitive Foot = Primitive.RoundedBox(new(0f, -0.31f, 0.06f), new(0.2f, 0.1f, 0.32f), 0.05f, RunnerPalette.Skin);
+    public static readonly Primitive UpperArm = Primitive.RoundCone(Vector3.Zero, 0.32f, 0.125f, 0.1f, RunnerPalette.Skin);
+    public static readonly Primitive LowerArm = Primitive.RoundCone(Vector3.Zero, 0.24f, 0.1f, 0.085f, RunnerPalette.Skin);
+    public static readonly Primitive Hand = Primitive.Ellipsoid(new(0f, -0.34f, 0.01f), new(0.105f, 0.12f, 0.09f), RunnerPalette.Skin);
+    public static readonly Primitive Thumb = Primitive.Ellipsoid(new(0f, -0.3f, 0.085f), new(0.04f, 0.06f, 0.04f), RunnerPalette.Skin, new(25f, 0f, 0f)).Coarse();
+    public static readonly Primitive UpperLeg = Primitive.RoundCone(Vector3.Zero, 0.36f, 0.155f, 0.125f, RunnerPalette.Skin);
+    public static readonly Primitive LowerLeg = Primitive.RoundCone(Vector3.Zero, 0.25f, 0.125f, 0.1f, RunnerPalette.Skin);
+    public static readonly Primitive Foot = Primitive.RoundedBox(new(0f, -0.31f, 0.06f), new(0.21f, 0.12f, 0.33f), 0.055f, RunnerPalette.Skin);
 
     private RunnerBody()
     {
     }
 
-    /// <summary>The bare body's solids on <paramref name="joint"/>.</summary>
+    /// <summary>The bare body's solids on <paramref name="joint"/>; he wears plain briefs under everything.</summary>
     public static IReadOnlyList<Primitive> Parts(JointId joint) => joint switch
     {
-        JointId.Hips => [Pelvis],
-        JointId.Spine => [Torso, ShoulderLeft, ShoulderRight, Neck],
+        JointId.Hips => [Pelvis.Painted(static (p, _) => p.Y > 0.12f ? RunnerPalette.BriefsBand : RunnerPalette.Briefs)],
+        JointId.Spine => [Torso, Yoke, Neck],
         JointId.Head => Face(),
         JointId.UpperArmLeft or JointId.UpperArmRight => [UpperArm],
-        JointId.LowerArmLeft or JointId.LowerArmRight => [LowerArm, Hand],
+        JointId.LowerArmLeft or JointId.LowerArmRight => [LowerArm, Hand, Thumb],
         JointId.UpperLegLeft or JointId.UpperLegRight => [UpperLeg],
         _ => [LowerLeg, Foot],
     };
@@ -71,8 +73,11 @@ public sealed class RunnerBody : IBodyShapes
                 return new Vector3(MathF.Sign(p.X) * 0.03f * Bump(p.Y, 0.14f, 0.14f) * SmoothStep(0.05f, 0.2f, MathF.Abs(p.X)), 0f, 0f);
             case JointId.UpperArmLeft or JointId.UpperArmRight:
                 {
+                    // The top of the arm follows the broadened shoulder out; the biceps swells.
                     float biceps = Bump(p.Y, -0.14f, 0.19f);
-                    return radial * 0.07f * biceps + new Vector3(0f, 0f, 0.035f * biceps * MathF.Max(0f, radial.Z));
+                    float outward = SkeletonLayout.IsLeft(joint) ? -1f : 1f;
+                    float shoulder = 0.12f * SmoothStep(-0.34f, 0.02f, p.Y);
+                    return radial * 0.07f * biceps + new Vector3(outward * shoulder, 0f, 0.035f * biceps * MathF.Max(0f, radial.Z));
                 }
             case JointId.LowerArmLeft or JointId.LowerArmRight:
                 return radial * 0.04f * Bump(p.Y, -0.08f, 0.15f);
@@ -125,24 +130,30 @@ public sealed class RunnerBody : IBodyShapes
 
     private static Primitive[] Face()
     {
-        var eye = new Vector3(0.13f, 0.37f, 0.29f);
+        // Big eyes standing proud of the skull, so they read from the side as well as the front.
+        var eye = new Vector3(0.135f, 0.37f, 0.305f);
         var mirror = new Vector3(-1f, 1f, 1f);
+        var pupil = new Vector3(0.005f, -0.012f, 0.045f);
+        var shine = new Vector3(-0.012f, 0.012f, 0.082f);
         return
         [
             Skull,
-            Primitive.Ellipsoid(new(-0.35f, 0.32f, 0f), new(0.06f, 0.09f, 0.05f), RunnerPalette.SkinShade),
-            Primitive.Ellipsoid(new(0.35f, 0.32f, 0f), new(0.06f, 0.09f, 0.05f), RunnerPalette.SkinShade),
-            Primitive.Sphere(new(0f, 0.27f, 0.35f), 0.055f, RunnerPalette.SkinShade),
-            Primitive.Ellipsoid(eye, new(0.075f, 0.085f, 0.05f), RunnerPalette.EyeWhite),
-            Primitive.Ellipsoid(eye * mirror, new(0.075f, 0.085f, 0.05f), RunnerPalette.EyeWhite),
-            Primitive.Sphere(eye + new Vector3(0f, -0.01f, 0.04f), 0.04f, RunnerPalette.Pupil),
-            Primitive.Sphere(eye * mirror + new Vector3(0f, -0.01f, 0.04f), 0.04f, RunnerPalette.Pupil),
-            Primitive.Sphere(eye + new Vector3(-0.015f, 0.01f, 0.075f), 0.012f, RunnerPalette.EyeWhite),
-            Primitive.Sphere(eye * mirror + new Vector3(-0.015f, 0.01f, 0.075f), 0.012f, RunnerPalette.EyeWhite),
-            Primitive.RoundedBox(new(0.13f, 0.48f, 0.3f), new(0.13f, 0.03f, 0.04f), 0.012f, RunnerPalette.Brow, new(0f, 0f, 8f)),
-            Primitive.RoundedBox(new(-0.13f, 0.48f, 0.3f), new(0.13f, 0.03f, 0.04f), 0.012f, RunnerPalette.Brow, new(0f, 0f, -8f)),
-            Primitive.Capsule(new(-0.045f, 0.165f, 0.31f), 0.022f, 0.1f, RunnerPalette.Mouth, new(0f, 0f, 72f)),
-            Primitive.Capsule(new(0.045f, 0.165f, 0.31f), 0.022f, 0.1f, RunnerPalette.Mouth, new(0f, 0f, -72f)),
+            Primitive.Ellipsoid(new(-0.355f, 0.32f, 0f), new(0.065f, 0.095f, 0.055f), RunnerPalette.SkinShade).Coarse(),
+            Primitive.Ellipsoid(new(0.355f, 0.32f, 0f), new(0.065f, 0.095f, 0.055f), RunnerPalette.SkinShade).Coarse(),
+            Primitive.Ellipsoid(new(0f, 0.265f, 0.345f), new(0.06f, 0.055f, 0.05f), RunnerPalette.SkinShade).Coarse(),
+            Primitive.Ellipsoid(eye, new(0.08f, 0.095f, 0.055f), RunnerPalette.EyeWhite),
+            Primitive.Ellipsoid(eye * mirror, new(0.08f, 0.095f, 0.055f), RunnerPalette.EyeWhite),
+            Primitive.Ellipsoid(eye + pupil, new(0.045f, 0.055f, 0.03f), RunnerPalette.Pupil).Coarse(),
+            Primitive.Ellipsoid(eye * mirror + pupil * mirror, new(0.045f, 0.055f, 0.03f), RunnerPalette.Pupil).Coarse(),
+            Primitive.Sphere(eye + shine, 0.015f, RunnerPalette.EyeWhite),
+            Primitive.Sphere(eye * mirror + shine, 0.015f, RunnerPalette.EyeWhite),
+            Primitive.RoundedBox(new(0.135f, 0.5f, 0.31f), new(0.14f, 0.038f, 0.05f), 0.016f, RunnerPalette.Brow, new(-12f, 0f, 10f)).Coarse(),
+            Primitive.RoundedBox(new(-0.135f, 0.5f, 0.31f), new(0.14f, 0.038f, 0.05f), 0.016f, RunnerPalette.Brow, new(-12f, 0f, -10f)).Coarse(),
+            Primitive.Ellipsoid(new(0.215f, 0.24f, 0.27f), new(0.055f, 0.035f, 0.03f), RunnerPalette.Blush, new(0f, 35f, 0f)).Coarse(),
+            Primitive.Ellipsoid(new(-0.215f, 0.24f, 0.27f), new(0.055f, 0.035f, 0.03f), RunnerPalette.Blush, new(0f, -35f, 0f)).Coarse(),
+            // An open smile: the top of a dark half-moon is cut straight by the upper lip.
+            Primitive.Ellipsoid(new(0f, 0.175f, 0.3f), new(0.105f, 0.065f, 0.045f), RunnerPalette.Mouth, new(-20f, 0f, 0f)).Painted(static (p, _) =>
+                p.Y > 0.178f ? RunnerPalette.Skin : p.Y < 0.138f && p.Z > 0.31f ? RunnerPalette.Tongue : RunnerPalette.Mouth),
         ];
     }
 }

@@ -48,8 +48,9 @@ public static class RunnerModel
         var sync = root.AddComponent<PieceSync>();
         sync.Add(body);
         AddAll(sync, starting);
-        AddAll(sync, tidy);
-        AddAll(sync, untidy);
+        // Each step is worn over the ones before it: however the gates switch the steps, he shows as many as are on.
+        sync.AddStack(tidy);
+        sync.AddStack(untidy);
         return new RunnerRig(root, joints, animator, poser, sync, body, starting, tidy, untidy);
     }
 
@@ -99,8 +100,8 @@ public static class RunnerModel
         public readonly SegmentModel BrainCap = SegmentModel.Build(JointId.Head, RunnerHeadFeatures.BrainCap(), null);
         public readonly SegmentModel MonkeyLook = SegmentModel.Build(JointId.Head, RunnerHeadFeatures.MonkeyLook(), null);
         public readonly PieceModel[] Starting = [RunnerOutfits.BoxerShorts(), RunnerOutfits.PlainVest()];
-        // Legs come first: the first gate of an outfit takes his boxers, and he should not run bare below.
-        public readonly PieceModel[] Tidy = [RunnerOutfits.Trousers(), RunnerOutfits.Shirt(), RunnerOutfits.Jacket(), RunnerOutfits.PolishedShoes()];
-        public readonly PieceModel[] Untidy = [RunnerOutfits.PatchedShorts(), RunnerOutfits.TornVest(), RunnerOutfits.OddSocks(), RunnerOutfits.Stain()];
+        // The first step of either kind covers all that the boxers and vest did, since the first gate takes them.
+        public readonly PieceModel[] Tidy = RunnerOutfits.Tidy();
+        public readonly PieceModel[] Untidy = RunnerOutfits.Untidy();
     }
 }

@@ -55,10 +55,13 @@ public sealed class RunnerRig
     /// <summary>Boxer shorts and plain vest, tagged "Boxer", shown at the start.</summary>
     public IReadOnlyList<ClothingPiece> Starting { get; }
 
-    /// <summary>Trousers, shirt and tie, jacket, polished shoes: hidden, in the order they go on.</summary>
+    /// <summary>
+    /// Shirt and trousers, tie and shoes, waistcoat, jacket: switched off, in the order they go on. They are
+    /// worn as a stack: with n switched on, the first n show.
+    /// </summary>
     public IReadOnlyList<ClothingPiece> Tidy { get; }
 
-    /// <summary>Patched shorts, torn vest, odd socks, stain: hidden, in the order they go on.</summary>
+    /// <summary>Rags (torn vest and patched shorts), odd socks, stains, messy hair: a stack like <see cref="Tidy"/>.</summary>
     public IReadOnlyList<ClothingPiece> Untidy { get; }
 
     /// <summary>

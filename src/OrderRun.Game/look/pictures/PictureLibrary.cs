@@ -5,7 +5,8 @@ namespace OrderRun.Game.Look.Pictures;
 
 /// <summary>
 /// The pictures our own code paints, by name (see <see cref="PictureNames"/>). Each is painted
-/// on first request at its size and kept; a host turns them into textures once.
+/// on first request at its size and kept; a host turns them into textures once. Pictures may be
+/// asked for from several threads: each is painted once, different ones at the same time.
 /// </summary>
 public sealed class PictureLibrary
 {
@@ -23,13 +24,6 @@ public sealed class PictureLibrary
         [PictureNames.BrainBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.BrainFeature),
         [PictureNames.BodyBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.BodyFeature),
         [PictureNames.ClothesBackground] = size => SlotBackgrounds.Paint(size, PicturePalette.ClothesFeature),
-        // Signs stand large in the world, so they get twice the pixels.
-        [PictureNames.BrainSign] = size => SignPictures.Paint(2 * size, OrderPictures.Brain, PicturePalette.BrainFeature),
-        [PictureNames.MusclesSign] = size => SignPictures.Paint(2 * size, OrderPictures.Muscles, PicturePalette.BodyFeature),
-        [PictureNames.SuitsSign] = size => SignPictures.Paint(2 * size, OrderPictures.Suits, PicturePalette.ClothesFeature),
-        [PictureNames.MonkeySign] = size => SignPictures.Paint(2 * size, OrderPictures.Monkey, PicturePalette.BrainFeature),
-        [PictureNames.FatSign] = size => SignPictures.Paint(2 * size, OrderPictures.Fat, PicturePalette.BodyFeature),
-        [PictureNames.UntidySign] = size => SignPictures.Paint(2 * size, OrderPictures.Untidy, PicturePalette.ClothesFeature),
         [PictureNames.Check] = SwitchPictures.Check,
         [PictureNames.VibrationOn] = size => SwitchPictures.Vibration(size, on: true),
         [PictureNames.VibrationOff] = size => SwitchPictures.Vibration(size, on: false),
@@ -47,8 +41,18 @@ public sealed class PictureLibrary
         [PictureNames.SwipeTrack] = HintPictures.SwipeTrack,
     };
 
-    private readonly Dictionary<string, Picture> _painted = new(StringComparer.Ordinal);
-    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Lazy<Picture>> _painted = new(StringComparer.Ordinal);
+
+    /// <summary>Each sign's order picture and feature colour, in the order of <see cref="PictureNames.Signs"/>.</summary>
+    private static readonly (Func<int, Picture> Order, Rgba Feature)[] s_signs =
+    [
+        (OrderPictures.Brain, PicturePalette.BrainFeature),
+        (OrderPictures.Muscles, PicturePalette.BodyFeature),
+        (OrderPictures.Suits, PicturePalette.ClothesFeature),
+        (OrderPictures.Monkey, PicturePalette.BrainFeature),
+        (OrderPictures.Fat, PicturePalette.BodyFeature),
+        (OrderPictures.Untidy, PicturePalette.ClothesFeature),
+    ];
 
     public PictureLibrary(int size = DefaultSize)
     {
@@ -57,6 +61,19 @@ public sealed class PictureLibrary
             throw new ArgumentOutOfRangeException(nameof(size), $"Pictures need a positive size, not {size}.");
         }
         Size = size;
+        for (int i = 0; i < s_signs.Length; i++)
+        {
+            var (order, feature) = s_signs[i];
+            foreach (var badge in Enum.GetValues<SignBadge>())
+            {
+                // Signs stand large in the world, so they get twice the pixels.
+                _painters[PictureNames.WithBadge(PictureNames.Signs[i], badge)] = size => SignPictures.Paint(2 * size, order, feature, badge);
+            }
+        }
+        foreach (var (name, paint) in _painters)
+        {
+            _painted[name] = new Lazy<Picture>(() => paint(Size), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
     }
 
     /// <summary>Side of the pictures this library paints, in pixels.</summary>
@@ -71,18 +88,21 @@ public sealed class PictureLibrary
     public bool TryGet(string name, [NotNullWhen(true)] out Picture? picture)
     {
         picture = null;
-        if (name is null || !_painters.TryGetValue(name, out var paint))
+        if (name is null || !_painted.TryGetValue(name, out var painted))
         {
             return false;
         }
-        lock (_lock)
-        {
-            if (!_painted.TryGetValue(name, out picture))
-            {
-                picture = paint(Size);
-                _painted[name] = picture;
-            }
-        }
+        picture = painted.Value;
         return true;
+    }
+
+    /// <summary>
+    /// Paints every picture not painted yet, on up to <paramref name="threads"/> threads at a time;
+    /// they are then ready to be asked for.
+    /// </summary>
+    public void PaintAll(int threads)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(threads);
+        Parallel.ForEach(_painted.Values, new ParallelOptions { MaxDegreeOfParallelism = threads }, painted => _ = painted.Value);
     }
 }

@@ -22,6 +22,19 @@ public static class PictureNames
     public const string FatSign = "signs/fat";
     public const string UntidySign = "signs/untidy";
 
+    /// <summary>The six sign names, in the order of the feature kinds (brain, muscles, suits, monkey, fat, untidy).</summary>
+    public static readonly IReadOnlyList<string> Signs = [BrainSign, MusclesSign, SuitsSign, MonkeySign, FatSign, UntidySign];
+
+    /// <summary>The name of <paramref name="sign"/> with <paramref name="badge"/> beside it ("signs/brain-tick").</summary>
+    public static string WithBadge(string sign, SignBadge badge) => badge switch
+    {
+        SignBadge.Up => sign + "-up",
+        SignBadge.Down => sign + "-down",
+        SignBadge.Tick => sign + "-tick",
+        SignBadge.Cross => sign + "-cross",
+        _ => sign,
+    };
+
     public const string Check = "ui/check";
     public const string VibrationOn = "ui/vibration-on";
     public const string VibrationOff = "ui/vibration-off";

@@ -11,8 +11,7 @@ public static class SwitchPictures
     {
         var canvas = new PictureCanvas(size, size);
         canvas.Outlined(Sdf.Circle(new(50, 50), 42), Increase, Outline);
-        var tick = Sdf.Polyline(12f, new(28, 52), new(43, 67), new(72, 35));
-        return canvas.Outlined(tick, White, Outline, 3.5f).Picture;
+        return canvas.Outlined(Glyphs.Tick(12f), White, Outline, 3.5f).Picture;
     }
 
     public static Picture Vibration(int size, bool on)

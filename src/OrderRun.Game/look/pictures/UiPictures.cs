@@ -11,11 +11,8 @@ public static class UiPictures
     public static Picture Arrow(int size, bool up)
     {
         var canvas = new PictureCanvas(size, size);
-        Vector2 P(float x, float y) => up ? new Vector2(x, y) : new Vector2(x, 100f - y);
-        var arrow = Sdf.Polygon(P(50, 8), P(88, 50), P(64, 50), P(64, 90), P(36, 90), P(36, 50), P(12, 50));
-        canvas.Outlined(arrow, up ? Increase : Decrease, Outline);
-        var shine = Sdf.Polygon(P(50, 18), P(74, 44), P(58, 44), P(58, 52), P(50, 52));
-        return canvas.Fill(shine, White.WithAlpha(0.3f)).Picture;
+        canvas.Outlined(Glyphs.Arrow(up), up ? Increase : Decrease, Outline);
+        return canvas.Fill(Glyphs.ArrowShine(up), White.WithAlpha(0.3f)).Picture;
     }
 
     /// <summary>A white speech cloud with its tail at the bottom left, room for the order pictures inside.</summary>

@@ -6,27 +6,32 @@ namespace OrderRun.Platform.Look.Characters;
 public static class CharacterAssembly
 {
     /// <summary>
-    /// One object per part, under the part's joint, drawing its mesh through a skinned mesh (so
-    /// every part takes blend weights); the first part's object carries the piece's name and tag.
+    /// The piece's switch (an object under the character's root with the piece's name and tag and a
+    /// skinned mesh for its weights, drawing nothing) and one drawn object per part, under the part's
+    /// joint, each with a skinned mesh so that it takes the switch's weights.
     /// </summary>
     public static ClothingPiece Build(World world, CharacterJoints joints, PieceModel model)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(joints);
+        ArgumentNullException.ThrowIfNull(model);
+        var root = world.CreateObject(model.Name, joints.Root);
+        if (model.Tag is { } tag)
+        {
+            root.Tag = tag;
+        }
+        var rootSkin = root.AddComponent<SkinnedMesh>(s => s.Mesh = model.Segments[0].Mesh);
         var segments = new SceneObject[model.Segments.Count];
         var skins = new SkinnedMesh[segments.Length];
         for (int i = 0; i < segments.Length; i++)
         {
             var part = model.Segments[i];
-            string name = i == 0 ? model.Name : $"{model.Name} {SkeletonLayout.Name(part.Joint)}";
-            var segment = world.CreateObject(name, joints[part.Joint]);
+            var segment = world.CreateObject($"{model.Name} {SkeletonLayout.Name(part.Joint)}", joints[part.Joint]);
             segment.Transform.LocalPosition = part.Offset;
             segment.AddComponent<MeshRenderer>(r => r.Mesh = part.Mesh);
             skins[i] = segment.AddComponent<SkinnedMesh>(s => s.Mesh = part.Mesh);
             segments[i] = segment;
         }
-        if (model.Tag is { } tag)
-        {
-            segments[0].Tag = tag;
-        }
-        return new ClothingPiece(model.Name, segments[0], segments, skins);
+        return new ClothingPiece(model.Name, root, rootSkin, segments, skins);
     }
 }

@@ -7,10 +7,14 @@ public sealed class CharacterJoints
 {
     private readonly Transform[] _joints;
 
-    private CharacterJoints(Transform[] joints)
+    private CharacterJoints(SceneObject root, Transform[] joints)
     {
+        Root = root;
         _joints = joints;
     }
+
+    /// <summary>The character's own object, above the hips.</summary>
+    public SceneObject Root { get; }
 
     public Transform this[JointId joint] => _joints[(int)joint];
 
@@ -35,6 +39,6 @@ public sealed class CharacterJoints
             joint.LocalPosition = layout.Offset(id);
             joints[i] = joint;
         }
-        return new CharacterJoints(joints);
+        return new CharacterJoints(root, joints);
     }
 }

@@ -7,7 +7,9 @@ namespace OrderRun.Platform.Look.Characters;
 /// ellipsoid its three radii; for a capsule its total height in Y with X and Z as squash factors
 /// of <see cref="Radius"/>; for a rounded box its full size with <see cref="Radius"/> at the
 /// corners; for a frustum its height in Y with <see cref="Radius"/> at the top and
-/// <see cref="Size"/>.X at the bottom. <see cref="Paint"/>, when set, colours each vertex from its
+/// <see cref="Size"/>.X at the bottom; for a round cone the distance between its balls' centres in
+/// Y, <see cref="Radius"/> the top ball's and <see cref="Size"/>.X the bottom ball's radius.
+/// <see cref="IsCoarse"/> builds it with the fewest segments, whatever its size (flat marks, tufts). <see cref="Paint"/>, when set, colours each vertex from its
 /// position and normal in joint space.
 /// </summary>
 public readonly record struct Primitive(
@@ -17,7 +19,8 @@ public readonly record struct Primitive(
     float Radius,
     Vector4 Color,
     Vector3 Euler = default,
-    Func<Vector3, Vector3, Vector4>? Paint = null)
+    Func<Vector3, Vector3, Vector4>? Paint = null,
+    bool IsCoarse = false)
 {
     public static Primitive Ellipsoid(Vector3 centre, Vector3 radii, Vector4 color, Vector3 euler = default) =>
         new(PrimitiveShape.Ellipsoid, centre, radii, 0f, color, euler);
@@ -34,18 +37,29 @@ public readonly record struct Primitive(
     public static Primitive Frustum(Vector3 centre, float topRadius, float bottomRadius, float height, Vector4 color, Vector3 euler = default) =>
         new(PrimitiveShape.Frustum, centre, new Vector3(bottomRadius, height, 1f), topRadius, color, euler);
 
+    /// <summary>
+    /// A limb from <paramref name="top"/> down to <paramref name="top"/> − (0, <paramref name="length"/>, 0): round
+    /// balls at both ends joined by a smooth taper. With the ends on the joints it bends at, a bent limb stays whole.
+    /// </summary>
+    public static Primitive RoundCone(Vector3 top, float length, float topRadius, float bottomRadius, Vector4 color) =>
+        new(PrimitiveShape.RoundCone, top - new Vector3(0f, length / 2f, 0f), new Vector3(bottomRadius, length, 1f), topRadius, color);
+
     /// <summary>The same solid grown by <paramref name="amount"/> all round (clothing over a body part).</summary>
     public Primitive Inflate(float amount) => Shape switch
     {
         PrimitiveShape.Ellipsoid => this with { Size = Size + new Vector3(amount) },
         PrimitiveShape.Capsule => this with { Radius = Radius + amount, Size = Size with { Y = Size.Y + 2f * amount } },
         PrimitiveShape.RoundedBox => this with { Radius = Radius + amount, Size = Size + new Vector3(2f * amount) },
+        // A frustum or a round cone: both radii.
         _ => this with { Radius = Radius + amount, Size = Size with { X = Size.X + amount } },
     };
 
     public Primitive Colored(Vector4 color) => this with { Color = color, Paint = null };
 
     public Primitive Painted(Func<Vector3, Vector3, Vector4> paint) => this with { Paint = paint };
+
+    /// <summary>The same solid with the fewest segments: for marks and bits too flat or small for more to show.</summary>
+    public Primitive Coarse() => this with { IsCoarse = true };
 
     /// <summary>The solid as a mesh in joint space, coloured.</summary>
     public Mesh ToMesh()
@@ -55,21 +69,27 @@ public readonly record struct Primitive(
         switch (Shape)
         {
             case PrimitiveShape.Ellipsoid:
-                int around = Detail(MathF.Max(Size.X, MathF.Max(Size.Y, Size.Z)), 20, 14, 10);
+                int around = Detail(MathF.Max(Size.X, MathF.Max(Size.Y, Size.Z)), 20, 14, 9);
                 unit = MeshBuilder.Sphere(1f, around, around * 7 / 10);
                 scale = Size;
                 break;
             case PrimitiveShape.Capsule:
-                int slices = Detail(Radius * MathF.Max(Size.X, Size.Z), 18, 14, 10);
-                unit = MeshBuilder.Capsule(Radius, Size.Y, slices, slices > 10 ? 5 : 3);
+                int slices = Detail(Radius * MathF.Max(Size.X, Size.Z), 18, 14, 9);
+                unit = MeshBuilder.Capsule(Radius, Size.Y, slices, slices > 9 ? 5 : 3);
                 scale = new Vector3(Size.X, 1f, Size.Z);
                 break;
             case PrimitiveShape.RoundedBox:
-                unit = MeshBuilder.RoundedBox(Size, Radius, Radius < SmallRadius ? 1 : 3);
+                unit = MeshBuilder.RoundedBox(Size, Radius, IsCoarse || Radius < SmallRadius ? 1 : Radius < LargeRadius / 2f ? 2 : 3);
+                scale = Vector3.One;
+                break;
+            case PrimitiveShape.RoundCone:
+                int rings = Detail(MathF.Max(Radius, Size.X), 18, 14, 9);
+                // Rings along the taper every so often, for the blend shapes to bend.
+                unit = MeshBuilder.RoundCone(Radius, Size.X, Size.Y, rings, rings > 9 ? 5 : 3, Math.Max(1, (int)MathF.Ceiling(Size.Y / 0.07f)));
                 scale = Vector3.One;
                 break;
             default:
-                unit = FrustumMesh.Build(Radius, Size.X, Size.Y, 20);
+                unit = FrustumMesh.Build(Radius, Size.X, Size.Y, Detail(MathF.Max(Radius, Size.X), 20, 14, 9));
                 scale = Vector3.One;
                 break;
         }
@@ -87,6 +107,6 @@ public readonly record struct Primitive(
     /// Segments around a round solid by its size: every vertex costs each frame, and a small
     /// feature looks just as round with fewer.
     /// </summary>
-    private static int Detail(float radius, int large, int medium, int small) =>
-        radius >= LargeRadius ? large : radius >= SmallRadius ? medium : small;
+    private int Detail(float radius, int large, int medium, int small) =>
+        IsCoarse ? small : radius >= LargeRadius ? large : radius >= SmallRadius ? medium : small;
 }

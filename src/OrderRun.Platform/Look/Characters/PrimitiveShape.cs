@@ -7,4 +7,5 @@ public enum PrimitiveShape
     Capsule,
     RoundedBox,
     Frustum,
+    RoundCone,
 }

@@ -13,14 +13,14 @@ public class CharacterMeshTests
         ["Body"] = RunnerOutfits.Body,
         ["BoxerShorts"] = RunnerOutfits.BoxerShorts,
         ["PlainVest"] = RunnerOutfits.PlainVest,
-        ["Shirt"] = RunnerOutfits.Shirt,
+        ["ShirtAndTrousers"] = RunnerOutfits.ShirtAndTrousers,
+        ["TieAndShoes"] = RunnerOutfits.TieAndShoes,
+        ["Waistcoat"] = RunnerOutfits.Waistcoat,
         ["Jacket"] = RunnerOutfits.Jacket,
-        ["Trousers"] = RunnerOutfits.Trousers,
-        ["PolishedShoes"] = RunnerOutfits.PolishedShoes,
-        ["TornVest"] = RunnerOutfits.TornVest,
-        ["PatchedShorts"] = RunnerOutfits.PatchedShorts,
+        ["Rags"] = RunnerOutfits.Rags,
         ["OddSocks"] = RunnerOutfits.OddSocks,
-        ["Stain"] = RunnerOutfits.Stain,
+        ["Stains"] = RunnerOutfits.Stains,
+        ["MessyHair"] = RunnerOutfits.MessyHair,
     };
 
     private static readonly Lazy<Dictionary<string, PieceModel>> s_built = new(() =>
@@ -66,15 +66,20 @@ public class CharacterMeshTests
         // Piece, the body joint it covers, muscles, fat, the height it covers up to (vests leave the shoulders bare).
         { "PlainVest", JointId.Spine, 0f, 0f, 0.3f },
         { "PlainVest", JointId.Spine, 100f, 100f, 0.3f },
-        { "Shirt", JointId.Spine, 100f, 0f, 9f },
-        { "Shirt", JointId.Spine, 0f, 100f, 9f },
+        { "ShirtAndTrousers", JointId.Spine, 100f, 0f, 9f },
+        { "ShirtAndTrousers", JointId.Spine, 0f, 100f, 9f },
+        { "Waistcoat", JointId.Spine, 100f, 100f, 0.3f },
         { "Jacket", JointId.Spine, 100f, 100f, 9f },
-        { "TornVest", JointId.Spine, 0f, 100f, 0.3f },
+        { "Rags", JointId.Spine, 0f, 100f, 0.3f },
         { "BoxerShorts", JointId.Hips, 0f, 100f, 9f },
-        { "Trousers", JointId.Hips, 100f, 100f, 9f },
-        { "PatchedShorts", JointId.Hips, 0f, 100f, 9f },
-        { "Trousers", JointId.UpperLegLeft, 0f, 100f, 9f },
+        { "ShirtAndTrousers", JointId.Hips, 100f, 100f, 9f },
+        { "Rags", JointId.Hips, 0f, 100f, 9f },
+        { "ShirtAndTrousers", JointId.UpperLegLeft, 0f, 100f, 9f },
+        { "ShirtAndTrousers", JointId.LowerLegRight, 0f, 100f, 9f },
+        { "ShirtAndTrousers", JointId.UpperArmRight, 100f, 0f, 9f },
         { "Jacket", JointId.UpperArmRight, 100f, 0f, 9f },
+        { "Jacket", JointId.LowerArmLeft, 100f, 100f, 9f },
+        { "TieAndShoes", JointId.LowerLegLeft, 0f, 100f, 9f },
     };
 
     [Theory]

@@ -37,6 +37,43 @@ public class PoseTests
         Assert.Same(StandClip.Instance, rig.Poser.Clip);
     }
 
+    public static TheoryData<string, Vector3, bool, float, float> CameraPlaces => new()
+    {
+        // Where the camera stands (he faces +z), whether he runs, how far his face turns toward it at least and at most (degrees).
+        { "before him, to his right", new Vector3(6f, 2f, 6f), false, 40f, 50f },
+        { "beside and behind him, to his left", new Vector3(-6f, 2f, -4f), false, -100f, -100f },
+        { "straight behind him", new Vector3(0f, 2f, -8f), false, 0f, 0f },
+        { "before him while he runs", new Vector3(6f, 2f, 6f), true, 0f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraPlaces))]
+    public void The_standing_runner_turns_his_face_to_a_camera_before_or_beside_him(string place, Vector3 camera, bool running, float least, float most)
+    {
+        _ = place;
+        var world = new World();
+        var rig = RunnerModel.Build(world, world.CreateObject("Runner"));
+        var eye = world.CreateObject("Camera");
+        eye.Transform.Position = camera;
+        world.MainCamera = eye.Transform;
+        rig.Animator.SetBool(RunnerPoser.RunParameter, running);
+
+        Track(world, 60, () => 0);
+
+        // The face's bearing, from the head's forward axis on the ground.
+        var forward = rig.Joints.Head.Forward;
+        float turned = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        if (least == 0f && most == 0f)
+        {
+            // Only the clip's own glance and sway: a few degrees.
+            Assert.InRange(turned, -12f, 12f);
+        }
+        else
+        {
+            Assert.InRange(turned, least - 10f, most + 10f);
+        }
+    }
+
     public static TheoryData<string> GirlStates => ["", "Happy", "Normal", "Sad"];
 
     [Theory]

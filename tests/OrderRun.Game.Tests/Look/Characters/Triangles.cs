@@ -50,14 +50,16 @@ internal sealed class Triangles
             return false;
         }
         var s = origin - a;
+        // A ray along a seam between two triangles must hit one of them, whatever the rounding.
+        const float Seam = 1e-5f;
         float u = Vector3.Dot(s, p) / det;
-        if (u < 0f || u > 1f)
+        if (u < -Seam || u > 1f + Seam)
         {
             return false;
         }
         var q = Vector3.Cross(s, ab);
         float v = Vector3.Dot(direction, q) / det;
-        if (v < 0f || u + v > 1f)
+        if (v < -Seam || u + v > 1f + Seam)
         {
             return false;
         }

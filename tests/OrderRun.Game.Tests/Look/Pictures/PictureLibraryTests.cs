@@ -81,6 +81,40 @@ public class PictureLibraryTests
         Assert.True(Math.Abs(expected.R - shown.R) + Math.Abs(expected.G - shown.G) + Math.Abs(expected.B - shown.B) < 120, $"{shown} where the picture has {expected}");
     }
 
+    public static TheoryData<SignBadge, bool> Badges => new()
+    {
+        // The badge, whether its disc is green (else red).
+        { SignBadge.Up, true },
+        { SignBadge.Tick, true },
+        { SignBadge.Down, false },
+        { SignBadge.Cross, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Badges))]
+    public void A_gate_sign_carries_its_badge_at_the_lower_right_green_for_up_or_right_red_for_down_or_wrong(SignBadge badge, bool green)
+    {
+        foreach (string plain in PictureNames.Signs)
+        {
+            Assert.True(s_library.TryGet(plain, out var bare));
+            Assert.True(s_library.TryGet(PictureNames.WithBadge(plain, badge), out var sign));
+            int side = sign.Width;
+            // In drawing units (100 across): the disc's right edge, clear of the glyph and outside the bare sign.
+            Rgba At(float x, float y) => sign[(int)(x * side / 100f), (int)(y * side / 100f)];
+            Assert.Equal(0, bare[95 * side / 100, 79 * side / 100].A);
+            var disc = At(95f, 79f);
+            var colour = green ? PicturePalette.Increase : PicturePalette.Decrease;
+            Assert.True(Math.Abs(disc.R - colour.R) + Math.Abs(disc.G - colour.G) + Math.Abs(disc.B - colour.B) < 40, $"{plain} {badge}: {disc} is not near {colour}");
+            if (badge is SignBadge.Up or SignBadge.Down)
+            {
+                // The arrow's head is wide where its shaft is narrow: beside the shaft, above the middle for an arrow up, below it for one down.
+                bool Glyph(float gx, float gy) => At(61.5f + gx * 0.33f, 61.5f + gy * 0.33f) == PicturePalette.White;
+                Assert.Equal(badge == SignBadge.Up, Glyph(20f, 46f));
+                Assert.Equal(badge == SignBadge.Down, Glyph(20f, 54f));
+            }
+        }
+    }
+
     /// <summary>A pixel well inside the picture's drawing: opaque with opaque neighbours.</summary>
     private static (int X, int Y) FirstInk(Picture picture)
     {
@@ -130,6 +164,34 @@ public class PictureLibraryTests
                 Assert.False(pictures[a].Rgba.SequenceEqual(pictures[b].Rgba), $"{names[a]} and {names[b]} are the same picture");
             }
         }
+    }
+
+    [Fact]
+    public async Task Pictures_asked_for_from_many_threads_while_all_are_painted_are_painted_once_each()
+    {
+        var library = new PictureLibrary(16);
+        var names = library.Names.ToArray();
+        var painting = Task.Run(() => library.PaintAll(threads: 3));
+        var seen = new Picture[8][];
+        Parallel.For(0, seen.Length, t =>
+        {
+            seen[t] = new Picture[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                // Each thread walks the names from its own starting point, to meet the painter mid-way.
+                int n = (i + t * 3) % names.Length;
+                Assert.True(library.TryGet(names[n], out var picture));
+                seen[t][n] = picture;
+            }
+        });
+        await painting;
+
+        for (int n = 0; n < names.Length; n++)
+        {
+            Assert.True(library.TryGet(names[n], out var painted));
+            Assert.All(seen, pictures => Assert.Same(painted, pictures[n]));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => library.PaintAll(0));
     }
 
     [Theory]

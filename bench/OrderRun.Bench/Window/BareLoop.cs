@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Numerics;
+using OrderRun.Desktop.Rendering;
+using Raylib_cs;
+
+namespace OrderRun.Bench.Window;
+
+/// <summary>
+/// The least a window can do to show a frame of the game: the recorded draws again, straight
+/// through the window library with its default material and no work of our own, unpaced.
+/// </summary>
+internal sealed unsafe class BareLoop : IDisposable
+{
+    private readonly Texture2D _plain = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private Material _material = Raylib.LoadMaterialDefault();
+
+    /// <summary>Draws <paramref name="list"/> <paramref name="frames"/> times; the time of each frame.</summary>
+    public FrameSamples Run(DrawList list, int frames)
+    {
+        var times = new FrameSamples(frames);
+        var clear = new Color((byte)160, (byte)200, (byte)235, (byte)255);
+        long previous = Stopwatch.GetTimestamp();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(clear);
+            Raylib.BeginMode3D(list.Camera);
+            foreach (var draw in list.Meshes)
+            {
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Picture ?? _plain;
+                Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+            }
+            Raylib.EndMode3D();
+            foreach (var flat in list.Flat)
+            {
+                if (flat.Text is { } text)
+                {
+                    Raylib.DrawTextEx(flat.Font, text, new Vector2(flat.Dest.X, flat.Dest.Y), flat.Dest.Height, flat.Dest.Height * 0.02f, flat.Color);
+                }
+                else if (flat.Texture is { } texture)
+                {
+                    Raylib.DrawTexturePro(texture, flat.Source, flat.Dest, Vector2.Zero, 0f, flat.Color);
+                }
+                else
+                {
+                    Raylib.DrawRectangleRec(flat.Dest, flat.Color);
+                }
+            }
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            times.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+            previous = now;
+        }
+        return times;
+    }
+
+    public void Dispose()
+    {
+        // The pictures belong to the game: the material lets go of them before it is unloaded.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _plain;
+        Raylib.UnloadMaterial(_material);
+    }
+}
