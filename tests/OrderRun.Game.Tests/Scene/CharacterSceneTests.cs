@@ -119,6 +119,7 @@ public class CharacterSceneTests
     {
         var host = new HeadlessHost(GameScene.For(new LevelLibrary([Outfits], [Outfits])));
         host.Step();
+        using var scope = host.World.Enter();
         var player = PlayerController.instance;
         var pieces = player.playerParts[2].GetComponent<PieceSync>()!.Pieces;
         string Shown(List<SceneObject> roots) => string.Concat(roots.Select(root => pieces.Single(p => p.Root == root).IsShown ? '1' : '0'));
