@@ -25,6 +25,7 @@ public class FramingTests
     public void The_glide_to_the_track_passes_clear_of_the_runners_head()
     {
         var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source));
+        using var scope = host.World.Enter();
         host.Step();
         var runner = PlayerController.instance.Transform;
         var head = runner.Position + new Vector3(0f, RunnerFace, 0f);
@@ -59,6 +60,7 @@ public class FramingTests
     {
         var template = AuthoredLevels.Source.Levels.Concat(AuthoredLevels.Source.Replays).First(t => t.Source == level);
         var host = new HeadlessHost(GameScene.For(new LevelLibrary([template], [template])));
+        using var scope = host.World.Enter();
         host.Step();
         var info = LevelGenerator.instance.currentLevel!.GetComponent<Levelinfo>()!;
         var eye = info.endingCameraPosition!;

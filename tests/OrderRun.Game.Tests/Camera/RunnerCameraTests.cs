@@ -22,6 +22,7 @@ public class RunnerCameraTests
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GamePreferences.level, 5);
         var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1, preferences);
+        using var scope = host.World.Enter();
         host.Step();
         host.Pointer.Press(540f, 960f);
         host.Step();
@@ -50,6 +51,7 @@ public class RunnerCameraTests
     public void An_obstacle_shakes_the_camera_which_then_comes_back_behind_the_runner()
     {
         var run = new CentreLaneRun("obstacle").Start();
+        using var scope = run.Host.World.Enter();
         var runner = PlayerController.instance.Transform;
         var camera = run.Host.World.MainCamera!;
         var follow = run.Host.World.FindFirst<CameraController>()!;

@@ -16,6 +16,7 @@ public class GateAnswersTests
     public void A_score_comes_out_over_the_runners_head_floats_up_fades_and_goes(string gate, GameCue cue, string text, bool withPicture)
     {
         var run = new CentreLaneRun(gate).Start();
+        using var scope = run.Host.World.Enter();
         var scores = run.Host.World.FindFirst<FloatingScores>()!;
         var ui = UIController.instance;
 
@@ -47,6 +48,7 @@ public class GateAnswersTests
     public void The_slot_a_gate_moves_swells_or_dips_and_settles_where_it_was_while_the_others_keep_still()
     {
         var run = CentreLaneRun.WithOrders("""["Brain", "Fat"]""", "increase", "decrease").Start();
+        using var scope = run.Host.World.Enter();
         var ui = UIController.instance;
         var brain = ui.ordersSprites[0].Transform.Parent!;
         var fat = ui.ordersSprites[1].Transform.Parent!;

@@ -11,6 +11,7 @@ public class HandHintTests
     public void The_hand_drags_left_and_right_under_the_start_text_leaning_into_the_drag()
     {
         var run = new CentreLaneRun("increase");
+        using var scope = run.Host.World.Enter();
         var ui = UIController.instance;
         var hint = ui.tutorial!.GetComponent<HandHint>()!;
         var hand = ui.finger!.Transform;

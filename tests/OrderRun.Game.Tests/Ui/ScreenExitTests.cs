@@ -19,6 +19,7 @@ public class ScreenExitTests
     public void At_the_first_press_the_main_panels_elements_leave_the_screen_before_the_run_starts()
     {
         var run = new CentreLaneRun("increase");
+        using var scope = run.Host.World.Enter();
         var ui = UIController.instance;
         var canvas = run.Host.World.FindFirst<Canvas>()!;
         var leaving = Elements(ui.mainPanel!).Where(e => !IsGirlsCloud(e)).ToList();
@@ -39,6 +40,7 @@ public class ScreenExitTests
     public void At_the_finish_the_level_label_the_slots_and_the_bar_leave_the_screen_before_the_end_panel()
     {
         var run = new CentreLaneRun("increase").Start();
+        using var scope = run.Host.World.Enter();
         var ui = UIController.instance;
         var canvas = run.Host.World.FindFirst<Canvas>()!;
         var hud = new[] { ui.levelText[1].SceneObject, ui.ordersSprites[0].SceneObject, ui.ordersSpritesBG[0].SceneObject, ui.fillBar!.SceneObject, ui.barOrderImage!.SceneObject };

@@ -23,6 +23,7 @@ public class PieceAnswersTests
     public void A_copy_of_the_piece_pops_where_it_stood_and_is_gone_when_its_time_is_up(string piece, GameCue cue, PopStyle style, ParticleKind _)
     {
         var run = new CentreLaneRun(piece).Start();
+        using var scope = run.Host.World.Enter();
         var pops = run.Host.World.FindFirst<PiecePops>()!;
 
         run.RunUntil(cue);
@@ -49,6 +50,7 @@ public class PieceAnswersTests
     public void A_burst_flies_off_the_piece_bright_for_her_dark_against_her(string piece, GameCue cue, PopStyle _, ParticleKind kind)
     {
         var run = new CentreLaneRun(piece).Start();
+        using var scope = run.Host.World.Enter();
         var bursts = run.Host.World.FindFirst<PieceBursts>()!;
 
         run.RunUntil(cue);
@@ -80,6 +82,7 @@ public class PieceAnswersTests
     {
         var pieces = Enumerable.Repeat("increase", PiecePops.PoolSize + PieceBursts.PoolSize).ToArray();
         var run = new CentreLaneRun(pieces).Start();
+        using var scope = run.Host.World.Enter();
         var world = run.Host.World;
         run.RunUntil(GameCue.GoodGate);
         int objects = world.ObjectCount;

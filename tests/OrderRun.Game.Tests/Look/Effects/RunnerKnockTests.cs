@@ -15,6 +15,7 @@ public class RunnerKnockTests
     public void The_model_flashes_red_and_staggers_then_is_exactly_as_before()
     {
         var run = new CentreLaneRun("obstacle").Start();
+        using var scope = run.Host.World.Enter();
         var knock = run.Host.World.FindFirst<RunnerKnock>()!;
         var model = knock.model!;
         var renderers = new List<MeshRenderer>();
@@ -83,6 +84,7 @@ public class RunnerKnockTests
     private static List<Vector3> Path(bool knocked)
     {
         var run = new CentreLaneRun("obstacle");
+        using var scope = run.Host.World.Enter();
         if (!knocked)
         {
             run.Cues.listeners.Remove(run.Host.World.FindFirst<RunnerKnock>()!);
