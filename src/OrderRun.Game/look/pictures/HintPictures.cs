@@ -32,7 +32,7 @@ public static class HintPictures
     /// <summary>The track the hand drags along: a soft white bar with an arrowhead at each end.</summary>
     public static Picture SwipeTrack(int size)
     {
-        var canvas = new PictureCanvas(size * 4, size);
+        var canvas = new PictureCanvas(size * 2, size / 2);
         var bar = Sdf.RoundedRect(new(40, 44), new(360, 56), 6);
         var left = Sdf.Polygon(new(6, 50), new(36, 30), new(36, 70));
         var right = Sdf.Polygon(new(394, 50), new(364, 30), new(364, 70));
