@@ -65,21 +65,21 @@ internal sealed class BurstDrawer : IDisposable
         }
         mesh.UpdatePositions(0, _positions.AsSpan(0, count * CornersPerParticle));
         // Sparks glow in a lighter shade of their colour; chunks take the light.
-        var colour = sparks ? Vector4.Lerp(effect.Color, Vector4.One, 0.45f) : effect.Color;
+        var colour = sparks ? Vector4.Lerp(effect.Color, Vector4.One, 0.35f) : effect.Color;
         lit.Draw(mesh, Matrix4x4.Identity, colour with { W = effect.Color.W * fade }, unlit: sparks);
     }
 
     /// <summary>Where spark <paramref name="i"/> is, relative to the burst, how big and how drawn out upward.</summary>
     public static (Vector3 Centre, float Size, float Stretch) Spark(int i, float age, float life)
     {
-        var direction = Vector3.Normalize(new Vector3(Spread(i, 1), 0.35f + (0.9f * Unit(i, 2)), Spread(i, 3)));
-        float speed = 4f + (3f * Unit(i, 4));
+        var direction = Vector3.Normalize(new Vector3(Spread(i, 1) * 1.3f, 0.3f + (0.9f * Unit(i, 2)), Spread(i, 3)));
+        float speed = 8f + (5f * Unit(i, 4));
         // Slowed by the air: it covers speed / 4 at most.
         float travel = speed * (1f - MathF.Exp(-4f * age)) / 4f;
         var centre = (direction * travel) - new Vector3(0f, 1.2f * age * age, 0f);
         float k = Math.Clamp(age / life, 0f, 1f);
         float twinkle = 0.75f + (0.25f * MathF.Sin((age * 25f) + (i * 6f)));
-        float size = 0.2f * (0.6f + (0.6f * Unit(i, 5))) * (1f - (k * k)) * twinkle;
+        float size = 0.24f * (0.6f + (0.6f * Unit(i, 5))) * (1f - (k * k)) * twinkle;
         return (centre, size, 1.8f);
     }
 

@@ -28,12 +28,29 @@ internal sealed class ParticleDrawer : IDisposable
     private readonly GpuMesh _tear = new(MeshBuilder.Sphere(0.07f, 10, 8), dynamic: false);
     private readonly BurstDrawer _bursts = new();
     private readonly List<ParticleEffect> _effects = [];
+    private readonly List<ParticleEffect> _playingBursts = [];
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Draws the bursts that <see cref="Draw"/> found playing, after the see-through meshes; one draw each.</summary>
+    public int DrawBursts(LitShader lit)
+    {
+        for (int i = 0; i < _playingBursts.Count; i++)
+        {
+            var effect = _playingBursts[i];
+            float life = Math.Max(0.01f, effect.Duration);
+            float fade = Math.Clamp((life - effect.Age) / (life * 0.2f), 0f, 1f);
+            _bursts.Draw(lit, effect, effect.Transform.Position, effect.Age, fade);
+        }
+        int drawn = _playingBursts.Count;
+        _playingBursts.Clear();
+        return drawn;
+    }
 
     public void Draw(World world, LitShader lit)
     {
         DrawCalls = 0;
+        _playingBursts.Clear();
         _effects.Clear();
         world.FindAll(_effects);
         for (int e = 0; e < _effects.Count; e++)
@@ -50,8 +67,8 @@ internal sealed class ParticleDrawer : IDisposable
             var origin = effect.Transform.Position;
             if (BurstDrawer.Draws(effect.Kind))
             {
-                _bursts.Draw(lit, effect, origin, age, fade);
-                DrawCalls++;
+                // Drawn last, over the see-through panes of the gate they burst from.
+                _playingBursts.Add(effect);
                 continue;
             }
             switch (effect.Kind)

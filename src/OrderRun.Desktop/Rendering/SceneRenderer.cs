@@ -175,6 +175,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        DrawCalls += _particles.DrawBursts(_lit);
         Raylib.EndMode3D();
         _renderers.Clear();
         _transparent.Clear();

@@ -16,7 +16,7 @@ internal enum RunMoment
     Gate,
 
     /// <summary>
-    /// A twelfth of a second after the runner, never steered, first runs into an obstacle of the centre
+    /// A fifth of a second after the runner, never steered, first runs into an obstacle of the centre
     /// lane: the knock, the shake and the obstacle's flinch. Needs a level with one there.
     /// </summary>
     Obstacle,

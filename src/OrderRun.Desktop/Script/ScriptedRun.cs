@@ -26,7 +26,7 @@ internal sealed class ScriptedRun : IPointer, IGameCueListener
 
     /// <summary>Frames after the first good gate, and after the first obstacle hit, before their shots.</summary>
     public const int GateFrames = 6;
-    public const int ObstacleFrames = 5;
+    public const int ObstacleFrames = 12;
 
     private readonly RunMoment _moment;
     private readonly ScriptedPointer _pointer = new();

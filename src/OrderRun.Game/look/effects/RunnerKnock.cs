@@ -6,13 +6,13 @@ using OrderRun.Platform.Scene;
 namespace OrderRun.Game.Look.Effects;
 
 /// <summary>
-/// Answers an obstacle hit on the runner's model: his meshes flash red twice and he staggers, rocked
+/// Answers an obstacle hit on the runner's model: his meshes flash red and he staggers, rocked
 /// back and aside and knocked a little down, then stands as he was. Only the model moves, never the
 /// runner's root: the run goes on as it would.
 /// </summary>
 public sealed class RunnerKnock : Component, IGameCueListener
 {
-    public const float Seconds = 0.5f;
+    public const float Seconds = 0.6f;
 
     /// <summary>How far the model rocks back and aside at the worst of the knock, in degrees.</summary>
     public const float RockBack = 16f;
@@ -87,12 +87,12 @@ public sealed class RunnerKnock : Component, IGameCueListener
 
     private void Show(float k)
     {
-        // Two blinks of red, the second fainter.
-        float flash = MathF.Max(0f, MathF.Cos(k * MathF.PI * 4f)) * (1f - k);
+        // Red at once, flickering as it fades.
+        float flash = MathF.Pow(1f - k, 0.7f) * (0.75f + (0.25f * MathF.Cos(k * MathF.PI * 6f)));
         for (int i = 0; i < _renderers.Count; i++)
         {
             var c = _colours[i];
-            _renderers[i].Color = Vector4.Lerp(c, Red with { W = c.W }, 0.7f * flash);
+            _renderers[i].Color = Vector4.Lerp(c, Red with { W = c.W }, 0.75f * flash);
         }
         // Rocked back at once, then swaying forward past upright and settling.
         float sway = MathF.Sin((k * 2.2f + 0.5f) * MathF.PI) * (1f - k) * (1f - k);
