@@ -29,15 +29,13 @@ public sealed class ScreenExit : Component, IGameCueListener
     /// <summary>True once the elements have gone.</summary>
     public bool HasLeft { get; private set; }
 
+    protected override void OnStart() => _from = new Vector3[elements.Count];
+
     public void OnCue(in GameCueEvent cue)
     {
-        if (cue.Cue != moment || IsPlaying || HasLeft)
+        if (cue.Cue != moment || IsPlaying || HasLeft || _from.Length != elements.Count)
         {
             return;
-        }
-        if (_from.Length != elements.Count)
-        {
-            _from = new Vector3[elements.Count];
         }
         for (int i = 0; i < elements.Count; i++)
         {

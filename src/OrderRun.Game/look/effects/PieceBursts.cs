@@ -24,7 +24,8 @@ public sealed class PieceBursts : Component, IGameCueListener
     private static readonly Vector4 BadShade = new(0.16f, 0.14f, 0.2f, 1f);
 
     private readonly ParticleEffect[] _pool = new ParticleEffect[PoolSize];
-    private readonly List<MeshRenderer> _looks = [];
+    // Room for the looks of any piece from the start, so a gate never grows it mid-run.
+    private readonly List<MeshRenderer> _looks = new(16);
     private int _next;
 
     public IReadOnlyList<ParticleEffect> Pool => _pool;

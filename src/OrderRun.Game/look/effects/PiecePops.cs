@@ -1,4 +1,5 @@
 using OrderRun.Game.Cues;
+using OrderRun.Game.Player;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 
@@ -17,8 +18,10 @@ public sealed class PiecePops : Component, IGameCueListener
     public const float ObstacleSeconds = 0.4f;
 
     private readonly PiecePop[] _pool = new PiecePop[PoolSize];
-    private readonly List<MeshRenderer> _looks = [];
+    // Room for the looks of any piece from the start, so a gate never grows it mid-run.
+    private readonly List<MeshRenderer> _looks = new(16);
     private int _next;
+    private SceneObject? _preloaded;
 
     /// <summary>The pool, for looking at what plays.</summary>
     public IReadOnlyList<PiecePop> Pool => _pool;
@@ -29,6 +32,36 @@ public sealed class PiecePops : Component, IGameCueListener
         {
             _pool[i] = new PiecePop(World, $"Piece Pop {i}");
         }
+    }
+
+    /// <summary>
+    /// Once the level is placed: a hidden renderer for each mesh its gates and obstacles show, so a
+    /// host readies every mesh a pop may copy with the rest of the scene, not in the middle of the run.
+    /// </summary>
+    protected override void OnStart()
+    {
+        _preloaded = World.CreateObject("Piece Pop Looks");
+        _preloaded.SetActive(false);
+        var seen = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var piece = objects[i];
+            if (!piece.CompareTag(TrackTags.Increase) && !piece.CompareTag(TrackTags.Decrease) && !piece.CompareTag(TrackTags.Obstacle))
+            {
+                continue;
+            }
+            _looks.Clear();
+            piece.GetComponentsInChildren(_looks);
+            foreach (var look in _looks)
+            {
+                if (look.Mesh is { } mesh && seen.Add(mesh))
+                {
+                    World.CreateObject("Piece Pop Look", _preloaded).AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+                }
+            }
+        }
+        _looks.Clear();
     }
 
     public void OnCue(in GameCueEvent cue)
