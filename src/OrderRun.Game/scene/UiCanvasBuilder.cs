@@ -79,6 +79,8 @@ internal static class UiCanvasBuilder
         {
             f.canvas = canvas;
             f.orderPicture = ui.barOrderImage;
+            f.plusPicture = ScenePictures.ScorePlus;
+            f.minusPicture = ScenePictures.ScoreMinus;
             f.labels = ScoreLabels(world, ui.inGamePanel!.Transform);
         });
         cues.listeners.Add(intro);
@@ -92,17 +94,18 @@ internal static class UiCanvasBuilder
     private static Transform SlotGroupOf(List<UIImage> slots) => slots[0].Transform.Parent!.Parent!;
 
     /// <summary>The pooled score labels, last in the in-game panel so they float over its other elements.</summary>
-    private static List<(SceneObject Group, UIText Text, UIImage Picture)> ScoreLabels(World world, Transform panel)
+    private static List<(SceneObject Group, UIImage Score, UIImage Picture)> ScoreLabels(World world, Transform panel)
     {
-        const int Pooled = 4;
+        // Gates stand a second or more apart and a score lasts less: a few are plenty.
+        const int Pooled = 3;
         var holder = Group(world, panel, "FloatingScores");
-        var labels = new List<(SceneObject, UIText, UIImage)>(Pooled);
+        var labels = new List<(SceneObject, UIImage, UIImage)>(Pooled);
         for (int i = 0; i < Pooled; i++)
         {
             var group = Group(world, holder.Transform, $"Score{i}", active: false);
-            var text = Label(world, group.Transform, $"Score{i} Text", Vector2.Zero, FloatingScores.Plus, 96f, 260f);
+            var score = Image(world, group.Transform, $"Score{i} Figures", Vector2.Zero, new Vector2(200f, 100f), ScenePictures.ScorePlus, White);
             var picture = Image(world, group.Transform, $"Score{i} Picture", Vector2.Zero, new Vector2(104f, 104f), "", White);
-            labels.Add((group, text, picture));
+            labels.Add((group, score, picture));
         }
         return labels;
     }

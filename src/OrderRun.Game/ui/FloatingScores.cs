@@ -8,22 +8,25 @@ namespace OrderRun.Game.UI;
 /// <summary>
 /// Answers each gate with a small score that pops out over the runner's head and floats up as it
 /// fades: "+1" with the picture of the order the bar follows for a gate that served the girl, "−1"
-/// for one that worked against her. The labels are made once and reused, the oldest first.
+/// for one that worked against her. The scores are pictures, one draw each; the labels are made
+/// once and reused, the oldest first.
 /// </summary>
 public sealed class FloatingScores : Component, IGameCueListener
 {
-    public const string Plus = "+1";
-    public const string Minus = "\u22121";
     public const float Seconds = 0.9f;
+
+    /// <summary>Reference pixels between the score and the order's picture beside it.</summary>
+    public const float Gap = 10f;
 
     /// <summary>How far a score rises, in reference pixels.</summary>
     public const float Rise = 260f;
 
-    public static readonly Vector4 GoodColour = new(0.55f, 1f, 0.55f, 1f);
-    public static readonly Vector4 BadColour = new(1f, 0.42f, 0.42f, 1f);
+    /// <summary>The pooled labels: a group each, holding its score and, beside it, the order's picture.</summary>
+    public List<(SceneObject Group, UIImage Score, UIImage Picture)> labels = [];
 
-    /// <summary>The pooled labels: a group each, holding its text and, beside it, a picture.</summary>
-    public List<(SceneObject Group, UIText Text, UIImage Picture)> labels = [];
+    /// <summary>The pictures of a score for her and of one against her.</summary>
+    public string plusPicture = "";
+    public string minusPicture = "";
 
     /// <summary>The runner, the point above whom the scores come out, and the picture of the order the bar follows.</summary>
     public Transform? runner;
@@ -55,16 +58,16 @@ public sealed class FloatingScores : Component, IGameCueListener
         bool good = cue.Cue == GameCue.GoodGate;
         int i = _next;
         _next = (_next + 1) % labels.Count;
-        var (group, text, picture) = labels[i];
-        text.Text = good ? Plus : Minus;
-        text.Color = good ? GoodColour : BadColour;
+        var (group, score, picture) = labels[i];
+        score.Picture = good ? plusPicture : minusPicture;
+        score.Color = Vector4.One;
         string shown = good && orderPicture is not null ? orderPicture.Picture : "";
         picture.Picture = shown;
         picture.SceneObject.SetActive(shown.Length > 0);
-        // The text stands left of the picture, or alone in the middle.
-        float apart = shown.Length > 0 ? picture.Size.X * 0.6f : 0f;
-        text.Transform.LocalPosition = new Vector3(-apart, 0f, 0f);
-        picture.Transform.LocalPosition = new Vector3(apart, 0f, 0f);
+        // The score stands left of the picture, the pair centred, or the score alone in the middle.
+        float width = score.Size.X + Gap + picture.Size.X;
+        score.Transform.LocalPosition = new Vector3(shown.Length > 0 ? (score.Size.X - width) * 0.5f : 0f, 0f, 0f);
+        picture.Transform.LocalPosition = new Vector3((width - picture.Size.X) * 0.5f, 0f, 0f);
         _from[i] = OverTheRunner(group.Transform.Parent);
         _age[i] = 0f;
         group.SetActive(true);
@@ -96,7 +99,7 @@ public sealed class FloatingScores : Component, IGameCueListener
 
     private void Show(int i)
     {
-        var (group, text, picture) = labels[i];
+        var (group, score, picture) = labels[i];
         float k = _age[i] / Seconds;
         float risen = 1f - ((1f - k) * (1f - k) * (1f - k));
         group.Transform.LocalPosition = new Vector3(_from[i] + new Vector2(0f, Rise * risen), 0f);
@@ -104,7 +107,7 @@ public sealed class FloatingScores : Component, IGameCueListener
         float pop = k < 0.12f ? 0.5f + (0.7f * k / 0.12f) : k < 0.25f ? 1.2f - (0.2f * (k - 0.12f) / 0.13f) : 1f;
         group.Transform.LocalScale = new Vector3(pop, pop, 1f);
         float alpha = k < 0.55f ? 1f : 1f - ((k - 0.55f) / 0.45f);
-        text.Color = text.Color with { W = alpha };
+        score.Color = score.Color with { W = alpha };
         picture.Color = picture.Color with { W = alpha };
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Game.Cues;
 using OrderRun.Game.Player;
+using OrderRun.Game.Scene;
 using OrderRun.Game.Tests.Look.Effects;
 using OrderRun.Game.UI;
 using OrderRun.Platform.UI;
@@ -11,9 +12,9 @@ namespace OrderRun.Game.Tests.Ui;
 public class GateAnswersTests
 {
     [Theory]
-    [InlineData("increase", GameCue.GoodGate, FloatingScores.Plus, true)]
-    [InlineData("decrease", GameCue.BadGate, FloatingScores.Minus, false)]
-    public void A_score_comes_out_over_the_runners_head_floats_up_fades_and_goes(string gate, GameCue cue, string text, bool withPicture)
+    [InlineData("increase", GameCue.GoodGate, ScenePictures.ScorePlus, true)]
+    [InlineData("decrease", GameCue.BadGate, ScenePictures.ScoreMinus, false)]
+    public void A_score_comes_out_over_the_runners_head_floats_up_fades_and_goes(string gate, GameCue cue, string score, bool withPicture)
     {
         var run = new CentreLaneRun(gate).Start();
         using var scope = run.Host.World.Enter();
@@ -23,8 +24,8 @@ public class GateAnswersTests
         run.RunUntil(cue);
 
         int shown = Enumerable.Range(0, scores.labels.Count).Single(scores.IsShowing);
-        var (group, label, picture) = scores.labels[shown];
-        Assert.Equal(text, label.Text);
+        var (group, figures, picture) = scores.labels[shown];
+        Assert.Equal(score, figures.Picture);
         Assert.Equal(withPicture, picture.SceneObject.ActiveSelf);
         if (withPicture)
         {
@@ -38,7 +39,7 @@ public class GateAnswersTests
         run.Host.RunFor(FloatingScores.Seconds * 0.8f);
         var risen = scores.canvas.ReferencePositionOf(group.Transform);
         Assert.True(risen.Y - start.Y > FloatingScores.Rise * 0.8f, $"the score rose only {risen.Y - start.Y:0} pixels");
-        Assert.True(label.Color.W < 0.5f, $"the score has not faded (alpha {label.Color.W:0.00})");
+        Assert.True(figures.Color.W < 0.5f, $"the score has not faded (alpha {figures.Color.W:0.00})");
 
         run.Host.RunFor(FloatingScores.Seconds * 0.3f);
         Assert.False(group.ActiveSelf);

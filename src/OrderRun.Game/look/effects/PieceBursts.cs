@@ -13,7 +13,8 @@ namespace OrderRun.Game.Look.Effects;
 /// </summary>
 public sealed class PieceBursts : Component, IGameCueListener
 {
-    public const int PoolSize = 6;
+    /// <summary>A burst lasts under a second, a gate and an obstacle may come close: a few are plenty.</summary>
+    public const int PoolSize = 3;
 
     public const float SparkleSeconds = 0.7f;
     public const float DebrisSeconds = 0.8f;

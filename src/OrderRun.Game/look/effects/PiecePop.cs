@@ -5,13 +5,21 @@ using OrderRun.Platform.Scene;
 namespace OrderRun.Game.Look.Effects;
 
 /// <summary>
-/// One pooled copy of a track piece's look (its meshes, colours and pictures, at its pose) that plays a
-/// short pop where the piece stands, then hides. Made once with room for a few meshes and reused.
+/// One pooled stand-in for a track piece's look that plays a short pop where the piece stands, then
+/// hides: a gate's see-through pane and pictured signs, or an obstacle's block, each drawn as a shared
+/// unit box or card stretched over the bounds of the piece's own mesh, in its colours and pictures. So
+/// nothing is made or readied for a gate mid-run; the objects stay put and only the renderers switch
+/// on and off, and nothing a host keeps lists of changes from one gate to the next.
 /// </summary>
 public sealed class PiecePop
 {
-    /// <summary>Most meshes of one piece the copy shows; a gate has three (pane, frame, sign).</summary>
+    /// <summary>Most looks of one piece the pop shows; a gate has a pane and a sign or two.</summary>
     public const int MostParts = 4;
+
+    /// <summary>The unit shapes every pop stretches: a pane, a block with soft edges, a picture card.</summary>
+    public static readonly Mesh Pane = MeshBuilder.Box(Vector3.One);
+    public static readonly Mesh Block = MeshBuilder.RoundedBox(Vector3.One, 0.12f, 1);
+    public static readonly Mesh Card = MeshBuilder.PictureCard(Vector2.One);
 
     private readonly SceneObject _root;
     private readonly MeshRenderer[] _parts = new MeshRenderer[MostParts];
@@ -26,9 +34,14 @@ public sealed class PiecePop
         _root = world.CreateObject(name);
         for (int i = 0; i < MostParts; i++)
         {
-            _parts[i] = world.CreateObject($"{name} Part {i}", _root).AddComponent<MeshRenderer>();
+            // Each shape is on one part from the start, so a host readies them all with the scene.
+            var shape = i == 0 ? Block : i == 1 ? Pane : Card;
+            _parts[i] = world.CreateObject($"{name} Part {i}", _root).AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = shape;
+                r.Enabled = false;
+            });
         }
-        _root.SetActive(false);
     }
 
     public SceneObject Root => _root;
@@ -42,13 +55,17 @@ public sealed class PiecePop
 
     public float Duration { get; private set; }
 
-    /// <summary>Meshes copied from the piece.</summary>
+    /// <summary>Looks of the piece the pop stands in for.</summary>
     public int PartCount => _count;
 
     public MeshRenderer PartAt(int index) => _parts[index];
 
-    /// <summary>Copies <paramref name="looks"/> (the piece's renderers, meshes placed in its own space) and starts the pop at the piece's pose.</summary>
-    public void Play(Transform source, List<MeshRenderer> looks, PopStyle style, float duration)
+    /// <summary>
+    /// Stands in for <paramref name="looks"/> (the piece's renderers, meshes placed in its own space) and
+    /// starts the pop at the piece's pose; with <paramref name="lightOnly"/> only for its see-through and
+    /// pictured looks (a gate's pane and signs, not its solid frame), which is what reads as its flash.
+    /// </summary>
+    public void Play(Transform source, List<MeshRenderer> looks, PopStyle style, float duration, bool lightOnly)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(looks);
@@ -56,22 +73,26 @@ public sealed class PiecePop
         for (int i = 0; i < looks.Count && _count < MostParts; i++)
         {
             var look = looks[i];
-            if (look.Mesh is null)
+            if (look.Mesh is not { } mesh || (lightOnly && !look.IsTransparent && look.Picture is null))
             {
                 continue;
             }
             var part = _parts[_count];
-            part.Mesh = look.Mesh;
+            var size = mesh.BoundsMax - mesh.BoundsMin;
+            part.Mesh = look.Picture is not null ? Card : look.IsTransparent ? Pane : Block;
+            part.Transform.LocalPosition = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+            // A flat card keeps its unit depth.
+            part.Transform.LocalScale = new Vector3(MathF.Max(size.X, 0.01f), MathF.Max(size.Y, 0.01f), size.Z > 0.01f ? size.Z : 1f);
             part.Picture = look.Picture;
             part.Unlit = look.Unlit;
             part.Color = look.Color;
-            part.SceneObject.SetActive(true);
+            part.Enabled = true;
             _colours[_count] = look.Color;
             _count++;
         }
         for (int i = _count; i < MostParts; i++)
         {
-            _parts[i].SceneObject.SetActive(false);
+            _parts[i].Enabled = false;
         }
         // A gate is already marked for the end of the frame: its pose is read now, while it stands.
         _source = source;
@@ -82,7 +103,6 @@ public sealed class PiecePop
         Duration = MathF.Max(0.01f, duration);
         Age = 0f;
         IsPlaying = _count > 0;
-        _root.SetActive(IsPlaying);
         if (IsPlaying)
         {
             Pose(0f);
@@ -109,7 +129,10 @@ public sealed class PiecePop
     {
         IsPlaying = false;
         _source = null;
-        _root.SetActive(false);
+        for (int i = 0; i < MostParts; i++)
+        {
+            _parts[i].Enabled = false;
+        }
     }
 
     /// <summary>Stands on the piece while it is there (a moving obstacle carries its pop), and shapes and tints the copy for progress <paramref name="k"/> in 0..1.</summary>

@@ -30,9 +30,20 @@ public class PieceAnswersTests
 
         var pop = Assert.Single(pops.Pool, p => p.IsPlaying);
         Assert.Equal(style, pop.Style);
-        Assert.True(pop.Root.ActiveSelf);
         Assert.True(Vector3.Distance(run.PiecePosition, pop.Root.Transform.Position) < 0.01f, $"the pop stands at {pop.Root.Transform.Position}, the piece at {run.PiecePosition}");
-        Assert.Equal(run.PieceLookCopies.Select(l => l.Mesh), Enumerable.Range(0, pop.PartCount).Select(i => pop.PartAt(i).Mesh));
+        // A gate's light looks (its see-through pane, its pictured signs), an obstacle's whole look, each a
+        // unit shape stretched over the bounds of the look's own mesh, in its colour and picture.
+        var light = run.PieceLooks.Where(l => piece == "obstacle" || l.IsTransparent || l.Picture is not null).ToList();
+        Assert.Equal(light.Count, pop.PartCount);
+        for (int i = 0; i < light.Count; i++)
+        {
+            var (look, part) = (light[i], pop.PartAt(i));
+            Assert.True(part.IsLive);
+            Assert.Same(look.Picture is not null ? PiecePop.Card : look.IsTransparent ? PiecePop.Pane : PiecePop.Block, part.Mesh);
+            Assert.Equal(look.Picture, part.Picture);
+            var bounds = (look.Mesh!.BoundsMin + look.Mesh.BoundsMax) * 0.5f;
+            Assert.True(Vector3.Distance(look.Transform.TransformPoint(bounds), part.Transform.Position) < 0.3f, $"look {i} stands apart from its stand-in");
+        }
 
         // It changes while it plays: size, colours or how much shows.
         var scale = pop.Root.Transform.LocalScale;
@@ -42,7 +53,7 @@ public class PieceAnswersTests
 
         run.Host.RunFor(piece == "obstacle" ? PiecePops.ObstacleSeconds : PiecePops.GateSeconds);
         Assert.False(pop.IsPlaying);
-        Assert.False(pop.Root.ActiveSelf);
+        Assert.All(Enumerable.Range(0, PiecePop.MostParts), i => Assert.False(pop.PartAt(i).IsLive));
     }
 
     [Theory]
