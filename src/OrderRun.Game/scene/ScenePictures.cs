@@ -26,6 +26,10 @@ public static class ScenePictures
     public const string VibrationOn = "ui/vibration-on";
     public const string SoundOff = "ui/sound-off";
     public const string SoundOn = "ui/sound-on";
+    public const string Hand = "ui/hand";
+    public const string SwipeTrack = "ui/swipe-track";
+    public const string ScorePlus = "ui/score-plus";
+    public const string ScoreMinus = "ui/score-minus";
 
     /// <summary>The order's own picture: brain, flexed arm, tie, monkey face, belly, torn shirt.</summary>
     public static string OrderOf(OrderType kind) => kind switch
