@@ -23,9 +23,9 @@ internal sealed record HostOptions
           --seed N           seed of the game's random numbers (default: a new one every run)
           --preview          show the small preview scene instead of the game
           --at MOMENT        play a scripted run up to MOMENT (main, settings, intro, play, gate,
-                             obstacle, win, pass, lose), then exit; the bot steers for the moment's ending on the
-                             stored level, with the progress left as it is (with --screenshot: the
-                             shot is taken there)
+                             obstacle, win, pass, lose), then exit; the bot steers for the moment's
+                             ending on the stored level, with the progress left as it is (with
+                             --screenshot: the shot is taken there)
           --after N          with --at: play N frames more after the moment before the shot
           --size WxH         open the window at W by H pixels (default 540x960)
           --content DIR      play the levels in DIR instead of the shipped ones
