@@ -1,5 +1,7 @@
 using OrderRun.Desktop.Audio;
 using OrderRun.Desktop.Crash;
+using OrderRun.Desktop.Pause;
+using OrderRun.Desktop.Placement;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
@@ -69,7 +71,9 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes, the last frame or the scripted moment; the process exit code.</summary>
     public int Run()
     {
-        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error);
+        // The window's kept placement lives beside the preferences.
+        var placement = KeepsPlacement ? new PlacementKeeper(new WindowPlacementFile(PreferenceLocation.ResolveFolder(DataFolder), _log)) : null;
+        using var window = GameWindow.TryOpen(_options.Width, _options.Height, _pictures, _log, out var error, placement: placement?.Load());
         // Broken levels are told first, with or without a window: the game does not start on them.
         if (!_scene.TryTake(_log, out var scene))
         {
@@ -80,6 +84,7 @@ internal sealed class DesktopHost
             _log.Write(error);
             return Failure;
         }
+        placement?.Begin();
         using var audio = SdlAudioOutput.Open(MadeSounds(), _log);
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         if (Replay is { } replay)
@@ -118,7 +123,7 @@ internal sealed class DesktopHost
         {
             world.LoadScene(scene);
             using var live = _options.Watch && _options.ContentFolder is { } watched ? new LiveLevels(watched, scene, _log) : null;
-            int exit = script is null ? Loop(window, world, live) : Script(window, world, script);
+            int exit = script is null ? Loop(window, world, live, placement) : Script(window, world, script);
             _recording?.Close(world);
             return exit;
         }
@@ -129,6 +134,12 @@ internal sealed class DesktopHost
             return Failure;
         }
     }
+
+    /// <summary>
+    /// A person playing gets the window back as the last run left it; a scripted run, a replay, a screenshot
+    /// or a size given on the command line opens the window as asked and keeps nothing.
+    /// </summary>
+    private bool KeepsPlacement => _options.Moment is null && Replay is null && _options.ScreenshotPath is null && !_options.SizeGiven;
 
     /// <summary>The sounds once made; null, told in the log, when making them failed.</summary>
     private SoundBank? MadeSounds()
@@ -144,9 +155,18 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameWindow window, World world, LiveLevels? live)
+    private int Loop(GameWindow window, World world, LiveLevels? live, PlacementKeeper? placement)
+    {
+        int exit = Frames(window, world, live, placement);
+        // However the player ends the run, the window's last size and place are kept for the next.
+        placement?.Close();
+        return exit;
+    }
+
+    private int Frames(GameWindow window, World world, LiveLevels? live, PlacementKeeper? placement)
     {
         int? lastFrame = _options.LastFrame;
+        var play = new PlayLoop(window, world, _log);
         for (int frame = 1; !GameWindow.CloseRequested; frame++)
         {
             if (live is not null)
@@ -154,12 +174,18 @@ internal sealed class DesktopHost
                 TakeSavedLevels(world, live);
                 window.Notice = live.Problems;
             }
-            window.FollowFrameRate(world.Clock.TargetFrameRate);
-            float seconds = GameWindow.FrameSeconds;
             FaultInjection.At(frame);
-            window.PollInput(seconds);
-            world.Step(seconds, window.DrawStep);
-            _recording?.AfterStep(world, seconds);
+            if (!play.Frame())
+            {
+                GameWindow.Present();
+                break;
+            }
+            // A held (paused) frame steps nothing, so there is nothing of it to record.
+            if (play.SteppedSeconds is float seconds)
+            {
+                _recording?.AfterStep(world, seconds);
+            }
+            placement?.Watch();
             bool last = frame == lastFrame;
             if (last && !Capture())
             {
@@ -202,12 +228,14 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Plays the scripted run in fixed frames of 1/60 s as fast as the window draws, so the same
-    /// seed always reaches the same moment; the shot is of the frame at which the moment came.
+    /// seed always reaches the same moment; the shot is of the frame at which the moment came, or of
+    /// the frame <see cref="HostOptions.After"/> frames later.
     /// </summary>
     private int Script(GameWindow window, World world, ScriptedRun script)
     {
         window.FollowFrameRate(0);
         int lastFrame = _options.Frames ?? MaxScriptFrames;
+        int after = 0;
         for (int frame = 1; frame <= lastFrame && !GameWindow.CloseRequested; frame++)
         {
             FaultInjection.At(frame);
@@ -220,7 +248,7 @@ internal sealed class DesktopHost
             }
             world.Step(ScriptFrameSeconds, window.DrawStep);
             _recording?.AfterStep(world, ScriptFrameSeconds);
-            if (script.Reached)
+            if (script.Reached && after++ >= _options.After)
             {
                 bool written = Capture();
                 GameWindow.Present();

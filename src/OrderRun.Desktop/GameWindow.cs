@@ -1,5 +1,6 @@
 using OrderRun.Desktop.Haptics;
 using OrderRun.Desktop.Input;
+using OrderRun.Desktop.Placement;
 using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Ui;
 using OrderRun.Platform.Scene;
@@ -81,8 +82,10 @@ internal sealed class GameWindow : IDisposable
     /// Opens a resizable window of the given size, smoothing edges as <paramref name="smoothing"/> asks
     /// (by default as <see cref="EdgeSmoothingChoice.Variable"/> says); null (with the reason) when
     /// there is no display to open it on. The log tells the GL renderer and the smoothing chosen.
+    /// Given a <paramref name="placement"/>, the window opens at its size and place, and in full screen
+    /// when it was, kept hidden until it stands there.
     /// </summary>
-    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error, EdgeSmoothing? smoothing = null)
+    public static GameWindow? TryOpen(int width, int height, IPictureSource pictures, ILog log, out string error, EdgeSmoothing? smoothing = null, WindowPlacement? placement = null)
     {
         error = "";
         if (s_open)
@@ -103,8 +106,11 @@ internal sealed class GameWindow : IDisposable
         }
         DriverThreading.Request();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        int openWidth = placement?.Width ?? width;
+        int openHeight = placement?.Height ?? height;
+        var hidden = placement is null ? 0 : ConfigFlags.HiddenWindow;
         // Left to choose, the window opens hidden and without multisampling, to learn what draws it first.
-        if (!TryInit(width, height, wanted switch
+        if (!TryInit(openWidth, openHeight, hidden | wanted switch
         {
             EdgeSmoothing.Multisample => ConfigFlags.Msaa4xHint,
             EdgeSmoothing.Auto => ConfigFlags.HiddenWindow,
@@ -122,13 +128,13 @@ internal sealed class GameWindow : IDisposable
             {
                 // Multisampling is chosen when the window is made: this one goes, a multisampled one comes.
                 Raylib.CloseWindow();
-                if (!TryInit(width, height, ConfigFlags.Msaa4xHint))
+                if (!TryInit(openWidth, openHeight, ConfigFlags.Msaa4xHint | hidden))
                 {
                     error = "Cannot open the game window: no display could be reached.";
                     return null;
                 }
             }
-            else
+            else if (placement is null)
             {
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
@@ -139,6 +145,10 @@ internal sealed class GameWindow : IDisposable
         MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (placement is { } kept)
+        {
+            Place(kept);
+        }
         try
         {
             return new GameWindow(pictures, log, used);
@@ -171,6 +181,57 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Where the window stands, its size and whether it fills the screen, as the window library has them now.</summary>
+    public static WindowPlacement Placement
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        }
+    }
+
+    /// <summary>
+    /// Moves the hidden window to its place when that place is still on a screen (a screen unplugged since leaves it
+    /// where the desktop put it), shows it there, and fills the screen with it when it did.
+    /// </summary>
+    private static void Place(WindowPlacement placement)
+    {
+        if (IsOnAScreen(placement))
+        {
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Whether enough of the window's top edge, where it is taken hold of, lies on one of the screens.</summary>
+    private static bool IsOnAScreen(WindowPlacement placement)
+    {
+        const int Grip = 48;
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            int left = Math.Max(placement.X, (int)origin.X);
+            int right = Math.Min(placement.X + placement.Width, (int)origin.X + Raylib.GetMonitorWidth(i));
+            int top = Math.Max(placement.Y, (int)origin.Y);
+            int bottom = Math.Min(placement.Y + Grip, (int)origin.Y + Raylib.GetMonitorHeight(i));
+            if (right - left >= Grip && bottom - top > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the window has the keyboard's focus.</summary>
+    public static bool IsFocused => Raylib.IsWindowFocused();
+
+    public static bool IsMinimised => Raylib.IsWindowMinimized();
+
     /// <summary>Seconds the last frame took.</summary>
     public static float FrameSeconds => Raylib.GetFrameTime();
 
@@ -197,12 +258,29 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws the world into a new frame; the frame shows at <see cref="Present"/>.</summary>
-    public void Draw(World world)
+    public void Draw(World world) => DrawFrame(world, null);
+
+    /// <summary>Draws <paramref name="held"/> as it stands, without stepping it, and the UI of <paramref name="overlay"/> over it.</summary>
+    public void DrawOver(World held, World overlay)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        ArgumentNullException.ThrowIfNull(overlay);
+        // The held world read the window's size when it last stepped; the window may have changed since.
+        held.RefreshScreen();
+        DrawFrame(held, overlay);
+    }
+
+    private void DrawFrame(World world, World? overlay)
     {
         Raylib.BeginDrawing();
         _filter?.Begin();
         Scene.Draw(world);
         Ui.Draw(world);
+        Scene.DrawOverUi(world);
+        if (overlay is not null)
+        {
+            Ui.Draw(overlay);
+        }
         _filter?.End();
         Ui.DrawNotice(Notice);
     }

@@ -94,9 +94,12 @@ internal static class PictureSheet
 
     private static string? Background(string name) => name switch
     {
-        PictureNames.Brain or PictureNames.Monkey => PictureNames.BrainBackground,
-        PictureNames.Muscles or PictureNames.Fat => PictureNames.BodyBackground,
-        PictureNames.Suits or PictureNames.Untidy => PictureNames.ClothesBackground,
+        PictureNames.Brain => PictureNames.BrainSlot,
+        PictureNames.Muscles => PictureNames.MusclesSlot,
+        PictureNames.Suits => PictureNames.SuitsSlot,
+        PictureNames.Monkey => PictureNames.MonkeySlot,
+        PictureNames.Fat => PictureNames.FatSlot,
+        PictureNames.Untidy => PictureNames.UntidySlot,
         _ => null,
     };
 

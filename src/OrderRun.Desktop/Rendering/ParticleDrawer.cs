@@ -1,20 +1,29 @@
 using System.Numerics;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
+using static OrderRun.Desktop.Rendering.ParticleNoise;
 using LookMesh = OrderRun.Platform.Look.Mesh;
 
 namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws the playing particle effects: confetti bursting up and fluttering down, hearts rising,
-/// tears streaming down, in the effect's colour (confetti in many). Every particle's path is a fixed function of its index and the effect's
+/// tears welling up at both eyes of the face the effect sits on, running down the cheeks and
+/// dropping, in the effect's colour (confetti in many). Every particle's path is a fixed function of its index and the effect's
 /// age, so nothing is stored or allocated per frame.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
 {
     public const int ConfettiCount = 60;
     public const int HeartCount = 24;
-    public const int TearCount = 30;
+    public const int TearCount = 16;
+
+    // Tears, in the units of the face the effect sits on (the eyes' middle, the face looking along +Z).
+    private const float EyeApart = 0.13f;
+    private const float CheekRun = 0.17f;
+    private const float TearRadius = 0.06f;
+    private const float TearsPerSecond = 0.9f;
+    private const float CheekShare = 0.3f;
 
     private static readonly Vector4[] s_confettiColours =
     [
@@ -22,22 +31,43 @@ internal sealed class ParticleDrawer : IDisposable
         new(0.3f, 0.9f, 0.45f, 1f), new(0.65f, 0.45f, 1f, 1f), new(1f, 0.55f, 0.2f, 1f),
     ];
 
+    private const float HeartSize = 0.4f;
+
     private readonly GpuMesh _confetti = new(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), dynamic: false);
     private readonly GpuMesh _heart = new(BuildHeart(), dynamic: false);
-    private readonly GpuMesh _tear = new(MeshBuilder.Sphere(0.07f, 10, 8), dynamic: false);
+    private readonly GpuMesh _tear = new(TearDrop.Build(), dynamic: false);
+    private readonly BurstDrawer _bursts = new();
     private readonly List<ParticleEffect> _effects = [];
+    private readonly List<ParticleEffect> _playingBursts = new(16);
 
     public int DrawCalls { get; private set; }
 
-    public void Draw(World world, LitShader lit)
+    /// <summary>Draws the bursts that <see cref="Draw"/> found playing, after the see-through meshes; one draw each.</summary>
+    public int DrawBursts(LitShader lit)
+    {
+        for (int i = 0; i < _playingBursts.Count; i++)
+        {
+            var effect = _playingBursts[i];
+            float life = Math.Max(0.01f, effect.Duration);
+            float fade = Math.Clamp((life - effect.Age) / (life * 0.2f), 0f, 1f);
+            _bursts.Draw(lit, effect, effect.Transform.Position, effect.Age, fade);
+        }
+        int drawn = _playingBursts.Count;
+        _playingBursts.Clear();
+        return drawn;
+    }
+
+    /// <summary>Draws the playing effects that belong to this pass: those drawn over the UI, or the others.</summary>
+    public void Draw(World world, LitShader lit, bool overUi)
     {
         DrawCalls = 0;
+        _playingBursts.Clear();
         _effects.Clear();
         world.FindAll(_effects);
         for (int e = 0; e < _effects.Count; e++)
         {
             var effect = _effects[e];
-            if (!effect.IsPlaying || !effect.IsLive)
+            if (!effect.IsPlaying || !effect.IsLive || effect.OverUi != overUi)
             {
                 continue;
             }
@@ -46,6 +76,12 @@ internal sealed class ParticleDrawer : IDisposable
             // Everything fades over the last fifth of the burst.
             float fade = Math.Clamp((life - age) / (life * 0.2f), 0f, 1f);
             var origin = effect.Transform.Position;
+            if (BurstDrawer.Draws(effect.Kind))
+            {
+                // Drawn last, over the see-through panes of the gate they burst from.
+                _playingBursts.Add(effect);
+                continue;
+            }
             switch (effect.Kind)
             {
                 case ParticleKind.Confetti:
@@ -55,7 +91,7 @@ internal sealed class ParticleDrawer : IDisposable
                     DrawHearts(lit, origin, age, effect.Color with { W = fade });
                     break;
                 case ParticleKind.Tears:
-                    DrawTears(lit, origin, age, effect.Color with { W = effect.Color.W * 0.85f * fade });
+                    DrawTears(lit, effect.Transform, age, effect.Color with { W = effect.Color.W * 0.85f * fade });
                     break;
             }
         }
@@ -64,6 +100,7 @@ internal sealed class ParticleDrawer : IDisposable
 
     public void Dispose()
     {
+        _bursts.Dispose();
         _confetti.Dispose();
         _heart.Dispose();
         _tear.Dispose();
@@ -100,41 +137,60 @@ internal sealed class ParticleDrawer : IDisposable
                 (Spread(i, 2) * 2.5f) + (MathF.Sin((t * 2.5f) + i) * 0.3f),
                 0.2f + (t * (1.4f + Unit(i, 3))),
                 Spread(i, 4) * 1.5f);
-            float grow = Math.Clamp(t * 4f, 0f, 1f) * (0.8f + (Unit(i, 5) * 0.6f)) * (1f + (MathF.Sin(t * 8f) * 0.08f));
+            // Small beside the card, for the ending's camera stands close.
+            float grow = Math.Clamp(t * 4f, 0f, 1f) * HeartSize * (0.8f + (Unit(i, 5) * 0.6f)) * (1f + (MathF.Sin(t * 8f) * 0.08f));
             var pose = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateRotationY(MathF.Sin(t * 2f + i) * 0.6f) * Matrix4x4.CreateTranslation(position);
             lit.Draw(_heart, pose, colour, unlit: false);
             DrawCalls++;
         }
     }
 
-    private void DrawTears(LitShader lit, Vector3 origin, float age, Vector4 colour)
+    /// <summary>
+    /// Drops well up at the eyes one after another, run down the cheek, then fall away from the face; each
+    /// keeps its own beat, so the two eyes never cry in step.
+    /// </summary>
+    private void DrawTears(LitShader lit, Transform face, float age, Vector4 colour)
     {
+        var middle = face.Position;
+        float size = Vector3.Distance(face.TransformPoint(Vector3.UnitX), middle);
+        var away = face.TransformPoint(Vector3.UnitZ) - middle;
+        var outward = away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        float cycle = 1f / TearsPerSecond;
         for (int i = 0; i < TearCount; i++)
         {
-            // Drops keep streaming from both eyes (the effect sits at the head), each on its own beat.
+            float beat = (age * TearsPerSecond) - Unit(i, 1);
+            if (beat < 0f)
+            {
+                continue;
+            }
+            float phase = beat % 1f;
             float side = (i % 2 == 0) ? -1f : 1f;
-            float phase = ((age * 1.3f) + Unit(i, 1)) % 1f;
-            var position = origin + new Vector3(
-                (side * (0.25f + (phase * 0.45f))) + (Spread(i, 2) * 0.1f),
-                -0.1f - (phase * phase * 2.4f),
-                0.3f + (Spread(i, 3) * 0.2f));
-            var pose = Matrix4x4.CreateScale(0.8f, 1.3f, 0.8f) * Matrix4x4.CreateTranslation(position);
-            lit.Draw(_tear, pose, colour, unlit: false);
+            float grow;
+            float alpha = 1f;
+            Vector3 position;
+            if (phase < CheekShare)
+            {
+                float k = phase / CheekShare;
+                grow = Math.Clamp(k * 3f, 0f, 1f);
+                position = face.TransformPoint(new Vector3(side * (EyeApart + (0.02f * k)), -CheekRun * k, 0.03f + (0.03f * k)));
+            }
+            else
+            {
+                float t = (phase - CheekShare) * cycle;
+                grow = 1f;
+                alpha = Math.Clamp((1f - phase) * 5f, 0f, 1f);
+                var start = face.TransformPoint(new Vector3(side * (EyeApart + 0.02f), -CheekRun, 0.06f));
+                position = start + (outward * (0.6f * size * t)) - new Vector3(0f, 4.9f * t * t, 0f);
+            }
+            float radius = TearRadius * size * grow * (0.85f + (Unit(i, 2) * 0.3f));
+            if (radius <= 0f)
+            {
+                continue;
+            }
+            lit.Draw(_tear, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position), colour with { W = colour.W * alpha }, unlit: false);
             DrawCalls++;
         }
     }
-
-    /// <summary>A fixed number in 0..1 for particle <paramref name="index"/> and property <paramref name="salt"/>.</summary>
-    private static float Unit(int index, int salt)
-    {
-        uint h = (uint)((index * 73856093) ^ (salt * 19349663));
-        h ^= h >> 13;
-        h *= 0x5bd1e995;
-        h ^= h >> 15;
-        return (h & 0xFFFF) / 65535f;
-    }
-
-    private static float Spread(int index, int salt) => (Unit(index, salt) * 2f) - 1f;
 
     /// <summary>A chunky heart facing forward: two lobes and a point.</summary>
     private static LookMesh BuildHeart()

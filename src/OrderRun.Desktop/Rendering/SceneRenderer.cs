@@ -4,6 +4,7 @@ using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
 using Raylib_cs;
 using Camera = OrderRun.Platform.Look.Camera;
+using Transform = OrderRun.Platform.Scene.Transform;
 
 namespace OrderRun.Desktop.Rendering;
 
@@ -24,7 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BlobShadows _shadows = new();
     private readonly ParticleDrawer _particles = new();
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<TransparentDraw> _transparent = [];
+    // Room from the start for the see-through meshes of a busy frame (a gate's pop adds some), so none grows mid-run.
+    private readonly List<TransparentDraw> _transparent = new(64);
     private ViewVolume _view;
     private int _preparedLoad = -1;
     private DrawList? _recording;
@@ -88,28 +90,12 @@ internal sealed class SceneRenderer : IDisposable
             _static.Refresh(world);
         }
         Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
-        var eye = world.MainCamera;
-        if (eye is null || eye.SceneObject.IsDestroyed)
+        if (!BeginView(world, out var eye, out float far))
         {
             return;
         }
-        var lens = eye.SceneObject.GetComponent<Camera>();
-        float fieldOfView = lens?.FieldOfView ?? 60f;
-        float near = Math.Max(0.001f, lens?.NearClip ?? 0.1f);
-        float far = Math.Max(near * 2f, lens?.FarClip ?? 400f);
         var position = eye.Position;
 
-        Rlgl.SetClipPlanes(near, far);
-        var camera = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(camera);
-        if (_recording is not null)
-        {
-            _recording.Camera = camera;
-        }
-        _lit.SetView(position);
-        _pictured.SetView(position);
-        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(SkyDome.InnerRadius(far), SceneLighting.FogEnd));
         _static.BuildDue(_view);
 
         _renderers.Clear();
@@ -160,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls += _shadows.DrawCalls;
 
         // Particles keep their depth, so a see-through gate drawn next covers only those behind it.
-        _particles.Draw(world, _lit);
+        _particles.Draw(world, _lit, overUi: false);
         DrawCalls += _particles.DrawCalls;
 
         if (_transparent.Count > 0)
@@ -175,9 +161,56 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        DrawCalls += _particles.DrawBursts(_lit);
         Raylib.EndMode3D();
         _renderers.Clear();
         _transparent.Clear();
+    }
+
+    /// <summary>
+    /// Draws the particle effects that fly over the UI, after it: through the same eye, against the depth the
+    /// scene left, so the meshes in front of them still hide them while the panels do not.
+    /// </summary>
+    public void DrawOverUi(World world)
+    {
+        if (!BeginView(world, out _, out _))
+        {
+            return;
+        }
+        _particles.Draw(world, _lit, overUi: true);
+        DrawCalls += _particles.DrawCalls;
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Begins 3D drawing from the world's main camera; false (and nothing begun) without one.</summary>
+    private bool BeginView(World world, out Transform eye, out float far)
+    {
+        eye = null!;
+        far = 0f;
+        var camera = world.MainCamera;
+        if (camera is null || camera.SceneObject.IsDestroyed)
+        {
+            return false;
+        }
+        eye = camera;
+        var lens = eye.SceneObject.GetComponent<Camera>();
+        float fieldOfView = lens?.FieldOfView ?? 60f;
+        float near = Math.Max(0.001f, lens?.NearClip ?? 0.1f);
+        far = Math.Max(near * 2f, lens?.FarClip ?? 400f);
+        var position = eye.Position;
+
+        Rlgl.SetClipPlanes(near, far);
+        var view = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + eye.Forward), GlSpace.Point(eye.Up), fieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(view);
+        if (_recording is not null)
+        {
+            _recording.Camera = view;
+        }
+        _lit.SetView(position);
+        _pictured.SetView(position);
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(SkyDome.InnerRadius(far), SceneLighting.FogEnd));
+        return true;
     }
 
     /// <summary>The joined still pieces in view; see-through ones wait with the other see-through meshes.</summary>

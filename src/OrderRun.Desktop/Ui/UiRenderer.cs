@@ -31,6 +31,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<string> _noticeLines = [];
     private IReadOnlyList<string>? _noticeSource;
     private int _noticeWidth;
+    private World? _preparedWorld;
     private int _preparedLoad = -1;
     private Canvas _canvas = null!;
     private bool _pointerHeld;
@@ -64,8 +65,9 @@ internal sealed class UiRenderer : IDisposable
     {
         DrawCalls = 0;
         _font.DrawCalls = 0;
-        if (world.SceneLoads != _preparedLoad)
+        if (world.SceneLoads != _preparedLoad || !ReferenceEquals(world, _preparedWorld))
         {
+            _preparedWorld = world;
             _preparedLoad = world.SceneLoads;
             Prepare(world);
         }

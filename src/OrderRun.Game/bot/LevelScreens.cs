@@ -55,13 +55,13 @@ public static class LevelScreens
         return game is { IsDestroyed: false, isGameOn: true };
     }
 
-    /// <summary>The button of the end panel that shows: the one a player taps to go on.</summary>
+    /// <summary>The button of the end panel that shows, once its card has popped in: the one a player taps to go on.</summary>
     public static UIButton? EndPanelButton(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var ui = world.Instances.Get<UIController>();
         var panel = ui is null || ui.IsDestroyed ? null : EndPanel(ui);
-        if (panel is null)
+        if (panel is null || panel.GetComponent<EndPanelCard>() is { HasPoppedIn: false })
         {
             return null;
         }

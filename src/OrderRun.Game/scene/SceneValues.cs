@@ -51,25 +51,48 @@ public sealed record SceneValues
     public float GirlHeight { get; init; } = 2.05f;
 
     // Cameras
-    /// <summary>The intro view: a little to her left and above her eyes, looking down at her face.</summary>
-    public Vector3 GirlViewPosition { get; init; } = new(0.9f, 2.0f, 1.4f);
-    public Vector3 GirlViewEuler { get; init; } = new(12f, -14f, 0f);
+    /// <summary>
+    /// The intro view: a little to her left and well above her eyes, looking down at her face. It stands
+    /// high enough that the glide from it to the in-game anchor passes over the runner's head, not through it.
+    /// </summary>
+    public Vector3 GirlViewPosition { get; init; } = new(1.0f, 2.7f, 2.4f);
+    public Vector3 GirlViewEuler { get; init; } = new(26f, -20f, 0f);
     public Vector3 InGameCameraOffset { get; init; } = new(0f, 5.6f, -7.4f);
     public Vector3 InGameCameraEuler { get; init; } = new(24f, 0f, 0f);
     public float TransitionTime { get; init; } = 1.2f;
     public float FieldOfView { get; init; } = 60f;
+    /// <summary>Share of the way to the runner the follow rig closes each frame: it trails him a little and eases back after a shake.</summary>
+    public float CameraFollowShare { get; init; } = 0.5f;
+
+    /// <summary>How long and how far the camera shakes when the runner hits an obstacle.</summary>
+    public float ShakeSeconds { get; init; } = 0.18f;
+    public float ShakeAmount { get; init; } = 0.22f;
+
     public float ZoomValue { get; init; } = 2f;
     public float ZoomTime { get; init; } = 0.3f;
     public int ZoomMax { get; init; } = 2;
 
     // Screens (reference pixels: 1080 × 1920, origin at the centre, y up)
     public float ArrowRestY { get; init; } = -630f;
+
+    /// <summary>The indicator's travel in the bar's own units; the bar is drawn at <see cref="BarScale"/> of it.</summary>
     public float BarTravel { get; init; } = 600f;
-    public Vector2 BarCentre { get; init; } = new(440f, 150f);
+
+    /// <summary>
+    /// The bar's middle, pinned to the window's top right corner: by the right edge and above where the
+    /// road's lanes reach the edge, even with the runner at the far left of the road.
+    /// </summary>
+    public Vector2 BarCentre { get; init; } = new(498f, 650f);
+    public float BarScale { get; init; } = 0.55f;
     public Vector2 SlotRowCentre { get; init; } = new(0f, 760f);
     public float SlotSpacing { get; init; } = 190f;
     public float SlotSize { get; init; } = 150f;
+    public Vector2 JoystickCentre { get; init; } = new(0f, -760f);
     public float StartTextScale { get; init; } = 0.85f;
+
+    /// <summary>The end panels' card: its middle and size; the orders, the hearts and the button stand on it.</summary>
+    public Vector2 EndCardCentre { get; init; } = new(0f, 80f);
+    public Vector2 EndCardSize { get; init; } = new(860f, 840f);
 
     // Texts
     public string Title { get; init; } = "ORDER RUN";
@@ -83,6 +106,11 @@ public sealed record SceneValues
     public string RetryButton { get; init; } = "TRY AGAIN";
     public string VibrationLabel { get; init; } = "VIBRATION";
     public string SoundLabel { get; init; } = "SOUND";
+    public string PauseTitle { get; init; } = "PAUSED";
+    public string ResumeButton { get; init; } = "RESUME";
+    public string RestartButton { get; init; } = "RESTART LEVEL";
+    public string QuitButton { get; init; } = "QUIT";
+    public string PauseHint { get; init; } = "ESC OR P TO PLAY ON";
 
     // Switches that survive reloads
     public bool IsContinue { get; init; }

@@ -39,6 +39,26 @@ public sealed partial class UIController
     /// <summary>Full bar at once; the indicator stays where it is.</summary>
     public void FillFullBar() => FillBar.FillAmount = 1f;
 
+    /// <summary>
+    /// Until a chapter names the order the bar follows, the bar shows the first order's picture rather than
+    /// none; a level without orders shows no picture on the bar.
+    /// </summary>
+    private void ShowFirstOrderOnBar()
+    {
+        if (barOrderImage is null || barOrderImage.Picture.Length > 0)
+        {
+            return;
+        }
+        if (ordersSprites.Count > 0 && ordersSprites[0].Picture.Length > 0)
+        {
+            barOrderImage.Picture = ordersSprites[0].Picture;
+        }
+        else
+        {
+            barOrderImage.SceneObject.SetActive(false);
+        }
+    }
+
     /// <summary>Moves the indicator to the place of the fill as it is now.</summary>
     private void UpIndicator()
     {

@@ -38,6 +38,7 @@ public sealed partial class UIController
         }
 
         isFirstTap = true;
+        ShowFirstOrderOnBar();
 
         if (startText is not null)
         {
@@ -51,7 +52,9 @@ public sealed partial class UIController
 
     protected override void OnFrame()
     {
-        if (World.Input.Pressed && isFirstTap)
+        // The confirm key is a press as good as any on the main panel.
+        var input = World.Input;
+        if ((input.Pressed || input.Confirmed) && isFirstTap)
         {
             StartTheGame();
             isFirstTap = false;

@@ -35,6 +35,9 @@ public sealed class FrameInput
     /// <summary>The key is down in this frame (the frame of the press included).</summary>
     public bool KeyHeld(Key key) => _keysDown[(int)key];
 
+    /// <summary>A confirm key (Space or Enter) went down in this frame: a press of what the screen offers first, wherever the pointer is.</summary>
+    public bool Confirmed => KeyPressed(Key.Space) || KeyPressed(Key.Enter);
+
     internal void ReadKeys(IKeyboard keyboard)
     {
         for (int i = 0; i < s_keys.Length; i++)

@@ -271,6 +271,49 @@ public sealed class MeshBuilder
         return part.ToMesh();
     }
 
+    /// <summary>
+    /// A smooth solid turned about the Y axis from its outline: <paramref name="profile"/> gives (distance from
+    /// the axis, height) from one end to the other; an end on the axis closes the solid there.
+    /// </summary>
+    public static Mesh Lathe(ReadOnlySpan<Vector2> profile, int slices = 24)
+    {
+        if (profile.Length < 2)
+        {
+            throw new ArgumentException("A turned solid needs an outline of at least two points.", nameof(profile));
+        }
+        slices = Math.Max(3, slices);
+        // Which side of the outline the solid lies on: the outline closed along the axis turns one way or the other.
+        float turn = 0f;
+        for (int k = 0; k < profile.Length; k++)
+        {
+            var p = profile[k];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || p.X < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(profile), $"Point {k} of the outline, {p}, is not a distance from the axis and a height.");
+            }
+            var next = profile[(k + 1) % profile.Length];
+            turn += (p.X * next.Y) - (next.X * p.Y);
+        }
+        float side = turn > 0f ? 1f : -1f;
+        var part = new PartWriter();
+        int first = part.Count;
+        for (int k = 0; k < profile.Length; k++)
+        {
+            var p = profile[k];
+            // The outline's direction here, turned a quarter away from the solid.
+            var along = profile[Math.Min(k + 1, profile.Length - 1)] - profile[Math.Max(k - 1, 0)];
+            var outward = new Vector2(along.Y, -along.X) * side;
+            outward = outward.LengthSquared() > 0f ? Vector2.Normalize(outward) : Vector2.UnitY;
+            for (int i = 0; i <= slices; i++)
+            {
+                var around = Around(i, slices);
+                part.Vertex(around * p.X + new Vector3(0f, p.Y, 0f), around * outward.X + new Vector3(0f, outward.Y, 0f));
+            }
+        }
+        part.Grid(first, slices + 1, profile.Length);
+        return part.ToMesh();
+    }
+
     /// <summary>A capsule <paramref name="height"/> tall in all (at least two radii), upright along Y.</summary>
     public static Mesh Capsule(float radius, float height, int slices = 24, int stacks = 8)
     {

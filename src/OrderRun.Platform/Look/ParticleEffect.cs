@@ -13,6 +13,9 @@ public sealed class ParticleEffect : Component
 
     public Vector4 Color { get; set; } = Vector4.One;
 
+    /// <summary>Drawn after the UI, so its particles fly over the panels on the screen; meshes in front of it still hide it.</summary>
+    public bool OverUi { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     public int PlayCount { get; private set; }

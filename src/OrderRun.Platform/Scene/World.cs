@@ -131,6 +131,12 @@ public sealed class World
         return new WorldScope(this, previous);
     }
 
+    /// <summary>
+    /// Reads the screen's size again between frames, for a host that holds the world still (paused) while its
+    /// window changes shape, so what it draws of the world fits the window; the pointer is left as the last frame read it.
+    /// </summary>
+    public void RefreshScreen() => Input.Prime(Screen);
+
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var sceneObject = new SceneObject(this, name);

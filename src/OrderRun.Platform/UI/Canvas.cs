@@ -14,12 +14,14 @@ namespace OrderRun.Platform.UI;
 /// Local scale scales an element and its children; rotation is not drawn for UI and is ignored here.
 /// Local z carries no meaning.</para>
 /// <para>Screen space: window pixels with the origin at the top left and y down, as the pointer reports them.</para>
+/// <para>Edges: an element below a <see cref="UIAnchor"/> keeps its distance from the window's edge that the anchor
+/// names, also where the window is wider or taller than the reference area; the others stay put around the centre.</para>
 /// <para>Drawing order: depth first from the canvas object, a parent before its children and earlier siblings
 /// before later ones, so later ones lie on top. Objects that are not active in the hierarchy are neither
 /// drawn nor tappable: panels are shown and hidden with <see cref="SceneObject.SetActive"/>.</para>
 /// <para>Press pass: every frame the canvas reads <see cref="World.Input"/>; a press remembers the topmost
 /// active, enabled button under the pointer, and a release over that same button clicks it, in the same frame for a
-/// tap that went down and up between two frames.</para>
+/// tap that went down and up between two frames. The confirm key clicks the topmost active, enabled default button.</para>
 /// </remarks>
 public sealed class Canvas : Component
 {
@@ -37,6 +39,16 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per reference pixel: the largest uniform scale at which the reference area fits.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight) =>
         Math.Min(Math.Max(1, screenWidth) / ReferenceWidth, Math.Max(1, screenHeight) / ReferenceHeight);
+
+    /// <summary>The window's size in reference pixels: the reference area and the margins beside it.</summary>
+    public Vector2 VisibleReferenceSize => VisibleSizeFor(World.Input.ScreenWidth, World.Input.ScreenHeight);
+
+    /// <summary>A window's size in reference pixels at the scale the canvas takes for it.</summary>
+    public static Vector2 VisibleSizeFor(int screenWidth, int screenHeight)
+    {
+        float scale = ScaleFor(screenWidth, screenHeight);
+        return new Vector2(Math.Max(1, screenWidth) / scale, Math.Max(1, screenHeight) / scale);
+    }
 
     /// <summary>Reference point (centre origin, y up) to screen pixels (top-left origin, y down).</summary>
     public static Vector2 ReferenceToScreen(Vector2 reference, int screenWidth, int screenHeight)
@@ -62,11 +74,28 @@ public sealed class Canvas : Component
     public Vector2 ScreenToReference(Vector2 screen) =>
         ScreenToReference(screen, World.Input.ScreenWidth, World.Input.ScreenHeight);
 
-    /// <summary>Where an element below this canvas sits, in reference pixels.</summary>
+    /// <summary>Where an element below this canvas sits, in reference pixels, pinned to the edges its anchors name.</summary>
     public Vector2 ReferencePositionOf(Transform element)
     {
+        ArgumentNullException.ThrowIfNull(element);
         var p = Transform.InverseTransformPoint(element.Position);
-        return new Vector2(p.X, p.Y);
+        return new Vector2(p.X, p.Y) + AnchorShiftOf(element);
+    }
+
+    /// <summary>How far the anchors on the element and its parents below the canvas move it, in reference pixels.</summary>
+    public Vector2 AnchorShiftOf(Transform element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var shift = Vector2.Zero;
+        for (var t = element; t is not null && t != Transform; t = t.Parent)
+        {
+            var anchor = t.SceneObject.GetComponent<UIAnchor>();
+            if (anchor is { Enabled: true, IsDestroyed: false })
+            {
+                shift += anchor.ShiftFor(VisibleReferenceSize);
+            }
+        }
+        return shift;
     }
 
     /// <summary>The element's scale relative to the canvas: the product of the local scales below the canvas.</summary>
@@ -104,16 +133,25 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The topmost active, enabled button below this canvas whose area holds the screen point; null if none.</summary>
-    public UIButton? ButtonAt(Vector2 screenPoint)
+    public UIButton? ButtonAt(Vector2 screenPoint) => Topmost(ScreenToReference(screenPoint), defaultOnly: false);
+
+    /// <summary>
+    /// The topmost active, enabled default button below this canvas that the confirm key clicks; null if none.
+    /// A button scaled down to nothing (one still to pop in) is as far out of reach of the key as of the pointer.
+    /// </summary>
+    public UIButton? DefaultButton() => Topmost(null, defaultOnly: true);
+
+    /// <summary>The last drawn (so topmost) live button that is a default one of some size, when asked, and holds the reference point, when given.</summary>
+    private UIButton? Topmost(Vector2? reference, bool defaultOnly)
     {
-        var reference = ScreenToReference(screenPoint);
         _buttons.Clear();
         SceneObject.GetComponentsInChildren(_buttons, includeInactive: false);
         UIButton? hit = null;
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             var button = _buttons[i];
-            if (button.IsLive && ReferenceRectOf(button.Transform, button.Size).Contains(reference))
+            if (button.IsLive && (!defaultOnly || (button.IsDefault && HasArea(button)))
+                && (reference is not { } point || ReferenceRectOf(button.Transform, button.Size).Contains(point)))
             {
                 hit = button;
                 break;
@@ -123,9 +161,19 @@ public sealed class Canvas : Component
         return hit;
     }
 
+    private bool HasArea(UIButton button)
+    {
+        var size = ReferenceRectOf(button.Transform, button.Size).Size;
+        return size.X != 0f && size.Y != 0f;
+    }
+
     protected internal override void OnFrame()
     {
         var input = World.Input;
+        if (input.Confirmed)
+        {
+            DefaultButton()?.Click();
+        }
         if (input.Pressed)
         {
             PressedButton = ButtonAt(new Vector2(input.PointerX, input.PointerY));

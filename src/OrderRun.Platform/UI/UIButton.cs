@@ -13,6 +13,9 @@ public sealed class UIButton : Component
 
     public Action? OnClick { get; set; }
 
+    /// <summary>The confirm key clicks this button when it is the topmost live default button of its canvas.</summary>
+    public bool IsDefault { get; set; }
+
     public int Clicks { get; private set; }
 
     /// <summary>Runs the bound operation, as a tap on the button does.</summary>

@@ -62,6 +62,8 @@ internal sealed class LaneDriver(HeadlessHost host)
     /// <summary>Taps the button of the end panel that shows.</summary>
     public void TapEndPanelButton()
     {
+        // A person taps the button once the card has popped in.
+        host.RunUntil(() => LevelScreens.EndPanelButton(host.World) is not null, 60);
         var button = LevelScreens.EndPanelButton(host.World) ?? throw new InvalidOperationException("No end panel shows.");
         var canvas = button.SceneObject.GetComponentInParent<Canvas>()!;
         var at = canvas.ScreenRectOf(button.Transform, button.Size).Centre;

@@ -124,6 +124,7 @@ public class WholeLevelTests
         host.Pointer.Tap(540f, 960f);
         Assert.True(host.RunUntil(() => LevelScreens.Running(host.World), 60 * 5), "the tap did not start the level");
         Assert.True(host.RunUntil(() => LevelScreens.Outcome(host.World) != LevelOutcome.None, 60 * 30));
+        Assert.True(host.RunUntil(() => LevelScreens.EndPanelButton(host.World) is not null, 60), "the end panel's card never popped in");
 
         var button = LevelScreens.EndPanelButton(host.World)!;
         var at = button.SceneObject.GetComponentInParent<Canvas>()!.ScreenRectOf(button.Transform, button.Size).Centre;

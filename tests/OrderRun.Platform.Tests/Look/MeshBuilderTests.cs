@@ -20,7 +20,12 @@ public class MeshBuilderTests
         // The cone meets the wider ball off its equator, where the ball is a little narrower.
         { "round cone", new Vector3(-ConeWidth, -1.4f, -ConeWidth), new Vector3(ConeWidth, 1.6f, ConeWidth), RoundConeVolume(0.6f, 0.4f, 2f) },
         { "round cone, wider below", new Vector3(-ConeWidth, -1.6f, -ConeWidth), new Vector3(ConeWidth, 1.4f, ConeWidth), RoundConeVolume(0.4f, 0.6f, 2f) },
+        // Four frustums: π h / 3 (r1² + r1 r2 + r2²) each.
+        { "turned outline", -Vector3.One, Vector3.One, 2f * MathF.PI * 0.5f / 3f * (0.64f + 0.64f + 0.8f + 1f) },
+        { "turned outline, bottom first", -Vector3.One, Vector3.One, 2f * MathF.PI * 0.5f / 3f * (0.64f + 0.64f + 0.8f + 1f) },
     };
+
+    private static readonly Vector2[] s_spindle = [new(0f, 1f), new(0.8f, 0.5f), new(1f, 0f), new(0.8f, -0.5f), new(0f, -1f)];
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -31,6 +36,8 @@ public class MeshBuilderTests
         "cylinder" => MeshBuilder.Cylinder(0.7f, 2f),
         "round cone" => MeshBuilder.RoundCone(0.6f, 0.4f, 2f),
         "round cone, wider below" => MeshBuilder.RoundCone(0.4f, 0.6f, 2f),
+        "turned outline" => MeshBuilder.Lathe(s_spindle),
+        "turned outline, bottom first" => MeshBuilder.Lathe([.. s_spindle.Reverse()]),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 

@@ -11,9 +11,12 @@ public static class PictureNames
     public const string Fat = "orders/fat";
     public const string Untidy = "orders/untidy";
 
-    public const string BrainBackground = "orders/bg-brain";
-    public const string BodyBackground = "orders/bg-body";
-    public const string ClothesBackground = "orders/bg-clothes";
+    public const string BrainSlot = "slots/brain";
+    public const string MusclesSlot = "slots/muscles";
+    public const string SuitsSlot = "slots/suits";
+    public const string MonkeySlot = "slots/monkey";
+    public const string FatSlot = "slots/fat";
+    public const string UntidySlot = "slots/untidy";
 
     public const string BrainSign = "signs/brain";
     public const string MusclesSign = "signs/muscles";
@@ -36,6 +39,10 @@ public static class PictureNames
     };
 
     public const string Check = "ui/check";
+    public const string Cross = "ui/cross";
+    public const string Heart = "ui/heart";
+    public const string EmptyHeart = "ui/heart-empty";
+    public const string BrokenHeart = "ui/heart-broken";
     public const string VibrationOn = "ui/vibration-on";
     public const string VibrationOff = "ui/vibration-off";
     public const string SoundOn = "ui/sound-on";
@@ -45,7 +52,12 @@ public static class PictureNames
     public const string RedArrow = "ui/arrow-down";
     public const string Cloud = "ui/cloud";
     public const string Joystick = "ui/joystick";
+    public const string JoystickKnob = "ui/joystick-knob";
     public const string BarFrame = "ui/bar-frame";
     public const string BarFill = "ui/bar-fill";
     public const string BarIndicator = "ui/bar-indicator";
+    public const string Hand = "ui/hand";
+    public const string SwipeTrack = "ui/swipe-track";
+    public const string ScorePlus = "ui/score-plus";
+    public const string ScoreMinus = "ui/score-minus";
 }

@@ -4,7 +4,7 @@ using static OrderRun.Game.Look.Pictures.PicturePalette;
 
 namespace OrderRun.Game.Look.Pictures;
 
-/// <summary>The check mark of a done order and the vibration, sound and settings switches: white on clear, outlined.</summary>
+/// <summary>The marks of a met and a missed order and the vibration, sound and settings switches: white on clear, outlined.</summary>
 public static class SwitchPictures
 {
     public static Picture Check(int size)
@@ -12,6 +12,15 @@ public static class SwitchPictures
         var canvas = new PictureCanvas(size, size);
         canvas.Outlined(Sdf.Circle(new(50, 50), 42), Increase, Outline);
         return canvas.Outlined(Glyphs.Tick(12f), White, Outline, 3.5f).Picture;
+    }
+
+    /// <summary>A white cross on a red disc: the order was not met.</summary>
+    public static Picture Cross(int size)
+    {
+        var canvas = new PictureCanvas(size, size);
+        canvas.Outlined(Sdf.Circle(new(50, 50), 42), Decrease, Outline);
+        var cross = Sdf.Union(Sdf.Line(new(34, 34), new(66, 66), 12f), Sdf.Line(new(66, 34), new(34, 66), 12f));
+        return canvas.Outlined(cross, White, Outline, 3.5f).Picture;
     }
 
     public static Picture Vibration(int size, bool on)

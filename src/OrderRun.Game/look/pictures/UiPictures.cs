@@ -4,7 +4,7 @@ using static OrderRun.Game.Look.Pictures.PicturePalette;
 
 namespace OrderRun.Game.Look.Pictures;
 
-/// <summary>The in-play pictures: the arrows after a gate, the girl's speech cloud, the joystick and the order bar's parts.</summary>
+/// <summary>The in-play pictures: the arrows after a gate, the girl's speech cloud, the steering ring and its knob, and the order bar's parts.</summary>
 public static class UiPictures
 {
     /// <summary>A chunky arrow, green pointing up or red pointing down.</summary>
@@ -27,14 +27,22 @@ public static class UiPictures
         return canvas.Outlined(cloud, White, Outline).Picture;
     }
 
-    /// <summary>The joystick: a see-through ring with a white knob in its middle.</summary>
+    /// <summary>The steering ring: see-through, with a white rim and a notch at the top that shows how far it turns.</summary>
     public static Picture Joystick(int size)
     {
         var canvas = new PictureCanvas(size, size);
-        canvas.Fill(Sdf.Circle(new(50, 50), 46), Outline.WithAlpha(0.25f));
-        canvas.Fill(Sdf.Arc(new(50, 50), 44, 0, 360, 4), White.WithAlpha(0.8f));
-        canvas.Outlined(Sdf.Circle(new(50, 50), 20), White, Outline, 3f);
-        return canvas.Fill(Sdf.Circle(new(44, 44), 7), Grey.WithAlpha(0.5f)).Picture;
+        canvas.Fill(Sdf.Circle(new(50, 50), 47), Outline.WithAlpha(0.28f));
+        canvas.Outlined(Sdf.Arc(new(50, 50), 43, 0, 360, 4.5f), White, Outline, 2f);
+        return canvas.Outlined(Sdf.Polygon(new(50, 14), new(43, 3), new(57, 3)), White, Outline, 2f).Picture;
+    }
+
+    /// <summary>The steering knob under the finger: a white ball with a dark outline and a shine.</summary>
+    public static Picture JoystickKnob(int size)
+    {
+        var canvas = new PictureCanvas(size, size);
+        canvas.Outlined(Sdf.Circle(new(50, 50), 40), White, Outline, 6f);
+        canvas.Fill(Sdf.Arc(new(50, 50), 30, 110, 250, 6f), Grey.WithAlpha(0.45f));
+        return canvas.Fill(Sdf.Circle(new(38, 36), 9), Grey.Mix(White, 0.6f).WithAlpha(0.6f)).Picture;
     }
 
     /// <summary>The order bar's frame: a tall rounded slot, dark and open in the middle.</summary>

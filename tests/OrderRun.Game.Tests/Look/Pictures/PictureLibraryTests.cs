@@ -13,7 +13,8 @@ public class PictureLibraryTests
     [
         PictureNames.Brain, PictureNames.Muscles, PictureNames.Suits, PictureNames.Monkey, PictureNames.Fat, PictureNames.Untidy,
         PictureNames.Check, PictureNames.VibrationOn, PictureNames.VibrationOff, PictureNames.SoundOn, PictureNames.SoundOff, PictureNames.Settings,
-        PictureNames.GreenArrow, PictureNames.RedArrow, PictureNames.Cloud, PictureNames.Joystick,
+        PictureNames.GreenArrow, PictureNames.RedArrow, PictureNames.Cloud, PictureNames.Joystick, PictureNames.JoystickKnob,
+        PictureNames.Cross, PictureNames.Heart, PictureNames.EmptyHeart, PictureNames.BrokenHeart,
     ];
 
     [Theory]
@@ -33,35 +34,123 @@ public class PictureLibraryTests
         Assert.True(Share(large, p => p.A > 200 && p.R + p.G + p.B < 200) > 0.03f, "a dark outline");
     }
 
-    [Theory]
-    [InlineData(PictureNames.BrainBackground, 0)]
-    [InlineData(PictureNames.BodyBackground, 1)]
-    [InlineData(PictureNames.ClothesBackground, 2)]
-    public void Slot_backgrounds_are_opaque_rounded_squares_in_their_feature_colour(string name, int feature)
+    /// <summary>Each order's picture, its slot background and its sign, with the colour of its feature.</summary>
+    public static TheoryData<string, string, string, string> Orders => new()
     {
+        { PictureNames.Brain, PictureNames.BrainSlot, PictureNames.BrainSign, "#8E5CF0" },
+        { PictureNames.Monkey, PictureNames.MonkeySlot, PictureNames.MonkeySign, "#8E5CF0" },
+        { PictureNames.Muscles, PictureNames.MusclesSlot, PictureNames.MusclesSign, "#FF9636" },
+        { PictureNames.Fat, PictureNames.FatSlot, PictureNames.FatSign, "#FF9636" },
+        { PictureNames.Suits, PictureNames.SuitsSlot, PictureNames.SuitsSign, "#1FB5A8" },
+        { PictureNames.Untidy, PictureNames.UntidySlot, PictureNames.UntidySign, "#1FB5A8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Slot_backgrounds_are_opaque_rounded_squares_in_their_feature_colour_with_the_order_dimmed_where_the_slot_fills(string order, string name, string sign, string feature)
+    {
+        _ = sign;
         Assert.True(s_library.TryGet(name, out var picture));
-        var colour = new[] { PicturePalette.BrainFeature, PicturePalette.BodyFeature, PicturePalette.ClothesFeature }[feature];
+        var colour = Rgba.Hex(feature);
+        int size = PictureLibrary.DefaultSize;
 
         Assert.Equal(0, picture[0, 0].A);
-        Assert.Equal(0, picture[picture.Width - 1, picture.Height - 1].A);
+        Assert.Equal(0, picture[size - 1, size - 1].A);
         Assert.InRange(Covered(picture), 0.8f, 0.98f);
-        var middle = picture[picture.Width / 2, picture.Height * 3 / 4];
-        Assert.Equal(255, middle.A);
-        Assert.True(Math.Abs(middle.R - colour.R) + Math.Abs(middle.G - colour.G) + Math.Abs(middle.B - colour.B) < 60, $"{middle} is not near {colour}");
+        // Between the rim and the order picture the square shows its own colour.
+        var face = picture[size / 2, size * 92 / 100];
+        Assert.Equal(255, face.A);
+        Assert.True(Math.Abs(face.R - colour.R) + Math.Abs(face.G - colour.G) + Math.Abs(face.B - colour.B) < 60, $"{face} is not near {colour}");
+
+        // The order picture lies where the slot's own picture (80% of the side, centred) fills in over it: the same
+        // drawing, sunk toward the square's colour, unlike the order as it shows when filled.
+        int side = (int)MathF.Round(size * 0.8f);
+        int offset = (size - side) / 2;
+        Assert.True(new PictureLibrary(side).TryGet(order, out var icon));
+        int ink = 0;
+        int dimmed = 0;
+        int lighterThanFace = 0;
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                var drawn = icon[x, y];
+                if (drawn.A < 255)
+                {
+                    continue;
+                }
+                ink++;
+                var shown = picture[offset + x, offset + y];
+                Assert.Equal(255, shown.A);
+                if (Math.Abs(shown.R - drawn.R) + Math.Abs(shown.G - drawn.G) + Math.Abs(shown.B - drawn.B) > 40 || drawn.R + drawn.G + drawn.B < 150)
+                {
+                    dimmed++;
+                }
+                if (Math.Abs(shown.R - face.R) + Math.Abs(shown.G - face.G) + Math.Abs(shown.B - face.B) > 40)
+                {
+                    lighterThanFace++;
+                }
+            }
+        }
+        Assert.True(ink > side * side / 8, $"{order} has too little ink to check");
+        Assert.True(dimmed > ink * 0.9f, $"only {dimmed} of {ink} pixels of {order} are dimmed");
+        Assert.True(lighterThanFace > ink * 0.5f, $"{order} hardly shows in its slot: {lighterThanFace} of {ink} pixels stand out");
     }
 
     [Theory]
-    [InlineData(PictureNames.BrainSign, PictureNames.Brain, 0)]
-    [InlineData(PictureNames.MonkeySign, PictureNames.Monkey, 0)]
-    [InlineData(PictureNames.MusclesSign, PictureNames.Muscles, 1)]
-    [InlineData(PictureNames.FatSign, PictureNames.Fat, 1)]
-    [InlineData(PictureNames.SuitsSign, PictureNames.Suits, 2)]
-    [InlineData(PictureNames.UntidySign, PictureNames.Untidy, 2)]
-    public void Signs_are_round_badges_in_their_feature_colour_round_the_order_picture_at_twice_the_size(string name, string order, int feature)
+    [InlineData(PictureNames.Heart, true)]
+    [InlineData(PictureNames.EmptyHeart, false)]
+    public void Hearts_are_outlined_and_red_when_won_pale_when_not(string name, bool full)
     {
+        Assert.True(s_library.TryGet(name, out var heart));
+
+        var middle = heart[heart.Width / 2, heart.Height / 2];
+        Assert.Equal(255, middle.A);
+        Assert.Equal(full, middle.R > 200 && middle.G < 120);
+        Assert.Equal(!full, middle.R > 190 && middle.G > 190 && middle.B > 190);
+        // The notch between the lobes at the top and the corners beside the point stay clear.
+        Assert.Equal(0, heart[heart.Width / 2, heart.Height / 10].A);
+        Assert.Equal(0, heart[heart.Width / 10, heart.Height * 9 / 10].A);
+    }
+
+    [Fact]
+    public void The_broken_heart_is_a_red_heart_split_down_the_middle()
+    {
+        Assert.True(s_library.TryGet(PictureNames.BrokenHeart, out var broken));
+
+        // Red on both sides of the crack, the crack itself open along its height.
+        int w = broken.Width;
+        int h = broken.Height;
+        Assert.True(broken[w * 3 / 10, h / 2] is { A: 255, R: > 180, G: < 120 }, $"left half {broken[w * 3 / 10, h / 2]}");
+        Assert.True(broken[w * 7 / 10, h / 2] is { A: 255, R: > 180, G: < 120 }, $"right half {broken[w * 7 / 10, h / 2]}");
+        for (int y = h * 4 / 10; y < h * 7 / 10; y += h / 20)
+        {
+            int redInRow = 0;
+            int gap = 0;
+            for (int x = w * 3 / 10; x < w * 7 / 10; x++)
+            {
+                var c = broken[x, y];
+                if (c.A > 200 && c.R > 180 && c.G < 120)
+                {
+                    redInRow++;
+                }
+                else
+                {
+                    gap++;
+                }
+            }
+            Assert.True(gap > 0 && redInRow > 0, $"row {y} of the broken heart shows no crack between red halves");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Signs_are_round_badges_in_their_feature_colour_round_the_order_picture_at_twice_the_size(string order, string slot, string name, string feature)
+    {
+        _ = slot;
         Assert.True(s_library.TryGet(name, out var sign));
         Assert.True(s_library.TryGet(order, out var picture));
-        var colour = new[] { PicturePalette.BrainFeature, PicturePalette.BodyFeature, PicturePalette.ClothesFeature }[feature];
+        var colour = Rgba.Hex(feature);
         int side = 2 * PictureLibrary.DefaultSize;
 
         Assert.Equal((side, side), (sign.Width, sign.Height));
