@@ -271,14 +271,14 @@ internal static class LevelRules
     private static void CheckMotion(MotionData motion, string path, float width, float reach, ContentReport report)
     {
         float half = width / 2f - reach;
-        string body = reach > 0f ? $" (the middle of a piece {2f * reach:R} wide)" : "";
+        string body = reach > 0f ? $" (the middle of a piece {2f * reach:0.##} wide)" : "";
         if (motion.Kind == MotionKind.Slide && motion.Distance > half)
         {
-            report.Add($"{path}.distance", $"a slide sweeps from -distance to +distance about the centre line; {motion.Distance:R}{body} passes the track's edge at {half:R}");
+            report.Add($"{path}.distance", $"a slide sweeps from -distance to +distance about the centre line; {motion.Distance:R}{body} passes the track's edge at {half:0.##}");
         }
         if (motion.Kind == MotionKind.Swing && motion.From + motion.Distance > half)
         {
-            report.Add($"{path}.distance", $"the swing reaches {motion.From + motion.Distance:R} from the centre line{body}, past the track's edge at {half:R}");
+            report.Add($"{path}.distance", $"the swing reaches {motion.From + motion.Distance:R} from the centre line{body}, past the track's edge at {half:0.##}");
         }
     }
 
