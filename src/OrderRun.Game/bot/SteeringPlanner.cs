@@ -49,7 +49,8 @@ internal sealed class SteeringPlanner
     private readonly float[] _here = new float[PaddedPlaces];
     private readonly int[] _choices = new int[PaddedPlaces];
     private readonly List<TrackBox> _nearSolids = [];
-    private readonly byte[] _floorAhead = new byte[Places];
+    /// <summary>Rows of places across the road at each slice's start: 0 with no floor under a place, 1 near a floor's edge, 2 well on a floor.</summary>
+    private readonly byte[] _floorAhead = new byte[(Slices + 1) * Places];
     private readonly byte[] _floorBelow = new byte[Places];
 
     /// <summary>The places with floor under them somewhere ahead; the paths keep between them.</summary>
@@ -135,15 +136,20 @@ internal sealed class SteeringPlanner
         }
 
         (_low, _high) = (Centre, Centre);
+        Array.Clear(_floorAhead, 0, (reach + 1) * Places);
+        foreach (var box in _nearSolids)
+        {
+            MarkFloor(runner, box, reach);
+        }
         // Each slice needs floor at both its ends.
         Array.Fill(_floorBelow, (byte)2);
         for (int k = 0; k <= reach; k++)
         {
-            FloorAcross(runner, k * SliceLength);
+            int across = k * Places;
             int row = (k - 1) * Places;
             for (int j = 0; j < Places; j++)
             {
-                byte here = _floorAhead[j];
+                byte here = _floorAhead[across + j];
                 if (here > 0)
                 {
                     (_low, _high) = (Math.Min(_low, j), Math.Max(_high, j));
@@ -159,26 +165,43 @@ internal sealed class SteeringPlanner
         _nearSolids.Clear();
     }
 
-    /// <summary>Fills the row of places at <paramref name="ahead"/>: 0 with no floor under a place, 1 near a floor's edge, 2 well on a floor.</summary>
-    private void FloorAcross(in RunnerView runner, float ahead)
+    /// <summary>
+    /// Marks the rows of places across the road that lie over the floor <paramref name="box"/>: 1 near
+    /// its edge, 2 well on it. Only the rows the box can reach are looked at.
+    /// </summary>
+    private void MarkFloor(in RunnerView runner, in TrackBox box, int reach)
     {
-        Array.Clear(_floorAhead);
-        var origin = runner.Position + (runner.Forward * ahead);
-        foreach (var box in _nearSolids)
+        int first = 0;
+        int last = reach;
+        var axes = box.Box;
+        if (axes.AxisY.X == 0f && axes.AxisY.Z == 0f && runner.Forward.Y == 0f)
         {
-            Mark(box.FootprintAlong(origin, runner.Right, FloorInset), 1);
-            Mark(box.FootprintAlong(origin, runner.Right, EdgeInset), 2);
+            // An upright box: a row crosses its footprint only within the footprint's reach ahead
+            // (grown by the widest inset, which a narrow box's halves can take on, and a margin for rounding).
+            float alongX = MathF.Abs(Vector3.Dot(runner.Forward, axes.AxisX));
+            float alongZ = MathF.Abs(Vector3.Dot(runner.Forward, axes.AxisZ));
+            float extent = ((MathF.Abs(axes.HalfExtents.X) + EdgeInset) * alongX) + ((MathF.Abs(axes.HalfExtents.Z) + EdgeInset) * alongZ) + 1f;
+            float ahead = Vector3.Dot(box.Centre - runner.Position, runner.Forward);
+            first = Math.Max(first, (int)MathF.Floor((ahead - extent) / SliceLength));
+            last = Math.Min(last, (int)MathF.Ceiling((ahead + extent) / SliceLength));
+        }
+        for (int k = first; k <= last; k++)
+        {
+            var origin = runner.Position + (runner.Forward * (k * SliceLength));
+            var (near, well) = box.FootprintsAlong(origin, runner.Right, FloorInset, EdgeInset);
+            Mark(k * Places, near, 1);
+            Mark(k * Places, well, 2);
         }
     }
 
-    private void Mark((float Min, float Max) span, byte level)
+    private void Mark(int row, (float Min, float Max) span, byte level)
     {
         if (span.Min > span.Max)
         {
             return;
         }
         var (from, to) = PlacesWithin(span.Min, span.Max);
-        for (int j = from; j <= to; j++)
+        for (int j = row + from; j <= row + to; j++)
         {
             if (_floorAhead[j] < level)
             {
