@@ -228,12 +228,14 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Plays the scripted run in fixed frames of 1/60 s as fast as the window draws, so the same
-    /// seed always reaches the same moment; the shot is of the frame at which the moment came.
+    /// seed always reaches the same moment; the shot is of the frame at which the moment came, or of
+    /// the frame <see cref="HostOptions.After"/> frames later.
     /// </summary>
     private int Script(GameWindow window, World world, ScriptedRun script)
     {
         window.FollowFrameRate(0);
         int lastFrame = _options.Frames ?? MaxScriptFrames;
+        int after = 0;
         for (int frame = 1; frame <= lastFrame && !GameWindow.CloseRequested; frame++)
         {
             FaultInjection.At(frame);
@@ -246,7 +248,7 @@ internal sealed class DesktopHost
             }
             world.Step(ScriptFrameSeconds, window.DrawStep);
             _recording?.AfterStep(world, ScriptFrameSeconds);
-            if (script.Reached)
+            if (script.Reached && after++ >= _options.After)
             {
                 bool written = Capture();
                 GameWindow.Present();

@@ -22,9 +22,11 @@ internal sealed record HostOptions
           --frames N         run N frames, then exit (with --screenshot: frames before the shot, default 30)
           --seed N           seed of the game's random numbers (default: a new one every run)
           --preview          show the small preview scene instead of the game
-          --at MOMENT        play a scripted run up to MOMENT (main, settings, play, win, pass, lose), then exit;
-                             the bot steers for the moment's ending on the stored level, with the
-                             progress left as it is (with --screenshot: the shot is taken there)
+          --at MOMENT        play a scripted run up to MOMENT (main, settings, intro, play, gate,
+                             obstacle, win, pass, lose), then exit; the bot steers for the moment's
+                             ending on the stored level, with the progress left as it is (with
+                             --screenshot: the shot is taken there)
+          --after N          with --at: play N frames more after the moment before the shot
           --size WxH         open the window at W by H pixels (default 540x960)
           --content DIR      play the levels in DIR instead of the shipped ones
           --level N          start at level N (1 on); the stored progress is left as it is
@@ -63,6 +65,9 @@ internal sealed record HostOptions
 
     /// <summary>The moment of the scripted run to play up to, or null for a person playing.</summary>
     public RunMoment? Moment { get; init; }
+
+    /// <summary>Frames the scripted run plays on after its moment before it stops.</summary>
+    public int After { get; init; }
 
     /// <summary>The level folder to play or check, or null for the one shipped beside the game.</summary>
     public string? ContentFolder { get; init; }
@@ -177,6 +182,18 @@ internal sealed record HostOptions
                     }
                     options = options with { Frames = frames };
                     break;
+                case "--after":
+                    if (!TryNumber(args, ref i, out int after, out error))
+                    {
+                        return false;
+                    }
+                    if (after < 0)
+                    {
+                        error = $"--after needs 0 frames or more, not {after}.";
+                        return false;
+                    }
+                    options = options with { After = after };
+                    break;
                 case "--seed" or "--content":
                     if (!TryShared(args, ref i, ref options, out error))
                     {
@@ -229,6 +246,7 @@ internal sealed record HostOptions
             { ReplayPath: not null, Moment: not null } => "--replay and --at each play a run of their own: give one of them.",
             { ReplayPath: not null, StartLevel: not null } => "--replay plays the level it recorded: --level cannot go with it.",
             { Watch: true, ReplayPath: not null } => "--replay plays the levels it was recorded on: --watch cannot go with it.",
+            { After: > 0, Moment: null } => "--after counts frames after a moment: give --at with it.",
             _ => "",
         };
         return error.Length == 0;

@@ -7,10 +7,11 @@ public sealed class HostOptionsTests
     [Fact]
     public void A_full_command_line_is_read()
     {
-        Assert.True(HostOptions.TryParse(["--preview", "--at", "WIN", "--screenshot", "a.png", "--size", "720x1280", "--seed", "-3", "--frames", "9", "--level", "4"], out var options, out var error), error);
+        Assert.True(HostOptions.TryParse(["--preview", "--at", "WIN", "--after", "12", "--screenshot", "a.png", "--size", "720x1280", "--seed", "-3", "--frames", "9", "--level", "4"], out var options, out var error), error);
 
         Assert.True(options.Preview);
         Assert.Equal(RunMoment.Win, options.Moment);
+        Assert.Equal(12, options.After);
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal((720, 1280, true), (options.Width, options.Height, options.SizeGiven));
         Assert.Equal(-3, options.Seed);
@@ -71,7 +72,9 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--autoplay", "2", "--frames", "4" }, "not '--frames'")]
     [InlineData(new[] { "--check-content", "a", "b" }, "at most one level folder, not 'a b'")]
     [InlineData(new[] { "--check-content", "--seed" }, "not the option '--seed'")]
-    [InlineData(new[] { "--at", "finish" }, "main, settings, play, win, pass, lose")]
+    [InlineData(new[] { "--at", "finish" }, "main, settings, intro, play, gate, obstacle, win, pass, lose")]
+    [InlineData(new[] { "--at", "gate", "--after", "-1" }, "0 frames or more, not -1")]
+    [InlineData(new[] { "--after", "5" }, "give --at with it")]
     [InlineData(new[] { "--at" }, "--at needs a value")]
     [InlineData(new[] { "--size", "540" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "50x960" }, "'50x960'")]

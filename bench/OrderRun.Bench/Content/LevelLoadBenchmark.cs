@@ -1,9 +1,9 @@
-using OrderRun.Tests.Shared;
 using BenchmarkDotNet.Attributes;
 using OrderRun.Game.Levels;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Bench.Content;
 

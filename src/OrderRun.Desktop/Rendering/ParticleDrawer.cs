@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Scene;
+using static OrderRun.Desktop.Rendering.ParticleNoise;
 using LookMesh = OrderRun.Platform.Look.Mesh;
 
 namespace OrderRun.Desktop.Rendering;
@@ -30,17 +31,37 @@ internal sealed class ParticleDrawer : IDisposable
         new(0.3f, 0.9f, 0.45f, 1f), new(0.65f, 0.45f, 1f, 1f), new(1f, 0.55f, 0.2f, 1f),
     ];
 
+    private const float HeartSize = 0.4f;
+
     private readonly GpuMesh _confetti = new(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), dynamic: false);
     private readonly GpuMesh _heart = new(BuildHeart(), dynamic: false);
     private readonly GpuMesh _tear = new(TearDrop.Build(), dynamic: false);
+    private readonly BurstDrawer _bursts = new();
     private readonly List<ParticleEffect> _effects = [];
+    private readonly List<ParticleEffect> _playingBursts = new(16);
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Draws the bursts that <see cref="Draw"/> found playing, after the see-through meshes; one draw each.</summary>
+    public int DrawBursts(LitShader lit)
+    {
+        for (int i = 0; i < _playingBursts.Count; i++)
+        {
+            var effect = _playingBursts[i];
+            float life = Math.Max(0.01f, effect.Duration);
+            float fade = Math.Clamp((life - effect.Age) / (life * 0.2f), 0f, 1f);
+            _bursts.Draw(lit, effect, effect.Transform.Position, effect.Age, fade);
+        }
+        int drawn = _playingBursts.Count;
+        _playingBursts.Clear();
+        return drawn;
+    }
 
     /// <summary>Draws the playing effects that belong to this pass: those drawn over the UI, or the others.</summary>
     public void Draw(World world, LitShader lit, bool overUi)
     {
         DrawCalls = 0;
+        _playingBursts.Clear();
         _effects.Clear();
         world.FindAll(_effects);
         for (int e = 0; e < _effects.Count; e++)
@@ -55,6 +76,12 @@ internal sealed class ParticleDrawer : IDisposable
             // Everything fades over the last fifth of the burst.
             float fade = Math.Clamp((life - age) / (life * 0.2f), 0f, 1f);
             var origin = effect.Transform.Position;
+            if (BurstDrawer.Draws(effect.Kind))
+            {
+                // Drawn last, over the see-through panes of the gate they burst from.
+                _playingBursts.Add(effect);
+                continue;
+            }
             switch (effect.Kind)
             {
                 case ParticleKind.Confetti:
@@ -73,6 +100,7 @@ internal sealed class ParticleDrawer : IDisposable
 
     public void Dispose()
     {
+        _bursts.Dispose();
         _confetti.Dispose();
         _heart.Dispose();
         _tear.Dispose();
@@ -109,7 +137,8 @@ internal sealed class ParticleDrawer : IDisposable
                 (Spread(i, 2) * 2.5f) + (MathF.Sin((t * 2.5f) + i) * 0.3f),
                 0.2f + (t * (1.4f + Unit(i, 3))),
                 Spread(i, 4) * 1.5f);
-            float grow = Math.Clamp(t * 4f, 0f, 1f) * (0.8f + (Unit(i, 5) * 0.6f)) * (1f + (MathF.Sin(t * 8f) * 0.08f));
+            // Small beside the card, for the ending's camera stands close.
+            float grow = Math.Clamp(t * 4f, 0f, 1f) * HeartSize * (0.8f + (Unit(i, 5) * 0.6f)) * (1f + (MathF.Sin(t * 8f) * 0.08f));
             var pose = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateRotationY(MathF.Sin(t * 2f + i) * 0.6f) * Matrix4x4.CreateTranslation(position);
             lit.Draw(_heart, pose, colour, unlit: false);
             DrawCalls++;
@@ -162,18 +191,6 @@ internal sealed class ParticleDrawer : IDisposable
             DrawCalls++;
         }
     }
-
-    /// <summary>A fixed number in 0..1 for particle <paramref name="index"/> and property <paramref name="salt"/>.</summary>
-    private static float Unit(int index, int salt)
-    {
-        uint h = (uint)((index * 73856093) ^ (salt * 19349663));
-        h ^= h >> 13;
-        h *= 0x5bd1e995;
-        h ^= h >> 15;
-        return (h & 0xFFFF) / 65535f;
-    }
-
-    private static float Spread(int index, int salt) => (Unit(index, salt) * 2f) - 1f;
 
     /// <summary>A chunky heart facing forward: two lobes and a point.</summary>
     private static LookMesh BuildHeart()

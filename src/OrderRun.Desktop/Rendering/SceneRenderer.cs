@@ -25,7 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BlobShadows _shadows = new();
     private readonly ParticleDrawer _particles = new();
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<TransparentDraw> _transparent = [];
+    // Room from the start for the see-through meshes of a busy frame (a gate's pop adds some), so none grows mid-run.
+    private readonly List<TransparentDraw> _transparent = new(64);
     private readonly List<MeshRenderer> _unprepared = [];
     private int _nextUnprepared;
     private ViewVolume _view;
@@ -166,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        DrawCalls += _particles.DrawBursts(_lit);
         Raylib.EndMode3D();
         _renderers.Clear();
         _transparent.Clear();

@@ -5,7 +5,8 @@ internal static class RunMoments
 {
     public static readonly IReadOnlyList<(string Name, RunMoment Moment)> Names =
     [
-        ("main", RunMoment.Main), ("settings", RunMoment.Settings), ("play", RunMoment.Play), ("win", RunMoment.Win), ("pass", RunMoment.Pass), ("lose", RunMoment.Lose),
+        ("main", RunMoment.Main), ("settings", RunMoment.Settings), ("intro", RunMoment.Intro), ("play", RunMoment.Play), ("gate", RunMoment.Gate),
+        ("obstacle", RunMoment.Obstacle), ("win", RunMoment.Win), ("pass", RunMoment.Pass), ("lose", RunMoment.Lose),
     ];
 
     public static string NameList => string.Join(", ", Names.Select(n => n.Name));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrderRun.Game.Bot;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Player;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Headless;
@@ -12,9 +13,10 @@ namespace OrderRun.Desktop.Script;
 /// <summary>
 /// Plays the game through the pointer as a person would, up to a named moment: waits on the main
 /// panel, taps to start, then lets the bot's steering drag the finger for the moment's ending (a
-/// win for the in-play shot) until the level ends. <see cref="Advance"/> runs before each world step.
+/// win for the in-play shot) until the level ends; for the obstacle shot it never steers. It hears
+/// the level's moments to know when a gate or an obstacle was met. <see cref="Advance"/> runs before each world step.
 /// </summary>
-internal sealed class ScriptedRun : IPointer
+internal sealed class ScriptedRun : IPointer, IGameCueListener
 {
     /// <summary>Frames the main panel shows before the shot or the tap.</summary>
     public const int MainFrames = 40;
@@ -27,6 +29,9 @@ internal sealed class ScriptedRun : IPointer
 
     /// <summary>Frames after the tap on the gear before the settings shot, so the drop-down has opened.</summary>
     public const int SettingsFrames = 20;
+    /// <summary>Frames after the first good gate, and after the first obstacle hit, before their shots.</summary>
+    public const int GateFrames = 6;
+    public const int ObstacleFrames = 12;
 
     private readonly RunMoment _moment;
     private readonly ScriptedPointer _pointer = new();
@@ -34,6 +39,9 @@ internal sealed class ScriptedRun : IPointer
     private ScreenState _state = ScreenState.NoGame;
     private int _framesInState;
     private bool _tapped;
+    private GameCues? _heard;
+    private int _sinceGoodGate = -1;
+    private int _sinceObstacle = -1;
 
     public ScriptedRun(RunMoment moment)
     {
@@ -55,9 +63,24 @@ internal sealed class ScriptedRun : IPointer
 
     public PointerSample Sample() => _pointer.Sample();
 
+    public void OnCue(in GameCueEvent cue)
+    {
+        if (cue.Cue == GameCue.GoodGate && _sinceGoodGate < 0)
+        {
+            _sinceGoodGate = 0;
+        }
+        if (cue.Cue == GameCue.ObstacleHit && _sinceObstacle < 0)
+        {
+            _sinceObstacle = 0;
+        }
+    }
+
     /// <summary>Reads the screen the last frame left and sets the pointer for the next one.</summary>
     public void Advance(World world, int screenWidth, int screenHeight)
     {
+        Listen(world);
+        _sinceGoodGate += _sinceGoodGate >= 0 ? 1 : 0;
+        _sinceObstacle += _sinceObstacle >= 0 ? 1 : 0;
         var state = LevelScreens.Showing(world);
         _framesInState = state == _state ? _framesInState + 1 : 1;
         _state = state;
@@ -73,7 +96,7 @@ internal sealed class ScriptedRun : IPointer
                 var at = _moment == RunMoment.Settings ? GearOf(world) : new Vector2(screenWidth * 0.5f, screenHeight * 0.55f);
                 _pointer.Press(at.X, at.Y);
                 break;
-            case ScreenState.Running:
+            case ScreenState.Running when _moment != RunMoment.Obstacle:
                 _steering ??= new RunSteering(world, _pointer) { Goal = Goal };
                 _steering.Steer();
                 break;
@@ -93,22 +116,24 @@ internal sealed class ScriptedRun : IPointer
         var wanted = _moment switch
         {
             RunMoment.Main => ScreenState.Main,
-            RunMoment.Settings => ScreenState.Starting,
-            RunMoment.Play => ScreenState.Running,
+            RunMoment.Settings or RunMoment.Intro => ScreenState.Starting,
+            RunMoment.Play or RunMoment.Gate or RunMoment.Obstacle => ScreenState.Running,
             RunMoment.Win => ScreenState.Win,
             RunMoment.Pass => ScreenState.Pass,
             _ => ScreenState.Lose,
         };
         if (state == wanted)
         {
-            int needed = _moment switch
+            Reached = _moment switch
             {
-                RunMoment.Main => MainFrames,
-                RunMoment.Settings => SettingsFrames,
-                RunMoment.Play => PlayFrames,
-                _ => EndFrames,
+                RunMoment.Main => _framesInState >= MainFrames,
+                RunMoment.Settings => _framesInState >= SettingsFrames,
+                RunMoment.Intro => _tapped && _framesInState >= 1,
+                RunMoment.Play => _framesInState >= PlayFrames && TookAGate(world),
+                RunMoment.Gate => _sinceGoodGate >= GateFrames,
+                RunMoment.Obstacle => _sinceObstacle >= ObstacleFrames,
+                _ => _framesInState >= EndFrames,
             };
-            Reached = _framesInState >= needed && (_moment != RunMoment.Play || TookAGate(world));
             return;
         }
         if (state is ScreenState.Win or ScreenState.Pass or ScreenState.Lose)
@@ -126,6 +151,17 @@ internal sealed class ScriptedRun : IPointer
         return gear is null || canvas is null
             ? new Vector2(world.Input.ScreenWidth * 0.5f, world.Input.ScreenHeight * 0.5f)
             : canvas.ScreenRectOf(gear.Transform, gear.Size).Centre;
+    }
+
+    /// <summary>Hears the moments of the scene the world has now; a reload brings new ones.</summary>
+    private void Listen(World world)
+    {
+        var cues = GameCues.In(world);
+        if (cues is not null && !ReferenceEquals(cues, _heard))
+        {
+            _heard = cues;
+            cues.listeners.Add(this);
+        }
     }
 
     /// <summary>True once a gate has moved one of the runner's counters.</summary>

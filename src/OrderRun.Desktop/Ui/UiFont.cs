@@ -38,6 +38,9 @@ internal sealed class UiFont : IDisposable
         new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
     ];
 
+    /// <summary>The characters the texts use: printable ASCII and the minus sign of a lost score.</summary>
+    private static readonly int[] s_codepoints = Codepoints();
+
     private readonly bool _owned;
     private Font _font;
 
@@ -55,7 +58,7 @@ internal sealed class UiFont : IDisposable
             {
                 continue;
             }
-            var font = Raylib.LoadFontFromMemory(System.IO.Path.GetExtension(path).ToLowerInvariant(), data, BaseSize, null!, 0);
+            var font = Raylib.LoadFontFromMemory(System.IO.Path.GetExtension(path).ToLowerInvariant(), data, BaseSize, s_codepoints, s_codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -159,6 +162,17 @@ internal sealed class UiFont : IDisposable
     {
         float width = Measure(text, size).X;
         return maxWidth > 0f && width > maxWidth ? size * maxWidth / width : size;
+    }
+
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (int c = ' '; c <= '~'; c++)
+        {
+            codepoints.Add(c);
+        }
+        codepoints.Add('\u2212');
+        return [.. codepoints];
     }
 
     public void Dispose()

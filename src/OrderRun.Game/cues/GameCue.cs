@@ -32,6 +32,9 @@ public enum GameCue
     /// <summary>A foot of the running runner came down.</summary>
     Footstep,
 
+    /// <summary>The runner crossed the finish line: play stops and he is carried to the girl.</summary>
+    FinishReached,
+
     LevelWon,
 
     LevelPassed,

@@ -34,6 +34,7 @@ public sealed partial class PlayerController
 
         tweens.LocalMove(Transform, Vector3.Zero, FinishWalkSeconds).OnComplete(_verdict);
         tweens.LocalRotate(Transform, Vector3.Zero, FinishWalkSeconds);
+        GameCues.In(World)?.Raise(GameCue.FinishReached, level.SceneObject);
     }
 
     /// <summary>Judges every order by the counters as they stand when the runner reaches the girl.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrderRun.Game.Cues;
 using OrderRun.Game.Flow;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Effects;
 using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Scene;
@@ -11,7 +12,7 @@ namespace OrderRun.Game.Scene;
 
 /// <summary>
 /// The game scene, built by code: the game manager, the surviving switches and analytics gateway,
-/// the level's moments with their sounds, the level generator with the levels and the six orders, the
+/// the level's moments with their sounds and the pops and bursts that answer gates, the level generator with the levels and the six orders, the
 /// runner, the girl, the cameras and the UI canvas. Load it with <c>world.LoadScene(GameScene.For(levels))</c>; every reload builds it anew.
 /// </summary>
 public static class GameScene
@@ -49,6 +50,8 @@ public static class GameScene
         var moments = world.CreateObject("GameCues");
         var cues = moments.AddComponent<GameCues>();
         cues.listeners.Add(moments.AddComponent<CueSounds>());
+        cues.listeners.Add(moments.AddComponent<PiecePops>());
+        cues.listeners.Add(moments.AddComponent<PieceBursts>());
 
         // The generator places the level below itself, at the template's own pose.
         var generator = world.CreateObject("LevelGenerator");
@@ -60,8 +63,9 @@ public static class GameScene
             g.generalOrders = GeneralOrders();
         });
 
-        var ui = UiCanvasBuilder.Build(world, v);
-        var runner = RunnerBuilder.Build(world, v, ui);
+        var ui = UiCanvasBuilder.Build(world, v, cues);
+        var runner = RunnerBuilder.Build(world, v, ui, cues);
+        ui.Scores.runner = runner.Player.Transform;
         GirlBuilder.Build(world, v, ui);
         CameraRigBuilder.Build(world, v, runner.InGameCamera);
     }

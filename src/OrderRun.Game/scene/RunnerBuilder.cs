@@ -2,6 +2,7 @@ using System.Numerics;
 using OrderRun.Game.Camera;
 using OrderRun.Game.Cues;
 using OrderRun.Game.Look.Characters;
+using OrderRun.Game.Look.Effects;
 using OrderRun.Game.Player;
 using OrderRun.Platform.Look;
 using OrderRun.Platform.Physics;
@@ -12,7 +13,8 @@ namespace OrderRun.Game.Scene;
 /// <summary>
 /// Builds the runner: the root with his mover and controller, the skin that turns with the drag
 /// carrying the character model (head, body, boxers, tidy and untidy pieces, animation controller),
-/// the three particle effects, and the camera rig that rides behind him.
+/// the three particle effects, his knock when he hits an obstacle, and the camera rig that follows
+/// behind him and shakes at the knock.
 /// </summary>
 internal static class RunnerBuilder
 {
@@ -22,7 +24,7 @@ internal static class RunnerBuilder
     /// <summary>Between the eyes, on the front of the drawn head.</summary>
     private static readonly Vector3 EyesMiddle = new(0f, 0.37f, 0.3f);
 
-    public static RunnerParts Build(World world, SceneValues values, UiCanvasParts ui)
+    public static RunnerParts Build(World world, SceneValues values, UiCanvasParts ui, GameCues cues)
     {
         var root = world.CreateObject("Runner");
         root.Transform.Position = values.RunnerStart;
@@ -57,19 +59,6 @@ internal static class RunnerBuilder
         face.Transform.LocalPosition = EyesMiddle;
         var cryParticles = Effect(world, face, "CryParticles", ParticleKind.Tears, new Vector4(0.6f, 0.85f, 1f, 0.9f), overUi: false);
 
-        var rig = world.CreateObject("CameraRig", root);
-        var inGameCamera = world.CreateObject("InGameCamera", rig);
-        inGameCamera.Transform.LocalPosition = values.InGameCameraOffset;
-        inGameCamera.Transform.LocalEulerAngles = values.InGameCameraEuler;
-        rig.AddComponent<CameraController>(c =>
-        {
-            c.Type = CameraFollowType.AfterFrame;
-            c.zoom_Camera = inGameCamera.Transform;
-            c.zoom_Value = values.ZoomValue;
-            c.zoom_Time = values.ZoomTime;
-            c.zoom_Max = values.ZoomMax;
-        });
-
         var player = root.AddComponent<PlayerController>(p =>
         {
             p.playerSpeed = values.PlayerSpeed;
@@ -93,7 +82,42 @@ internal static class RunnerBuilder
             p.loveConfetti = loveConfetti;
             p.cryParticles = cryParticles;
         });
-        return new RunnerParts(player, inGameCamera.Transform);
+        var knock = root.AddComponent<RunnerKnock>(k => k.model = model.Root.Transform);
+        cues.listeners.Add(knock);
+        var inGameCamera = BuildCameraRig(world, values, root, cues);
+        return new RunnerParts(player, inGameCamera);
+    }
+
+    /// <summary>
+    /// The follow rig: on its own at the scene's root, where its shake can move it, it follows the
+    /// runner's position every frame, after he has moved, and turns with him; the in-game camera
+    /// anchor rides on it behind and above him.
+    /// </summary>
+    private static Transform BuildCameraRig(World world, SceneValues values, SceneObject runner, GameCues cues)
+    {
+        var rig = world.CreateObject("CameraRig");
+        rig.Transform.Position = runner.Transform.Position;
+        rig.Transform.Rotation = runner.Transform.Rotation;
+        var inGameCamera = world.CreateObject("InGameCamera", rig);
+        inGameCamera.Transform.LocalPosition = values.InGameCameraOffset;
+        inGameCamera.Transform.LocalEulerAngles = values.InGameCameraEuler;
+        rig.AddComponent<CameraController>(c =>
+        {
+            c.Type = CameraFollowType.EveryFrame;
+            c.targetObject = runner.Transform;
+            c.axis = CameraAxisFollow.XYZ;
+            c.smoothSpeed = values.CameraFollowShare;
+            c.shakeDuration = values.ShakeSeconds;
+            c.shakeAmount = values.ShakeAmount;
+            c.zoom_Camera = inGameCamera.Transform;
+            c.zoom_Value = values.ZoomValue;
+            c.zoom_Time = values.ZoomTime;
+            c.zoom_Max = values.ZoomMax;
+        });
+        rig.AddComponent<TurnWithTarget>(t => t.target = runner.Transform);
+        var shake = rig.AddComponent<ObstacleShake>(s => s.follow = rig.GetComponent<CameraController>());
+        cues.listeners.Add(shake);
+        return inGameCamera.Transform;
     }
 
     /// <summary>Keeps the first <paramref name="count"/> pieces (at least one) for the gates to show; the rest stay hidden.</summary>

@@ -6,48 +6,52 @@ namespace OrderRun.Game.Scene;
 /// <summary>Names of the pictures the scene shows; the host turns each name into a texture.</summary>
 public static class ScenePictures
 {
-    public const string Joystick = "ui/joystick";
-    public const string GreenArrow = "ui/arrow-up";
-    public const string RedArrow = "ui/arrow-down";
-    public const string SlotMark = "ui/check";
-    public const string MissedMark = "ui/cross";
-    public const string Heart = "ui/heart";
-    public const string EmptyHeart = "ui/heart-empty";
-    public const string BrokenHeart = "ui/heart-broken";
-    public const string JoystickKnob = "ui/joystick-knob";
-    public const string Cloud = "ui/cloud";
-    public const string BarFrame = "ui/bar-frame";
-    public const string BarFill = "ui/bar-fill";
-    public const string BarIndicator = "ui/bar-indicator";
+    public const string Joystick = PictureNames.Joystick;
+    public const string GreenArrow = PictureNames.GreenArrow;
+    public const string RedArrow = PictureNames.RedArrow;
+    public const string SlotMark = PictureNames.Check;
+    public const string MissedMark = PictureNames.Cross;
+    public const string Heart = PictureNames.Heart;
+    public const string EmptyHeart = PictureNames.EmptyHeart;
+    public const string BrokenHeart = PictureNames.BrokenHeart;
+    public const string JoystickKnob = PictureNames.JoystickKnob;
+    public const string Cloud = PictureNames.Cloud;
+    public const string BarFrame = PictureNames.BarFrame;
+    public const string BarFill = PictureNames.BarFill;
+    public const string BarIndicator = PictureNames.BarIndicator;
     public const string Panel = "ui/panel";
     public const string Button = "ui/button";
-    public const string Settings = "ui/settings";
-    public const string VibrationOff = "ui/vibration-off";
-    public const string VibrationOn = "ui/vibration-on";
-    public const string SoundOff = "ui/sound-off";
-    public const string SoundOn = "ui/sound-on";
+    public const string Settings = PictureNames.Settings;
+    public const string VibrationOff = PictureNames.VibrationOff;
+    public const string VibrationOn = PictureNames.VibrationOn;
+    public const string SoundOff = PictureNames.SoundOff;
+    public const string SoundOn = PictureNames.SoundOn;
+    public const string Hand = PictureNames.Hand;
+    public const string SwipeTrack = PictureNames.SwipeTrack;
+    public const string ScorePlus = PictureNames.ScorePlus;
+    public const string ScoreMinus = PictureNames.ScoreMinus;
 
     /// <summary>The order's own picture: brain, flexed arm, tie, monkey face, belly, torn shirt.</summary>
     public static string OrderOf(OrderType kind) => kind switch
     {
-        OrderType.Brain => "orders/brain",
-        OrderType.Muscles => "orders/muscles",
-        OrderType.Suits => "orders/suits",
-        OrderType.Monkey => "orders/monkey",
-        OrderType.Fat => "orders/fat",
-        OrderType.Untidy => "orders/untidy",
+        OrderType.Brain => PictureNames.Brain,
+        OrderType.Muscles => PictureNames.Muscles,
+        OrderType.Suits => PictureNames.Suits,
+        OrderType.Monkey => PictureNames.Monkey,
+        OrderType.Fat => PictureNames.Fat,
+        OrderType.Untidy => PictureNames.Untidy,
         _ => "",
     };
 
     /// <summary>The round sign of the order's feature that gates and chapter arches carry.</summary>
     public static string SignOf(OrderType kind) => kind switch
     {
-        OrderType.Brain => "signs/brain",
-        OrderType.Muscles => "signs/muscles",
-        OrderType.Suits => "signs/suits",
-        OrderType.Monkey => "signs/monkey",
-        OrderType.Fat => "signs/fat",
-        OrderType.Untidy => "signs/untidy",
+        OrderType.Brain => PictureNames.BrainSign,
+        OrderType.Muscles => PictureNames.MusclesSign,
+        OrderType.Suits => PictureNames.SuitsSign,
+        OrderType.Monkey => PictureNames.MonkeySign,
+        OrderType.Fat => PictureNames.FatSign,
+        OrderType.Untidy => PictureNames.UntidySign,
         _ => "",
     };
 
@@ -61,12 +65,12 @@ public static class ScenePictures
     /// <summary>The rounded square behind an order slot, in the colour of the order's feature, with the order dimmed into it.</summary>
     public static string BackgroundOf(OrderType kind) => kind switch
     {
-        OrderType.Brain => "slots/brain",
-        OrderType.Muscles => "slots/muscles",
-        OrderType.Suits => "slots/suits",
-        OrderType.Monkey => "slots/monkey",
-        OrderType.Fat => "slots/fat",
-        OrderType.Untidy => "slots/untidy",
+        OrderType.Brain => PictureNames.BrainSlot,
+        OrderType.Muscles => PictureNames.MusclesSlot,
+        OrderType.Suits => PictureNames.SuitsSlot,
+        OrderType.Monkey => PictureNames.MonkeySlot,
+        OrderType.Fat => PictureNames.FatSlot,
+        OrderType.Untidy => PictureNames.UntidySlot,
         _ => "",
     };
 }

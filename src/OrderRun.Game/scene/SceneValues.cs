@@ -51,13 +51,23 @@ public sealed record SceneValues
     public float GirlHeight { get; init; } = 2.05f;
 
     // Cameras
-    /// <summary>The intro view: a little to her left and above her eyes, looking down at her face.</summary>
-    public Vector3 GirlViewPosition { get; init; } = new(0.9f, 2.0f, 1.4f);
-    public Vector3 GirlViewEuler { get; init; } = new(12f, -14f, 0f);
+    /// <summary>
+    /// The intro view: a little to her left and well above her eyes, looking down at her face. It stands
+    /// high enough that the glide from it to the in-game anchor passes over the runner's head, not through it.
+    /// </summary>
+    public Vector3 GirlViewPosition { get; init; } = new(1.0f, 2.7f, 2.4f);
+    public Vector3 GirlViewEuler { get; init; } = new(26f, -20f, 0f);
     public Vector3 InGameCameraOffset { get; init; } = new(0f, 5.6f, -7.4f);
     public Vector3 InGameCameraEuler { get; init; } = new(24f, 0f, 0f);
     public float TransitionTime { get; init; } = 1.2f;
     public float FieldOfView { get; init; } = 60f;
+    /// <summary>Share of the way to the runner the follow rig closes each frame: it trails him a little and eases back after a shake.</summary>
+    public float CameraFollowShare { get; init; } = 0.5f;
+
+    /// <summary>How long and how far the camera shakes when the runner hits an obstacle.</summary>
+    public float ShakeSeconds { get; init; } = 0.18f;
+    public float ShakeAmount { get; init; } = 0.22f;
+
     public float ZoomValue { get; init; } = 2f;
     public float ZoomTime { get; init; } = 0.3f;
     public int ZoomMax { get; init; } = 2;

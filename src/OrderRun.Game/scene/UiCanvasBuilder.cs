@@ -1,5 +1,7 @@
 using System.Numerics;
+using OrderRun.Game.Cues;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Pictures;
 using OrderRun.Game.UI;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.UI;
@@ -9,21 +11,23 @@ namespace OrderRun.Game.Scene;
 
 /// <summary>
 /// Builds the UI canvas: the main panel (level label, the girl's order clouds, the pulsing start
-/// text, the settings drop-down), the in-game panel (level label, the three slot sets, the bar,
-/// the steering ring with its knob, the arrows) and the three end panels, each a card with the
-/// girl's orders, its hearts and its button. The labels, slots, bar, ring and settings keep to the
-/// window's edges; the rest keeps to the middle.
+/// text, the hand hint, the settings drop-down), the in-game panel (level label, the three slot sets,
+/// the bar, the steering ring with its knob, the arrows, the floating scores) and the three end panels,
+/// each a card with the girl's orders, its hearts and its button, and the screens' answers to the
+/// level's moments. The labels, slots, bar, ring and settings keep to the window's edges; the rest
+/// keeps to the middle.
 /// </summary>
 internal static class UiCanvasBuilder
 {
-    public static UiCanvasParts Build(World world, SceneValues values)
+    /// <param name="cues">The level's moments, which the screens' answers listen to.</param>
+    public static UiCanvasParts Build(World world, SceneValues values, GameCues cues)
     {
         var canvasObject = world.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         var ui = canvasObject.AddComponent<UIController>(c => c.Enabled = values.ScreenFlow);
         var root = canvasObject.Transform;
 
-        var (clouds, settings) = BuildMainPanel(world, root, ui, values);
+        var (clouds, settings, title) = BuildMainPanel(world, root, ui, values);
         // On the canvas, which stays active when the main panel hides, so the key works in play too.
         canvasObject.AddComponent<SoundKey>(k => k.settings = settings);
         var (joystick, green, red) = BuildInGamePanel(world, root, ui, values);
@@ -31,15 +35,86 @@ internal static class UiCanvasBuilder
         ui.winPanel = EndPanel(world, root, "WinPanel", new EndPanelLook(values.WinTitle, values.NextButton, Pink, [ScenePictures.Heart, ScenePictures.Heart, ScenePictures.Heart]), ui.NextLevel, values);
         ui.passPanel = EndPanel(world, root, "PassPanel", new EndPanelLook(values.PassTitle, values.ContinueButton, Teal, [ScenePictures.Heart, ScenePictures.Heart, ScenePictures.EmptyHeart]), ui.NextLevel, values);
 
-        return new UiCanvasParts(canvas, ui, joystick, green, red, clouds);
+        var scores = AddAnswers(world, canvasObject, canvas, ui, settings, title, cues);
+        return new UiCanvasParts(canvas, ui, joystick, green, red, clouds, scores);
     }
 
-    private static (List<SceneObject> Clouds, SettingsUI Settings) BuildMainPanel(World world, Transform root, UIController ui, SceneValues values)
+    /// <summary>
+    /// The screens' answers to the level's moments, on the canvas so they run whichever panel shows:
+    /// the main panel's title, label, gear, prompt and hint leave at the first press; the level label,
+    /// slots and bar leave at the finish; the slots pulse and scores float up at the gates.
+    /// </summary>
+    private static FloatingScores AddAnswers(World world, SceneObject canvasObject, Canvas canvas, UIController ui, SettingsUI settings, Transform title, GameCues cues)
+    {
+        var intro = canvasObject.AddComponent<ScreenExit>(e =>
+        {
+            e.moment = GameCue.FirstTap;
+            // A press on the gear starts the level too: its drop-down stays open to be read until it is closed.
+            e.holds = t => t == settings.Transform && settings.IsOpen;
+            e.elements =
+            [
+                // The label and the title go up together, the gear a moment later; the prompt and the hint go down.
+                (ui.levelText[0].Transform, new Vector2(0f, 760f), 0f),
+                (title, new Vector2(0f, 760f), 0f),
+                (settings.Transform, new Vector2(0f, 520f), 0.06f),
+                (ui.startText!.Transform, new Vector2(0f, -600f), 0f),
+                (ui.tutorial!.Transform, new Vector2(0f, -600f), 0.03f),
+            ];
+        });
+        var finish = canvasObject.AddComponent<ScreenExit>(e =>
+        {
+            e.moment = GameCue.FinishReached;
+            e.elements =
+            [
+                (ui.levelText[1].Transform, new Vector2(0f, 420f), 0.08f),
+                (SlotGroupOf(ui.oneOrderSprites), new Vector2(0f, 620f), 0f),
+                (SlotGroupOf(ui.twoOrderSprites), new Vector2(0f, 620f), 0f),
+                (SlotGroupOf(ui.threeOrderSprites), new Vector2(0f, 620f), 0f),
+                (ui.fillBar!.Transform.Parent!, new Vector2(560f, 0f), 0.12f),
+            ];
+        });
+        var pulse = canvasObject.AddComponent<SlotPulse>(p => p.ui = ui);
+        var scores = canvasObject.AddComponent<FloatingScores>(f =>
+        {
+            f.canvas = canvas;
+            f.orderPicture = ui.barOrderImage;
+            f.plusPicture = ScenePictures.ScorePlus;
+            f.minusPicture = ScenePictures.ScoreMinus;
+            f.labels = ScoreLabels(world, ui.inGamePanel!.Transform);
+        });
+        cues.listeners.Add(intro);
+        cues.listeners.Add(finish);
+        cues.listeners.Add(pulse);
+        cues.listeners.Add(scores);
+        return scores;
+    }
+
+    /// <summary>The group a slot set's slots stand in, two levels above each slot.</summary>
+    private static Transform SlotGroupOf(List<UIImage> slots) => slots[0].Transform.Parent!.Parent!;
+
+    /// <summary>The pooled score labels, last in the in-game panel so they float over its other elements.</summary>
+    private static List<(SceneObject Group, UIImage Score, UIImage Picture)> ScoreLabels(World world, Transform panel)
+    {
+        // Gates stand a second or more apart and a score lasts less: a few are plenty.
+        const int Pooled = 3;
+        var holder = Group(world, panel, "FloatingScores");
+        var labels = new List<(SceneObject, UIImage, UIImage)>(Pooled);
+        for (int i = 0; i < Pooled; i++)
+        {
+            var group = Group(world, holder.Transform, $"Score{i}", active: false);
+            var score = Image(world, group.Transform, $"Score{i} Figures", Vector2.Zero, new Vector2(200f, 100f), ScenePictures.ScorePlus, White);
+            var picture = Image(world, group.Transform, $"Score{i} Picture", Vector2.Zero, new Vector2(104f, 104f), "", White);
+            labels.Add((group, score, picture));
+        }
+        return labels;
+    }
+
+    private static (List<SceneObject> Clouds, SettingsUI Settings, Transform Title) BuildMainPanel(World world, Transform root, UIController ui, SceneValues values)
     {
         var panel = Group(world, root, "MainPanel");
         ui.mainPanel = panel;
         ui.levelText.Add(Pinned(Label(world, panel.Transform, "MainLevelLabel", new Vector2(0f, 820f), values.LevelLabel, 72f), 0f, 1f));
-        Label(world, panel.Transform, "Title", new Vector2(0f, 670f), values.Title, 140f, 1000f);
+        var title = Label(world, panel.Transform, "Title", new Vector2(0f, 670f), values.Title, 140f, 1000f);
 
         var cloudRow = Group(world, panel.Transform, "GirlOrderClouds", new Vector2(0f, 430f));
         var clouds = new List<SceneObject>(3);
@@ -59,8 +134,23 @@ internal static class UiCanvasBuilder
         var startText = Label(world, panel.Transform, "StartText", new Vector2(0f, -650f), values.StartText, 96f);
         startText.Transform.LocalScale = new Vector3(values.StartTextScale);
         ui.startText = startText.SceneObject;
+        BuildHandHint(world, panel.Transform, ui);
 
-        return (clouds, BuildSettings(world, panel.Transform, values));
+        return (clouds, BuildSettings(world, panel.Transform, values), title.Transform);
+    }
+
+    /// <summary>Under the start text, the hand that drags left and right along its track: how to steer.</summary>
+    private static void BuildHandHint(World world, Transform panel, UIController ui)
+    {
+        const float HandSize = 180f;
+        var tutorial = Group(world, panel, "Tutorial", new Vector2(0f, -770f));
+        Image(world, tutorial.Transform, "SwipeTrack", Vector2.Zero, new Vector2(560f, 140f), ScenePictures.SwipeTrack, White);
+        // The fingertip, at the top of the hand's picture, rests on the track.
+        float below = (0.5f - HintPictures.Fingertip.Y) * HandSize;
+        var finger = Image(world, tutorial.Transform, "Finger", new Vector2(0f, -below), new Vector2(HandSize, HandSize), ScenePictures.Hand, White);
+        tutorial.AddComponent<HandHint>(h => h.hand = finger.Transform);
+        ui.tutorial = tutorial;
+        ui.finger = finger.SceneObject;
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public sealed class SettingsUI : Component
     public UIImage? vibrationBtnImage;
     public UIImage? soundBtnImage;
 
+    /// <summary>Whether the drop-down counts as open.</summary>
+    public bool IsOpen => isSettingsOpen;
+
     /// <summary>Opens the drop-down when it counts as closed, else closes it; the button pictures are refreshed first.</summary>
     public void ToggleSettings()
     {

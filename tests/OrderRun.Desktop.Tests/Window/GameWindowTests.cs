@@ -32,6 +32,75 @@ public sealed class GameWindowTests
         Assert.True(shot.ShareOf(gear.X - 0.04f, gear.Y - 0.02f, gear.X + 0.04f, gear.Y + 0.02f, c => Brightness(c) > 0.85f) > 0.2f, "no settings button at the top right");
         var cloud = UiSpot.Of(0f, 430f);
         Assert.True(shot.ShareOf(cloud.X - 0.15f, cloud.Y - 0.05f, cloud.X + 0.15f, cloud.Y + 0.05f, c => Brightness(c) > 0.93f) > 0.25f, "no speech cloud");
+        // Under the start text, the hand that shows how to steer: its blue cuff, somewhere along its track.
+        var cuffs = (UiSpot.Of(-300f, -905f), UiSpot.Of(300f, -950f));
+        float cuff = shot.ShareOf(cuffs.Item1.X, cuffs.Item1.Y, cuffs.Item2.X, cuffs.Item2.Y, c => c.Z > 0.7f && c.Z > c.X + 0.35f);
+        Assert.True(cuff > 0.01f, $"no hand under the start text (cuff {cuff:P1})");
+    }
+
+    public static TheoryData<int> IntroFrames() => new() { 0, 12, 30 };
+
+    [WindowTheory]
+    [MemberData(nameof(IntroFrames))]
+    public void After_the_press_the_glide_passes_over_the_runner_and_the_main_panels_elements_leave(int after)
+    {
+        var shot = Play("intro", $"game-intro-{after}.png", "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        // The camera never passes inside or right by the runner's head: his skin and hair never fill the frame.
+        float runner = shot.ShareOf(0f, 0f, 1f, 1f, c => IsSkin(c) || IsHair(c));
+        Assert.True(runner < 0.15f, $"the runner fills {runner:P0} of the frame");
+        if (after >= 30)
+        {
+            // The level label, the title and the start text have gone: no dark outline of text where they stood.
+            foreach (var (y, what) in new[] { (820f, "level label"), (670f, "title"), (-650f, "start text") })
+            {
+                var spot = UiSpot.Of(0f, y);
+                float outline = shot.ShareOf(0.38f, spot.Y - 0.012f, 0.62f, spot.Y + 0.012f, c => Brightness(c) < 0.2f);
+                Assert.True(outline < 0.01f, $"the {what} is still there ({outline:P1} dark outline)");
+            }
+        }
+    }
+
+    [WindowFact]
+    public void A_gate_that_serves_her_floats_a_green_score_over_the_runner_and_swells_her_slot()
+    {
+        var shot = Play("gate", "game-gate.png", "--content", FixtureLevels.Write("gate", "increase", "increase"));
+
+        float score = shot.ShareOf(0.25f, 0.25f, 0.75f, 0.55f, c => Near(c, s_scoreGreen));
+        Assert.True(score > 0.003f, $"no green score over the runner ({score:P2})");
+        // The slot stands out past its resting size: violet beyond its resting edge.
+        var slot = UiSpot.Of(s_values.SlotRowCentre);
+        float edge = s_values.SlotSize * 0.5f;
+        var outside = (UiSpot.Of(s_values.SlotRowCentre.X + edge + 6f, 0f).X, UiSpot.Of(s_values.SlotRowCentre.X + edge + 16f, 0f).X);
+        float swell = shot.ShareOf(outside.Item1, slot.Y - 0.01f, outside.Item2, slot.Y + 0.01f, IsViolet);
+        Assert.True(swell > 0.5f, $"the slot does not swell ({swell:P0} violet past its edge)");
+    }
+
+    [WindowFact]
+    public void An_obstacle_turns_the_runner_red()
+    {
+        var shot = Play("obstacle", "game-obstacle.png", "--content", FixtureLevels.Write("obstacle", FixtureLevels.Obstacle, "increase"));
+
+        float red = shot.ShareOf(0.35f, 0.4f, 0.65f, 0.75f, c => c.X > 0.85f && c.Y < 0.62f && c.Z < 0.6f && MathF.Abs(c.Y - c.Z) < 0.15f);
+        Assert.True(red > 0.02f, $"the runner does not flash red ({red:P1} red)");
+    }
+
+    [WindowTheory]
+    [InlineData("win", new[] { "increase", "increase", "increase", "increase" })]
+    [InlineData("pass", new[] { "increase" })]
+    [InlineData("lose", new[] { "decrease", "decrease", "decrease", "decrease" })]
+    public void Each_ending_shows_the_runners_face_and_the_girls_low_in_the_frame_under_the_card(string name, string[] centreLane)
+    {
+        var shot = Play(name, $"game-{name}-faces.png", "--content", FixtureLevels.Write(name, centreLane));
+
+        // Under the card, which ends a little below the middle: the runner on the left, the girl on the right,
+        // their skin dimmed by the panel's shade.
+        float runner = shot.ShareOf(0.02f, 0.62f, 0.5f, 0.85f, IsShadedSkin);
+        float girl = shot.ShareOf(0.55f, 0.6f, 0.98f, 0.85f, IsShadedSkin);
+        Assert.True(runner > 0.04f && girl > 0.005f, $"the faces are not under the card (runner's skin {runner:P1}, girl's {girl:P1})");
+        // Looking down on the stage: just under the card the stage, where a camera looking up shows the sky.
+        float sky = shot.ShareOf(0f, 0.62f, 1f, 0.72f, c => c.Z > c.X + 0.08f && c.Z >= c.Y);
+        Assert.True(sky < 0.2f, $"under the card the frame is {sky:P0} sky");
     }
 
     [WindowTheory]
@@ -217,6 +286,9 @@ public sealed class GameWindowTests
     }
 
     /// <summary>Warm skin: red over green over blue, unlike the gates' pink, whose green and blue are even.</summary>
+    /// <summary>The fill of the "+1" picture.</summary>
+    private static readonly Vector4 s_scoreGreen = new(0.41f, 0.85f, 0.56f, 1f);
+
     private static bool IsSkin(Vector4 c) => c.X > 0.8f && c.X - c.Z > 0.2f && c.Y > 0.55f && c.Y < c.X - 0.08f && c.Y > c.Z + 0.06f;
 
     private static bool IsViolet(Vector4 c) => c.Z > 0.6f && c.Z > c.X + 0.1f && c.X > c.Y + 0.1f;
@@ -224,6 +296,14 @@ public sealed class GameWindowTests
     private static bool IsHeartRed(Vector4 c) => c.X > 0.75f && c.X > c.Y + 0.35f;
 
     private static bool IsRoad(Vector4 c) => c.X > 0.85f && c.Y > 0.85f && c.Z > 0.82f;
+
+    /// <summary>Skin, also under an end panel's shade: red over green over blue, with blue well above a yellow's.</summary>
+    private static bool IsShadedSkin(Vector4 c) =>
+        c.X > 0.18f && c.X - c.Y > 0.02f && c.Y - c.Z > 0.015f && c.Z / c.X is > 0.55f and < 0.9f;
+
+    /// <summary>The runner's dark brown hair.</summary>
+    private static bool IsHair(Vector4 c) => c.X < 0.45f && c.X > c.Y && c.Y > c.Z && c.X - c.Z > 0.1f;
+
 
     private static bool Near(Vector4 c, Vector4 colour) =>
         MathF.Abs(c.X - colour.X) < 0.12f && MathF.Abs(c.Y - colour.Y) < 0.12f && MathF.Abs(c.Z - colour.Z) < 0.12f;

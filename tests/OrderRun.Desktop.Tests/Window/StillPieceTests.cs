@@ -1,8 +1,8 @@
 using System.Numerics;
 using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Ui;
-using OrderRun.Game.Player;
 using OrderRun.Game.Look.Pictures;
+using OrderRun.Game.Player;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Platform.Headless;

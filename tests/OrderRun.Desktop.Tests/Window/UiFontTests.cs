@@ -30,6 +30,8 @@ public sealed class UiFontTests
         {
             using var second = new UiFont([broken, installed], new RecordingLog());
             Assert.Equal(installed, second.Path);
+            // The minus of a lost score is drawn as itself, not as the stand-in for a missing character.
+            Assert.NotEqual(second.Measure("?1", 96f).X, second.Measure("\u22121", 96f).X);
         }
     }
 

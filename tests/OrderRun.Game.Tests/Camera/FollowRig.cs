@@ -26,6 +26,14 @@ internal sealed class FollowRig
                 Target = world.FindFirst<PlayerController>()!.Transform;
                 Target.Position = TargetStart;
                 Camera = world.FindFirst<CameraController>()!;
+                // Only the follow camera moves and turns the rig here, not its turn with the runner, and
+                // with the values it is created with, not those the game authors for it.
+                Camera.SceneObject.GetComponent<TurnWithTarget>()!.Enabled = false;
+                var created = new CameraController();
+                Camera.axis = created.axis;
+                Camera.smoothSpeed = created.smoothSpeed;
+                Camera.shakeDuration = created.shakeDuration;
+                Camera.shakeAmount = created.shakeAmount;
                 Transform? parent = null;
                 if (rigParentAt is Vector3 at)
                 {

@@ -1,5 +1,5 @@
-using OrderRun.Tests.Shared;
 using OrderRun.Game.Scene.LevelFiles;
+using OrderRun.Tests.Shared;
 
 namespace OrderRun.Game.Tests.LevelFiles;
 

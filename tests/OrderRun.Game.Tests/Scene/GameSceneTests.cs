@@ -105,7 +105,8 @@ public class GameSceneTests
         var glide = camera.SceneObject.GetComponent<NewCameraController>()!;
         var follow = host.World.FindFirst<CameraController>()!;
         Assert.Same(follow.zoom_Camera, glide.inGameCamera);
-        Assert.True(IsBelow(glide.inGameCamera!, PlayerController.instance.Transform));
+        Assert.True(IsBelow(glide.inGameCamera!, follow.Transform));
+        Assert.Same(PlayerController.instance.Transform, follow.targetObject);
     }
 
     [Fact]

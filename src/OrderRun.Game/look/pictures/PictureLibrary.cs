@@ -45,6 +45,10 @@ public sealed class PictureLibrary
         [PictureNames.BarFrame] = UiPictures.BarFrame,
         [PictureNames.BarFill] = UiPictures.BarFill,
         [PictureNames.BarIndicator] = UiPictures.BarIndicator,
+        [PictureNames.Hand] = HintPictures.Hand,
+        [PictureNames.SwipeTrack] = HintPictures.SwipeTrack,
+        [PictureNames.ScorePlus] = ScorePictures.Plus,
+        [PictureNames.ScoreMinus] = ScorePictures.Minus,
     };
 
     private readonly Dictionary<string, Lazy<Picture>> _painted = new(StringComparer.Ordinal);

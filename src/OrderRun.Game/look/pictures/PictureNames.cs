@@ -56,4 +56,8 @@ public static class PictureNames
     public const string BarFrame = "ui/bar-frame";
     public const string BarFill = "ui/bar-fill";
     public const string BarIndicator = "ui/bar-indicator";
+    public const string Hand = "ui/hand";
+    public const string SwipeTrack = "ui/swipe-track";
+    public const string ScorePlus = "ui/score-plus";
+    public const string ScoreMinus = "ui/score-minus";
 }
