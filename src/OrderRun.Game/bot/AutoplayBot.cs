@@ -103,7 +103,7 @@ public sealed class AutoplayBot
             }
             return;
         }
-        _steering ??= new RunSteering(World, Hand?.Intent ?? Pointer) { Goal = _goal };
+        _steering ??= new RunSteering(World, Hand?.Intent ?? Pointer) { Goal = _goal, OnItsWay = Hand is { } hand ? () => hand.OnItsWay : null };
         _steering.Steer();
         Hand?.Follow(Pointer);
     }

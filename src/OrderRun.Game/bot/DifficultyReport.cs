@@ -21,8 +21,11 @@ public static class DifficultyReport
     /// <summary>Frames from the steering's wish to the finger: 0.2 s at 60 frames a second.</summary>
     public const int DelayFrames = 12;
 
-    /// <summary>Pixels of new wander each frame, on the 1080-pixel-wide headless screen.</summary>
-    public const float NoisePixels = 3f;
+    /// <summary>
+    /// Pixels of new wander each frame, on the 1080-pixel-wide headless screen: held from frame to frame,
+    /// the finger strays about 65 pixels, some 6 % of the width, the way a quick drag does.
+    /// </summary>
+    public const float NoisePixels = 60f;
 
     /// <summary>A level whose win rate is this far below the next one's breaks the curve.</summary>
     public const double CurveBreak = 0.25;

@@ -46,6 +46,12 @@ public sealed class RunSteering
 
     public SteeringGoal Goal { get; init; } = SteeringGoal.Win;
 
+    /// <summary>
+    /// Pixels of drag the pointer was asked for that the screen has not played yet (a hand that moves
+    /// late), which the runner will still answer; none when the pointer is the screen's own.
+    /// </summary>
+    public Func<float>? OnItsWay { get; init; }
+
     /// <summary>Sets the pointer for the coming frame of play.</summary>
     public void Steer()
     {
@@ -74,11 +80,12 @@ public sealed class RunSteering
             _planLoad = _world.SceneLoads;
             _aim = view.Position + (view.Right * _planner.Plan(view, _survey, _world.Clock.Time));
         }
-        float target = Vector3.Dot(_aim - view.Position, view.Right);
-        float most = _planner.SidewaysSpeed * HeadlessHost.FrameSeconds;
-        float move = Math.Clamp(target, -most, most);
         // The runner's own factor: the screen width he read on creation, not the window's now.
         float worldPerPixel = player.WorldUnitsPerPixel;
+        float coming = OnItsWay is null ? 0f : OnItsWay() * worldPerPixel;
+        float target = Vector3.Dot(_aim - view.Position, view.Right) - coming;
+        float most = _planner.SidewaysSpeed * HeadlessHost.FrameSeconds;
+        float move = Math.Clamp(target, -most, most);
         if (MathF.Abs(move) < 0.01f || !(MathF.Abs(worldPerPixel) >= 1e-6f))
         {
             return;

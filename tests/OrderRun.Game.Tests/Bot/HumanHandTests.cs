@@ -37,6 +37,53 @@ public sealed class HumanHandTests
     }
 
     [Fact]
+    public void It_knows_the_drag_still_on_its_way_and_not_the_jump_of_a_new_press()
+    {
+        var hand = new HumanHand(delayFrames: 4, noisePixels: 0f, seed: 1);
+        var screen = new ScriptedPointer();
+        var onItsWay = new List<float>();
+        var gap = new List<float>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            switch (frame)
+            {
+                case 0:
+                    hand.Intent.Press(500f, 900f);
+                    break;
+                case < 10:
+                    hand.Intent.MoveTo(hand.Intent.X + 20f, 900f);
+                    break;
+                case 10:
+                    // Lifted and put down again at the middle: that jump moves nothing.
+                    hand.Intent.Release();
+                    break;
+                case 11:
+                    hand.Intent.Press(540f, 900f);
+                    break;
+                case < 20:
+                    hand.Intent.MoveTo(hand.Intent.X - 10f, 900f);
+                    break;
+            }
+            hand.Follow(screen);
+            onItsWay.Add(hand.OnItsWay);
+            gap.Add(screen.IsDown && hand.Intent.IsDown ? hand.Intent.X - screen.X : float.NaN);
+        }
+
+        // While one press is held on both, what is on its way is what the screen still lacks.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            if (!float.IsNaN(gap[frame]) && frame is < 10 or >= 15)
+            {
+                Assert.Equal(gap[frame], onItsWay[frame], 3);
+            }
+        }
+        Assert.Equal(60f, onItsWay[3], 3);
+        // Four frames after the new press, the screen holds it too: only its drags since are on their way.
+        Assert.Equal(-30f, onItsWay[14], 3);
+        Assert.Equal(0f, onItsWay[29], 3);
+    }
+
+    [Fact]
     public void The_wander_is_small_the_same_for_a_seed_and_another_for_another_seed()
     {
         var first = Path(seed: 5);

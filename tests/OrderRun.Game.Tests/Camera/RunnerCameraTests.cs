@@ -20,7 +20,7 @@ public class RunnerCameraTests
     public void The_camera_stays_behind_the_runner_through_the_bends_of_a_level()
     {
         var preferences = new MemoryPreferenceStore();
-        preferences.SetInt(GamePreferences.level, 5);
+        preferences.SetInt(GamePreferences.level, 6);
         var host = new HeadlessHost(GameScene.For(AuthoredLevels.Source), seed: 1, preferences);
         using var scope = host.World.Enter();
         host.Step();

@@ -22,6 +22,47 @@ public class DesignerDocumentTests
         Assert.Equal("Big Brain", template!.Name);
     }
 
+    public static TheoryData<int> PieceExamples()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 1; i < JsonBlocks().Count; i++)
+        {
+            data.Add(i);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PieceExamples))]
+    public void Each_example_of_a_piece_loads_where_the_readme_says_it_goes(int block)
+    {
+        string example = JsonBlocks()[block].Trim();
+        // A list is a run of chapters; anything else goes inside a chapter's track.
+        string text = example.StartsWith('[')
+            ? SmallLevels.Level("""["Brain", "Muscles"]""", $$"""{ "type": "straight", "length": 20 }, {{example[1..^1]}}, { "type": "straight", "length": 200 }""")
+            : SmallLevels.Level(track: $$"""{ "type": "straight", "length": 20 }, {{SmallLevels.Chapter("Brain", example)}}, { "type": "straight", "length": 200 }""");
+
+        var messages = new List<ContentMessage>();
+        var template = LevelFolder.LoadText("example.json", Encoding.UTF8.GetBytes(text), LevelLibraryOptions.Default, messages);
+
+        Assert.True(template is not null, string.Join(Environment.NewLine, messages));
+    }
+
+    private static List<string> JsonBlocks()
+    {
+        string readme = File.ReadAllText(Path.Combine(ContentFolder.Levels, "README.md"));
+        const string Fence = "```json";
+        var blocks = new List<string>();
+        for (int start = readme.IndexOf(Fence, StringComparison.Ordinal); start >= 0; start = readme.IndexOf(Fence, start, StringComparison.Ordinal))
+        {
+            start += Fence.Length;
+            int end = readme.IndexOf("```", start, StringComparison.Ordinal);
+            blocks.Add(readme[start..end]);
+            start = end + 3;
+        }
+        return blocks;
+    }
+
     public static TheoryData<string, string[]> SchemaChoices => new()
     {
         { "/$defs/lane/enum", Names(LevelNames.Lanes) },

@@ -3,7 +3,7 @@ using OrderRun.Game.Scene.LevelFiles;
 
 namespace OrderRun.Game.Tests.LevelFiles;
 
-/// <summary>Which stretches of a straight's edges are closed: beside floor, not over holes, not where the file opens them.</summary>
+/// <summary>Which stretches of a straight's edges are closed: beside floor, not over holes, not beside a bridge's deck, not where the file opens them.</summary>
 public class EdgePlanTests
 {
     public static TheoryData<string, string, string, string> Straights => new()
@@ -17,6 +17,8 @@ public class EdgePlanTests
         { "open from the start", """ "openEdges": [ { "side": "left", "length": 12 } ] """, "12-40", "0-40" },
         { "two open stretches", """ "openEdges": [ { "side": "left", "at": 5, "length": 5 }, { "side": "left", "at": 20, "length": 5 } ] """, "0-5 10-20 25-40", "0-40" },
         { "open over a hole", """ "gaps": [ { "at": 10, "length": 8, "lane": "left" } ], "openEdges": [ { "side": "left", "at": 15, "length": 15 } ] """, "0-10 30-40", "0-40" },
+        { "bridge down the middle", """ "bridges": [ { "at": 10, "length": 20, "width": 3 } ] """, "0-10 30-40", "0-10 30-40" },
+        { "bridge along the left edge", """ "bridges": [ { "at": 10, "length": 20, "width": 3, "offset": -4.5 } ] """, "0-40", "0-10 30-40" },
         { "all open", """ "openEdges": [ { "side": "left" }, { "side": "right" } ] """, "", "" },
     };
 

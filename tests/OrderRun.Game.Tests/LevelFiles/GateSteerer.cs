@@ -6,13 +6,21 @@ namespace OrderRun.Game.Tests.LevelFiles;
 
 /// <summary>
 /// Steers by the level's file: toward the next row's gate that serves the orders in the chapter under way,
-/// keeping to the track's outer strips, where nothing sweeps, and clear of the gaps just ahead. It knows the
-/// track from the file, not from the scene, so it shows the authored levels can be won, not how a player finds the way.
+/// keeping to the track's outer strips, where nothing sweeps, on the decks of bridges and clear of the gaps
+/// just ahead. It knows the track from the file, not from the scene, so it shows the authored levels can be
+/// won, not how a player finds the way; only where a moving gate is now it asks <paramref name="movingGateX"/>
+/// (the placed piece's index and the gate), as a player would see it.
 /// </summary>
-internal sealed class GateSteerer(LevelDescription level, IReadOnlyList<OrderType> orders, float pixelsPerUnit)
+internal sealed class GateSteerer(LevelDescription level, IReadOnlyList<OrderType> orders, float pixelsPerUnit, Func<int, GateData, float?> movingGateX)
 {
-    /// <summary>How far out a runner keeps on a side lane: clear of sliders and spinners, still inside the gate.</summary>
-    private const float Strip = 5f;
+    /// <summary>How far inside a deck's sides the runner keeps.</summary>
+    private const float DeckRoom = 0.8f;
+
+    /// <summary>How far ahead of a bridge the runner lines up with its deck.</summary>
+    private const float BridgeLead = 8f;
+
+    /// <summary>How far out a runner keeps on a side lane: clear of sliders and spinners, still inside the gate, a unit in from the edge.</summary>
+    private float Strip => (level.TrackWidth / 2f) - 1f;
 
     /// <summary>Widest lateral step the pointer takes in one frame, in world units.</summary>
     private const float MaxStep = 0.4f;
@@ -37,16 +45,40 @@ internal sealed class GateSteerer(LevelDescription level, IReadOnlyList<OrderTyp
         var local = here.Start.ToLocal(position);
         if (NextRow(straight, local.Z) is { } row && here.Chapter is { } chapter && Wanted(chapter.Kind) is { } effect)
         {
+            bool served = false;
             foreach (var gate in straight.Gates)
             {
                 if (MathF.Abs(gate.At - row) < 0.5f && gate.Effect == effect)
                 {
-                    _target = XOf(gate.Lane);
+                    _target = movingGateX(_piece, gate) ?? XOf(gate.Lane);
+                    served = true;
+                }
+            }
+            foreach (var gate in straight.Gates)
+            {
+                if (!served && MathF.Abs(gate.At - row) < 0.5f && movingGateX(_piece, gate) is { } bad)
+                {
+                    _target = FarthestStrip(bad);
                 }
             }
         }
-        float target = AvoidGaps(straight, local.Z, _target);
+        float target = OnDeck(straight, local.Z, AvoidGaps(straight, local.Z, _target));
         return Math.Clamp(target - local.X, -MaxStep, MaxStep) * pixelsPerUnit;
+    }
+
+    private float FarthestStrip(float x) => x > 0f ? -Strip : Strip;
+
+    /// <summary>On a bridge, or about to step on one, keeps the target on its deck.</summary>
+    private static float OnDeck(StraightPiece straight, float z, float target)
+    {
+        foreach (var bridge in straight.Bridges)
+        {
+            if (z > bridge.At - BridgeLead && z < bridge.At + bridge.Length)
+            {
+                return Math.Clamp(target, bridge.Left + DeckRoom, bridge.Right - DeckRoom);
+            }
+        }
+        return target;
     }
 
     private bool StandsOn(PlacedPiece piece, Vector3 position)

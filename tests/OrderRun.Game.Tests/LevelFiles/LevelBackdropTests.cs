@@ -50,9 +50,10 @@ public class LevelBackdropTests
     }
 
     [Theory]
-    [InlineData("08-doors.json")]
-    [InlineData("09-moving-parts.json")]
-    [InlineData("10-spinners.json")]
+    [InlineData("10-doors.json")]
+    [InlineData("11-sliders.json")]
+    [InlineData("12-spinners.json")]
+    [InlineData("18-moving-gates.json")]
     public void Pieces_promised_still_keep_their_pose_and_look_while_the_moving_parts_move(string file)
     {
         var template = Library.Levels.Single(t => t.Source == file);
@@ -78,7 +79,7 @@ public class LevelBackdropTests
         Assert.Contains(still, r => r.SceneObject.Parent?.Name == "Backdrop");
         Assert.DoesNotContain(still, moved.Contains);
         Assert.All(renderers.Where(r => r.SceneObject.Name.EndsWith("Leaf", StringComparison.Ordinal)), leaf => Assert.False(leaf.IsStatic, $"{leaf.SceneObject.Name} swings open"));
-        if (file != "08-doors.json")
+        if (file != "10-doors.json")
         {
             Assert.NotEmpty(moved);
         }

@@ -6,13 +6,13 @@ namespace OrderRun.Game.Tests.LevelFiles;
 public class LevelLibraryTests
 {
     [Fact]
-    public void The_authored_folder_loads_twelve_levels_and_three_replay_templates_in_index_order()
+    public void The_authored_folder_loads_thirty_levels_and_six_replay_templates_in_index_order()
     {
         var result = LevelLibrary.Load(ContentFolder.Levels);
 
         Assert.Empty(result.Messages);
-        Assert.Equal(12, result.Levels.Count);
-        Assert.Equal(3, result.Replays.Count);
+        Assert.Equal(30, result.Levels.Count);
+        Assert.Equal(6, result.Replays.Count);
         Assert.Equal("First Order", result.Levels[0].Name);
         Assert.Equal("01-first-order.json", result.Levels[0].Source);
         Assert.All(result.Replays, r => Assert.StartsWith("replay-", r.Source, StringComparison.Ordinal));
@@ -131,7 +131,7 @@ public class LevelLibraryTests
 
         var fine = new StringWriter();
         Assert.Equal(ContentCheck.Ok, ContentCheck.Run(ContentFolder.Levels, fine));
-        Assert.Contains("12 levels and 3 replay templates are fine", fine.ToString(), StringComparison.Ordinal);
+        Assert.Contains("30 levels and 6 replay templates are fine", fine.ToString(), StringComparison.Ordinal);
         Assert.Equal(ContentCheck.Broken, ContentCheck.Run(Path.Combine(dir, "gone"), TextWriter.Null));
     }
 }

@@ -1,8 +1,12 @@
+using System.Globalization;
+using OrderRun.Game.Camera;
 using OrderRun.Game.Flow;
+using OrderRun.Game.Levels;
 using OrderRun.Game.Player;
 using OrderRun.Game.Scene.LevelFiles;
 using OrderRun.Game.Tests.Scene;
 using OrderRun.Game.UI;
+using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Tests.LevelFiles;
 
@@ -36,7 +40,12 @@ public class SteeredRunTests
         using var scope = host.World.Enter();
         host.Step();
         var player = PlayerController.instance;
-        var steerer = new GateSteerer(description, [.. player.currentOrders.Select(o => o.type)], ScreenWidth / player.platformWidth);
+        var movingGates = MovingGates(LevelGenerator.instance.currentLevel!);
+        var steerer = new GateSteerer(
+            description,
+            [.. player.currentOrders.Select(o => o.type)],
+            ScreenWidth / player.platformWidth,
+            (piece, gate) => movingGates.TryGetValue((piece, gate.At), out var o) && !o.IsDestroyed ? o.Transform.LocalPosition.X : null);
 
         host.Pointer.Press(ScreenWidth / 2f);
         host.Step();
@@ -56,5 +65,22 @@ public class SteeredRunTests
 
         string orders = string.Join(", ", player.currentOrders.Select(o => o.type));
         Assert.True(ui.winPanel!.ActiveSelf, $"{file} ({orders}): not won; counters brain {player.collectedBrainNum}/{player.collectedAntiBrainNum}, muscles {player.collectedMuscleNum}/{player.collectedAntiMuscleNum}, clothes {player.collectedClothesNum}/{player.collectedAntiClothesNum}, runner at {player.Transform.Position}");
+    }
+
+    /// <summary>The moving gates of the placed level by the index of their piece (the prefix of its name) and their place along it.</summary>
+    private static Dictionary<(int Piece, float At), SceneObject> MovingGates(SceneObject level)
+    {
+        var objects = new List<SceneObject>();
+        BuiltLevelTests.Walk(level, objects);
+        var gates = new Dictionary<(int, float), SceneObject>();
+        foreach (var o in objects)
+        {
+            if (o.Tag is TrackTags.Increase or TrackTags.Decrease && o.GetComponent<PingPongMovement>() is not null)
+            {
+                int piece = int.Parse(o.Parent!.Name.AsSpan(0, 2), CultureInfo.InvariantCulture);
+                gates[(piece, o.Transform.LocalPosition.Z)] = o;
+            }
+        }
+        return gates;
     }
 }

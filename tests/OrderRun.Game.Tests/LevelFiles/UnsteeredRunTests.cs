@@ -60,11 +60,11 @@ public class UnsteeredRunTests
         Assert.False(ui.passPanel!.ActiveSelf, $"{file}: passed without steering");
     }
 
-    /// <summary>A gap across the centre line is the only thing that ends a run before the finish.</summary>
+    /// <summary>A gap across the centre line, or a bridge whose deck leaves it, is the only thing that ends a run before the finish.</summary>
     private static bool HasDeadlyCentre(IReadOnlyList<TrackPiece> track) =>
         track.Any(p => p switch
         {
-            StraightPiece s => s.Gaps.Any(g => LaneGeometry.Overlap(g.Lane, TrackLane.Center)),
+            StraightPiece s => s.Gaps.Any(g => LaneGeometry.Overlap(g.Lane, TrackLane.Center)) || s.Bridges.Any(b => b.Left > 0f || b.Right < 0f),
             ChapterPiece c => HasDeadlyCentre(c.Track),
             _ => false,
         });

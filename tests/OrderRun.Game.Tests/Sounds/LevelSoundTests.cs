@@ -14,8 +14,8 @@ namespace OrderRun.Game.Tests.Sounds;
 public class LevelSoundTests
 {
     private const int FirstLevel = 0;
-    private const int BendsLevel = 5;
-    private const int DoorsLevel = 7;
+    private const int BendsLevel = 6;
+    private const int DoorsLevel = 9;
 
     public static TheoryData<int, SteeringGoal, string, string, string[]> Endings() => new()
     {

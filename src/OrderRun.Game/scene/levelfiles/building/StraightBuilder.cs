@@ -5,7 +5,7 @@ using OrderRun.Platform.Scene;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
-/// <summary>Builds the contents of one straight in its own frame: floor around the gaps, its closed edges, gates, obstacles, doors, deadly holes and scenery.</summary>
+/// <summary>Builds the contents of one straight in its own frame: floor around the gaps and along the bridges, its closed edges, gates, obstacles, doors, deadly holes and scenery.</summary>
 internal sealed class StraightBuilder(TrackObjects objects, float width, LevelLibraryOptions options)
 {
     /// <summary>The straight's pieces under <paramref name="piece"/>; <paramref name="chapterKind"/> (None outside a chapter) tints its curbs and signs its gates.</summary>
@@ -64,9 +64,11 @@ internal sealed class StraightBuilder(TrackObjects objects, float width, LevelLi
             piece,
             new Vector3(LaneGeometry.CenterOf(gate.Lane, width), 0f, gate.At),
             up ? TrackTags.Increase : TrackTags.Decrease);
-        objects.Look(o, up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center, GateSigns.For(chapterKind, up));
+        bool moves = MotionComponents.Moves(gate.Motion);
+        objects.Look(o, up ? TrackPart.GateIncrease : TrackPart.GateDecrease, size, up ? TrackColors.Increase : TrackColors.Decrease, center, GateSigns.For(chapterKind, up), still: !moves);
         TrackObjects.Collider(o, size, center, trigger: true);
         o.AddComponent<GateOrderBadge>();
+        MotionComponents.Add(o, gate.Motion, isObstacle: false, 0f);
     }
 
     private void Obstacle(SceneObject piece, ObstacleData obstacle, int index)

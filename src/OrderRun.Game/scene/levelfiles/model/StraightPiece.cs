@@ -2,6 +2,7 @@ namespace OrderRun.Game.Scene.LevelFiles;
 
 /// <summary>A straight run of <paramref name="Length"/> units; its contents stand at distances from its start.</summary>
 /// <param name="OpenEdges">Stretches of its edges without a curb; every other stretch beside floor is closed.</param>
+/// <param name="Bridges">Stretches where the floor is only a narrow deck.</param>
 public sealed record StraightPiece(
     string Path,
     float Length,
@@ -10,4 +11,5 @@ public sealed record StraightPiece(
     IReadOnlyList<DoorData> Doors,
     IReadOnlyList<GapData> Gaps,
     IReadOnlyList<SceneryData> Scenery,
-    IReadOnlyList<OpenEdgeData> OpenEdges) : TrackPiece(Path);
+    IReadOnlyList<OpenEdgeData> OpenEdges,
+    IReadOnlyList<BridgeData> Bridges) : TrackPiece(Path);

@@ -113,7 +113,7 @@ internal static class LevelFileReader
 
     private static StraightPiece? ReadStraight(JsonElement element, string path, ContentReport report)
     {
-        var f = JsonFields.Open(element, path, report, "type", "length", "gates", "obstacles", "doors", "gaps", "scenery", "openEdges")!;
+        var f = JsonFields.Open(element, path, report, "type", "length", "gates", "obstacles", "doors", "gaps", "scenery", "openEdges", "bridges")!;
         float? length = JsonValues.Number(f.Required("length"), f.PathOf("length"), report, LevelLimits.MinStraight, LevelLimits.MaxStraight);
         var gates = ReadList(f, "gates", report, ReadGate);
         var obstacles = ReadList(f, "obstacles", report, ReadObstacle);
@@ -122,7 +122,8 @@ internal static class LevelFileReader
         var scenery = ReadList(f, "scenery", report, ReadScenery);
         float straightLength = length ?? LevelLimits.MaxStraight;
         var openEdges = ReadList(f, "openEdges", report, (e, at, r) => ReadOpenEdge(e, at, r, straightLength));
-        return length is { } l ? new StraightPiece(path, l, gates, obstacles, doors, gaps, scenery, openEdges) : null;
+        var bridges = ReadList(f, "bridges", report, ReadBridge);
+        return length is { } l ? new StraightPiece(path, l, gates, obstacles, doors, gaps, scenery, openEdges, bridges) : null;
     }
 
     private static BendPiece? ReadBend(JsonElement element, string path, ContentReport report)
@@ -180,14 +181,15 @@ internal static class LevelFileReader
 
     private static GateData? ReadGate(JsonElement element, string path, ContentReport report)
     {
-        if (JsonFields.Open(element, path, report, "at", "lane", "effect") is not { } f)
+        if (JsonFields.Open(element, path, report, "at", "lane", "effect", "motion") is not { } f)
         {
             return null;
         }
         float? at = At(f, report);
         var lane = JsonValues.Choice(f.Required("lane"), f.PathOf("lane"), report, LevelNames.Lanes);
         var effect = JsonValues.Choice(f.Required("effect"), f.PathOf("effect"), report, LevelNames.Effects);
-        return at is { } a && lane is { } l && effect is { } e ? new GateData(path, a, l, e) : null;
+        var motion = f.Has("motion") ? ReadMotion(f.Optional("motion")!.Value, f.PathOf("motion"), report) : MotionData.Still;
+        return at is { } a && lane is { } l && effect is { } e && motion is not null ? new GateData(path, a, l, e, motion) : null;
     }
 
     private static ObstacleData? ReadObstacle(JsonElement element, string path, ContentReport report)
@@ -237,6 +239,22 @@ internal static class LevelFileReader
             ? JsonValues.Number(f.Optional("length"), f.PathOf("length"), report, LevelLimits.MinOpenEdge, LevelLimits.MaxStraight)
             : MathF.Max(0f, straightLength - (at ?? 0f));
         return side is { } s && at is { } a && length is { } l ? new OpenEdgeData(path, s, a, l) : null;
+    }
+
+    /// <summary>A narrow deck; without an offset it runs down the middle of the track.</summary>
+    private static BridgeData? ReadBridge(JsonElement element, string path, ContentReport report)
+    {
+        if (JsonFields.Open(element, path, report, "at", "length", "width", "offset") is not { } f)
+        {
+            return null;
+        }
+        float? at = At(f, report);
+        float? length = JsonValues.Number(f.Required("length"), f.PathOf("length"), report, LevelLimits.MinBridge, LevelLimits.MaxStraight);
+        float? width = JsonValues.Number(f.Required("width"), f.PathOf("width"), report, LevelLimits.MinBridgeWidth, LevelLimits.MaxTrackWidth);
+        float? offset = f.Has("offset")
+            ? JsonValues.Number(f.Optional("offset"), f.PathOf("offset"), report, -LevelLimits.MaxTrackWidth / 2f, LevelLimits.MaxTrackWidth / 2f)
+            : 0f;
+        return at is { } a && length is { } l && width is { } w && offset is { } o ? new BridgeData(path, a, l, w, o) : null;
     }
 
     private static SceneryData? ReadScenery(JsonElement element, string path, ContentReport report)

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace OrderRun.Game.Scene.LevelFiles;
 
-/// <summary>Cuts a straight's floor around its gaps: every stretch between gap edges, split across into the sixths no gap takes.</summary>
+/// <summary>
+/// Cuts a straight's floor around its gaps and bridges: every stretch between their ends, split across into
+/// the sixths no gap takes, or along a bridge only its deck.
+/// </summary>
 internal static class FloorPlan
 {
     /// <summary>The floor slabs of <paramref name="straight"/>: left edge x, near edge z, width and length, in the piece's frame.</summary>
@@ -14,6 +17,11 @@ internal static class FloorPlan
             cuts.Add(gap.At);
             cuts.Add(MathF.Min(gap.At + gap.Length, straight.Length));
         }
+        foreach (var bridge in straight.Bridges)
+        {
+            cuts.Add(MathF.Min(bridge.At, straight.Length));
+            cuts.Add(MathF.Min(bridge.At + bridge.Length, straight.Length));
+        }
         cuts.Sort();
         var slabs = new List<(float, float, float, float)>();
         float sixth = width / 6f;
@@ -23,6 +31,13 @@ internal static class FloorPlan
             float z0 = cuts[c - 1], z1 = cuts[c];
             if (z1 - z0 < 1e-4f)
             {
+                continue;
+            }
+            if (BridgeOver(straight, z0, z1) is { } bridge)
+            {
+                float left = MathF.Max(bridge.Left, -width / 2f);
+                float right = MathF.Min(bridge.Right, width / 2f);
+                slabs.Add((left, z0, right - left, z1 - z0));
                 continue;
             }
             open.Clear();
@@ -53,6 +68,18 @@ internal static class FloorPlan
             }
         }
         return slabs;
+    }
+
+    private static BridgeData? BridgeOver(StraightPiece straight, float z0, float z1)
+    {
+        foreach (var bridge in straight.Bridges)
+        {
+            if (bridge.At < z1 && bridge.At + bridge.Length > z0)
+            {
+                return bridge;
+            }
+        }
+        return null;
     }
 
     /// <summary>The centre of a slab's near edge, where its floor node stands.</summary>

@@ -20,6 +20,10 @@ internal static class LevelLimits
     public const float MinGap = 2f;
     public const float MaxGap = 40f;
     public const float MinOpenEdge = 1f;
+    public const float MinBridge = 2f;
+
+    /// <summary>The narrowest deck a runner can keep to: his body and a little room on either side.</summary>
+    public const float MinBridgeWidth = 2f;
     public const float MinSize = 0.2f;
     public const float MaxSize = 20f;
     public const float MaxOffset = 30f;

@@ -109,12 +109,16 @@ internal static class LevelRules
         {
             Within(gate.Path, gate.At, 0f, straight, report);
             InGap(gate.Path, gate.At, gate.Lane, straight, "gate", report);
+            OnDeck(gate.Path, gate.At, gate.Lane, straight, width, "gate", report);
+            CheckGateMotion(gate, width, report);
         }
         foreach (var obstacle in straight.Obstacles)
         {
             Within(obstacle.Path, obstacle.At, obstacle.Size.Z / 2f, straight, report);
-            CheckMotion(obstacle.Motion, $"{obstacle.Path}.motion", width, report);
+            OnDeck(obstacle.Path, obstacle.At, obstacle.Lane, straight, width, "obstacle", report);
+            CheckMotion(obstacle.Motion, $"{obstacle.Path}.motion", width, 0f, report);
         }
+        CheckBridges(straight, width, report);
         float lead = StraightBuilder.DoorLead(options);
         foreach (var door in straight.Doors)
         {
@@ -124,6 +128,10 @@ internal static class LevelRules
                 report.Add($"{door.Path}.at", $"a door needs {lead:R} units of its straight before it, where its trigger stands so it opens in time");
             }
             InGap(door.Path, door.At, TrackLane.Full, straight, "door", report);
+            if (BridgeAt(straight, door.At) is { } bridge)
+            {
+                report.Add($"{door.Path}.at", $"the door stands on the bridge at {bridge.Path}; its leaves need the road's whole width");
+            }
         }
         foreach (var gap in straight.Gaps)
         {
@@ -156,7 +164,7 @@ internal static class LevelRules
                 report.Add($"{scenery.Path}.steadyTop", "a steady top holds still while its piece spins; give the piece a spin motion");
             }
         }
-        CheckGateSpacing(straight, report);
+        CheckGateSpacing(straight, width, report);
     }
 
     /// <summary>A level is a short run: at the runner's speed the way to the finish line takes at most <see cref="LevelLimits.MaxRunSeconds"/>.</summary>
@@ -227,7 +235,8 @@ internal static class LevelRules
         var slabs = FloorPlan.Slabs(straight, width);
         foreach (var gap in straight.Gaps)
         {
-            if (!HasFloorAlong(slabs, gap, width))
+            // A gap on a bridge is reported as such.
+            if (OnBridge(straight, gap) is null && !HasFloorAlong(slabs, gap, width))
             {
                 report.Add(gap.Path, "the runner cannot jump: beside a gap at least one lane of floor must stay open all along it");
             }
@@ -258,32 +267,148 @@ internal static class LevelRules
         return true;
     }
 
-    private static void CheckMotion(MotionData motion, string path, float width, ContentReport report)
+    /// <summary>A slide or swing keeps the middle of what moves, grown by <paramref name="reach"/> either side, on the track.</summary>
+    private static void CheckMotion(MotionData motion, string path, float width, float reach, ContentReport report)
     {
-        float half = width / 2f;
+        float half = width / 2f - reach;
+        string body = reach > 0f ? $" (the middle of a piece {2f * reach:0.##} wide)" : "";
         if (motion.Kind == MotionKind.Slide && motion.Distance > half)
         {
-            report.Add($"{path}.distance", $"a slide sweeps from -distance to +distance about the centre line; {motion.Distance:R} passes the track's edge at {half:R}");
+            report.Add($"{path}.distance", $"a slide sweeps from -distance to +distance about the centre line; {motion.Distance:R}{body} passes the track's edge at {half:0.##}");
         }
         if (motion.Kind == MotionKind.Swing && motion.From + motion.Distance > half)
         {
-            report.Add($"{path}.distance", $"the swing reaches {motion.From + motion.Distance:R} from the centre line, past the track's edge at {half:R}");
+            report.Add($"{path}.distance", $"the swing reaches {motion.From + motion.Distance:R} from the centre line{body}, past the track's edge at {half:0.##}");
         }
     }
 
-    private static void CheckGateSpacing(StraightPiece straight, ContentReport report)
+    /// <summary>A gate may slide or swing across the track, whole, on the road.</summary>
+    private static void CheckGateMotion(GateData gate, float width, ContentReport report)
+    {
+        if (gate.Motion.Kind is MotionKind.Bob or MotionKind.Spin)
+        {
+            report.Add($"{gate.Path}.motion.type", "a gate may only keep still, slide or swing across the track");
+            return;
+        }
+        CheckMotion(gate.Motion, $"{gate.Path}.motion", width, LaneGeometry.WidthOf(gate.Lane, width) / 2f, report);
+    }
+
+    private static void CheckGateSpacing(StraightPiece straight, float width, ContentReport report)
     {
         var gates = straight.Gates;
         for (int i = 0; i < gates.Count; i++)
         {
+            var (min, max) = GateReach(gates[i], width);
             for (int j = 0; j < i; j++)
             {
-                if (MathF.Abs(gates[i].At - gates[j].At) < GateSpacing && LaneGeometry.Overlap(gates[i].Lane, gates[j].Lane))
+                var (otherMin, otherMax) = GateReach(gates[j], width);
+                bool across = min < otherMax - 1e-3f && otherMin < max - 1e-3f;
+                if (MathF.Abs(gates[i].At - gates[j].At) < GateSpacing && across)
                 {
-                    report.Add(gates[i].Path, $"the gate stands in the gate at {gates[j].Path}; gates in overlapping lanes need {GateSpacing:R} unit between them");
+                    string how = MotionComponents.Moves(gates[i].Motion) || MotionComponents.Moves(gates[j].Motion)
+                        ? $"on its way across the track the gate passes through the gate at {gates[j].Path}; gates whose paths cross need"
+                        : $"the gate stands in the gate at {gates[j].Path}; gates in overlapping lanes need";
+                    report.Add(gates[i].Path, $"{how} {GateSpacing:R} unit between them");
                     break;
                 }
             }
+        }
+    }
+
+    /// <summary>The stretch across the track, left to right, that a gate covers at rest or on its way.</summary>
+    private static (float Min, float Max) GateReach(GateData gate, float width)
+    {
+        float centre = LaneGeometry.CenterOf(gate.Lane, width);
+        float half = LaneGeometry.WidthOf(gate.Lane, width) / 2f;
+        var motion = gate.Motion;
+        var (from, to) = motion.Kind switch
+        {
+            MotionKind.Slide => (MathF.Min(centre, -motion.Distance), MathF.Max(centre, motion.Distance)),
+            MotionKind.Swing when motion.Toward == TrackSide.Right => (MathF.Min(centre, motion.From), MathF.Max(centre, motion.From + motion.Distance)),
+            MotionKind.Swing => (MathF.Min(centre, -motion.From - motion.Distance), MathF.Max(centre, -motion.From)),
+            _ => (centre, centre),
+        };
+        return (from - half, to + half);
+    }
+
+    /// <summary>Bridges end within their straight, keep their deck on the track and do not overlap; no gap lies on one.</summary>
+    private static void CheckBridges(StraightPiece straight, float width, ContentReport report)
+    {
+        var bridges = straight.Bridges;
+        float half = width / 2f;
+        for (int i = 0; i < bridges.Count; i++)
+        {
+            var bridge = bridges[i];
+            if (bridge.At >= straight.Length)
+            {
+                report.Add($"{bridge.Path}.at", $"{bridge.At:R} lies past the end of its {straight.Length:R}-unit straight");
+            }
+            else if (bridge.At + bridge.Length > straight.Length)
+            {
+                report.Add($"{bridge.Path}.length", $"the bridge runs from {bridge.At:R} to {bridge.At + bridge.Length:R}, past the end of its {straight.Length:R}-unit straight");
+            }
+            if (bridge.Left < -half - 1e-3f || bridge.Right > half + 1e-3f)
+            {
+                report.Add(bridge.Path, $"the deck spans {bridge.Left:R} to {bridge.Right:R} across the track, past its edges at -{half:R} and {half:R}");
+            }
+            else if (bridge.Width > width - 1e-3f)
+            {
+                report.Add($"{bridge.Path}.width", $"a bridge {bridge.Width:R} wide is as wide as the {width:R}-unit track; a bridge is narrower than the road");
+            }
+            for (int j = 0; j < i; j++)
+            {
+                if (bridge.At < bridges[j].At + bridges[j].Length && bridges[j].At < bridge.At + bridge.Length)
+                {
+                    report.Add(bridge.Path, $"the bridge overlaps the bridge at {bridges[j].Path}; one stretch of road has one deck");
+                    break;
+                }
+            }
+        }
+        foreach (var gap in straight.Gaps)
+        {
+            if (OnBridge(straight, gap) is { } bridge)
+            {
+                report.Add(gap.Path, $"the gap lies on the bridge at {bridge.Path}; a bridge's deck has no holes, beside it there is nothing to fall through");
+            }
+        }
+    }
+
+    private static BridgeData? OnBridge(StraightPiece straight, GapData gap)
+    {
+        foreach (var bridge in straight.Bridges)
+        {
+            if (gap.At < bridge.At + bridge.Length && bridge.At < gap.At + gap.Length)
+            {
+                return bridge;
+            }
+        }
+        return null;
+    }
+
+    private static BridgeData? BridgeAt(StraightPiece straight, float at)
+    {
+        foreach (var bridge in straight.Bridges)
+        {
+            if (at >= bridge.At && at <= bridge.At + bridge.Length)
+            {
+                return bridge;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>What stands on a bridge stands in a lane that reaches its deck.</summary>
+    private static void OnDeck(string path, float at, TrackLane lane, StraightPiece straight, float width, string what, ContentReport report)
+    {
+        if (BridgeAt(straight, at) is not { } bridge)
+        {
+            return;
+        }
+        float centre = LaneGeometry.CenterOf(lane, width);
+        float half = LaneGeometry.WidthOf(lane, width) / 2f;
+        if (centre + half <= bridge.Left + 1e-3f || centre - half >= bridge.Right - 1e-3f)
+        {
+            report.Add($"{path}.lane", $"the {what} stands beside the bridge at {bridge.Path}, over nothing; put it in a lane that reaches the deck ({bridge.Left:R} to {bridge.Right:R} across)");
         }
     }
 
