@@ -1,5 +1,6 @@
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Levels;
+using OrderRun.Game.Look.Pictures;
 using OrderRun.Game.Look.Sounds;
 using OrderRun.Game.Scene;
 using OrderRun.Game.Scene.LevelFiles;
@@ -65,9 +66,13 @@ internal static class GameContent
         var signs = new List<string>();
         foreach (var kind in Enum.GetValues<OrderType>())
         {
-            if (ScenePictures.SignOf(kind) is { Length: > 0 } sign)
+            // Every badge a gate or arch may carry, so no level change finds a sign missing from the atlas.
+            foreach (var badge in Enum.GetValues<SignBadge>())
             {
-                signs.Add(sign);
+                if (ScenePictures.SignOf(kind, badge) is { Length: > 0 } sign)
+                {
+                    signs.Add(sign);
+                }
             }
         }
         var pictures = new LibraryPictures(signs);

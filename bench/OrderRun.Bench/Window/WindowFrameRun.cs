@@ -5,6 +5,8 @@ using OrderRun.Desktop.Rendering;
 using OrderRun.Desktop.Script;
 using OrderRun.Desktop.Ui;
 using OrderRun.Game.Bot;
+using OrderRun.Platform.Analytics;
+using OrderRun.Platform.Audio;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -67,12 +69,20 @@ internal static class WindowFrameRun
             return null;
         }
         var run = new TwoLevelRun();
+        // The services a player's game has, not the tests' recorders: the window's rumble, analytics
+        // written to a file as the game writes them, and a sound system that allocates nothing on
+        // the game's thread (the mixer only queues a command), here without a device.
+        string analyticsFolder = Directory.CreateTempSubdirectory("orderrun-window-bench-").FullName;
+        using var removeAnalytics = new FolderRemoval(analyticsFolder);
         var world = new World(1, new WorldServices
         {
             Pointer = run,
             Screen = window.Screen,
             Preferences = new MemoryPreferenceStore(),
             Log = log,
+            Haptics = window.Haptics,
+            Analytics = new JsonLinesAnalytics(analyticsFolder, TimeProvider.System, log),
+            Audio = new SilentAudio(),
         });
         if (!GameContent.TryScene(options, log, out var scene))
         {
@@ -94,6 +104,9 @@ internal static class WindowFrameRun
         var allocations = new FrameSamples(MaxFrames);
         var changeTimes = new FrameSamples(MaxFrames);
         long changeAllocated = 0;
+        long mostAllocated = 0;
+        var mostAllocatedPart = RunPart.FirstLevel;
+        int mostAllocatedFrame = 0;
         long loadFrameAllocated = 0;
         int longestChangeFrame = 0;
         FrameSamples? bare = null;
@@ -149,6 +162,10 @@ internal static class WindowFrameRun
             {
                 // The recorded frame allocates the recording.
                 allocations.Add(frameAllocated);
+                if (frameAllocated > mostAllocated)
+                {
+                    (mostAllocated, mostAllocatedPart, mostAllocatedFrame) = (frameAllocated, part, run.FramesInPart);
+                }
             }
             if (part == RunPart.FirstLevel && measured)
             {
@@ -182,7 +199,7 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"    of which update median {updateTimes.Median:F3} ms   p99 {updateTimes.P99:F3} ms   (input, world step up to the draw)"));
         Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}"));
         Console.WriteLine(string.Create(c, $"  still pieces    {batches} batches, joined {joins} times in the first level"));
-        Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B   (every measured frame inside a level)"));
+        Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B{(mostAllocated > 0 ? $" in frame {mostAllocatedFrame} of {NameOf(mostAllocatedPart)}" : "")}   (every measured frame inside a level)"));
         Console.WriteLine(string.Create(c, $"  level change    longest frame {changeTimes.Max:F2} ms (frame {longestChangeFrame} of {changeTimes.Count}), allocated {changeAllocated / 1024.0:F0} KB, {loadFrameAllocated / 1024.0:F0} KB of it in the frame of the load"));
         if (bare is not null && recorded is not null)
         {
@@ -191,4 +208,6 @@ internal static class WindowFrameRun
         }
         return new RunFigures(frameTimes.Median, frameTimes.P99, changeTimes.Max, allocations.Max, bare?.Median ?? 0);
     }
+
+    private static string NameOf(RunPart part) => part == RunPart.SecondLevel ? "the second level" : "the first level";
 }

@@ -27,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = [];
     // Room from the start for the see-through meshes of a busy frame (a gate's pop adds some), so none grows mid-run.
     private readonly List<TransparentDraw> _transparent = new(64);
+    private readonly List<MeshRenderer> _unprepared = [];
+    private int _nextUnprepared;
     private ViewVolume _view;
     private int _preparedLoad = -1;
     private DrawList? _recording;
@@ -41,6 +43,9 @@ internal sealed class SceneRenderer : IDisposable
         atlas.Cover(source.WorldPictures);
         _static = new StaticBatches(atlas);
     }
+
+    /// <summary>Renderers of a newly loaded scene whose GPU copies are made in a frame.</summary>
+    public const int PreparedAFrame = 24;
 
     /// <summary>Times blended vertices went to the GPU so far.</summary>
     public int BlendUploads => _meshes.BlendUploads;
@@ -83,12 +88,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             _preparedLoad = world.SceneLoads;
             _static.Join(world);
-            Prepare(world);
+            FindUnprepared(world);
         }
         else
         {
             _static.Refresh(world);
         }
+        PrepareSome();
         Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
         if (!BeginView(world, out var eye, out float far))
         {
@@ -255,21 +261,33 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the GPU copies of every mesh of a newly loaded scene, hidden ones included, and keeps
-    /// them while the scene lasts, so that nothing is built or uploaded in the middle of play when a piece first shows.
+    /// Notes every mesh renderer of a newly loaded scene, hidden ones included, whose GPU copy
+    /// <see cref="PrepareSome"/> is to make and keep while the scene lasts, so that nothing is built or
+    /// uploaded in the middle of play when a piece first shows.
     /// </summary>
-    private void Prepare(World world)
+    private void FindUnprepared(World world)
     {
         _meshes.KeepNone();
-        _renderers.Clear();
-        world.FindAll(_renderers, activeOnly: false);
-        for (int i = 0; i < _renderers.Count; i++)
+        _unprepared.Clear();
+        _nextUnprepared = 0;
+        world.FindAll(_unprepared, activeOnly: false);
+    }
+
+    /// <summary>
+    /// Makes the GPU copies of <see cref="PreparedAFrame"/> more of the noted renderers, so that a level
+    /// change does not make them all in one frame; those drawn before their turn are made as they are drawn.
+    /// </summary>
+    private void PrepareSome()
+    {
+        int end = Math.Min(_unprepared.Count, _nextUnprepared + PreparedAFrame);
+        for (; _nextUnprepared < end; _nextUnprepared++)
         {
-            if (_static.Holds(_renderers[i]))
+            var renderer = _unprepared[_nextUnprepared];
+            if (renderer.IsDestroyed || _static.Holds(renderer))
             {
                 continue;
             }
-            var mesh = _renderers[i].ResolveMesh(out var skin);
+            var mesh = renderer.ResolveMesh(out var skin);
             if (mesh is null || mesh.TriangleCount == 0)
             {
                 continue;
@@ -277,7 +295,11 @@ internal sealed class SceneRenderer : IDisposable
             // A hidden piece may wait long to show: its copy is kept for the scene's lifetime.
             _ = skin is null ? _meshes.Kept(mesh) : _meshes.Skinned(skin, mesh);
         }
-        _renderers.Clear();
+        if (_nextUnprepared == _unprepared.Count && _unprepared.Count > 0)
+        {
+            _unprepared.Clear();
+            _nextUnprepared = 0;
+        }
     }
 
     public void Dispose()

@@ -39,10 +39,18 @@ internal sealed class SteeringPlanner
 
     private readonly float[] _cost = new float[Slices * Places];
     private readonly float[] _reward = new float[Slices * Places];
-    private readonly float[] _best = new float[Slices * Places];
-    private readonly sbyte[] _step = new sbyte[Slices * Places];
+    /// <summary>Rows of places padded on both sides, so a move or a vector of places never reads past an end.</summary>
+    private const int Margin = Centre + 1;
+    private static readonly int Lanes = Vector<float>.Count;
+    private static readonly int PaddedPlaces = Margin + Places + Margin + Lanes;
+    private readonly float[] _rowCost = new float[PaddedPlaces];
+    private readonly float[] _rowReward = new float[PaddedPlaces];
+    private readonly float[] _next = new float[PaddedPlaces];
+    private readonly float[] _here = new float[PaddedPlaces];
+    private readonly int[] _choices = new int[PaddedPlaces];
     private readonly List<TrackBox> _nearSolids = [];
-    private readonly byte[] _floorAhead = new byte[Places];
+    /// <summary>Rows of places across the road at each slice's start: 0 with no floor under a place, 1 near a floor's edge, 2 well on a floor.</summary>
+    private readonly byte[] _floorAhead = new byte[(Slices + 1) * Places];
     private readonly byte[] _floorBelow = new byte[Places];
 
     /// <summary>The places with floor under them somewhere ahead; the paths keep between them.</summary>
@@ -128,15 +136,20 @@ internal sealed class SteeringPlanner
         }
 
         (_low, _high) = (Centre, Centre);
+        Array.Clear(_floorAhead, 0, (reach + 1) * Places);
+        foreach (var box in _nearSolids)
+        {
+            MarkFloor(runner, box, reach);
+        }
         // Each slice needs floor at both its ends.
         Array.Fill(_floorBelow, (byte)2);
         for (int k = 0; k <= reach; k++)
         {
-            FloorAcross(runner, k * SliceLength);
+            int across = k * Places;
             int row = (k - 1) * Places;
             for (int j = 0; j < Places; j++)
             {
-                byte here = _floorAhead[j];
+                byte here = _floorAhead[across + j];
                 if (here > 0)
                 {
                     (_low, _high) = (Math.Min(_low, j), Math.Max(_high, j));
@@ -152,26 +165,43 @@ internal sealed class SteeringPlanner
         _nearSolids.Clear();
     }
 
-    /// <summary>Fills the row of places at <paramref name="ahead"/>: 0 with no floor under a place, 1 near a floor's edge, 2 well on a floor.</summary>
-    private void FloorAcross(in RunnerView runner, float ahead)
+    /// <summary>
+    /// Marks the rows of places across the road that lie over the floor <paramref name="box"/>: 1 near
+    /// its edge, 2 well on it. Only the rows the box can reach are looked at.
+    /// </summary>
+    private void MarkFloor(in RunnerView runner, in TrackBox box, int reach)
     {
-        Array.Clear(_floorAhead);
-        var origin = runner.Position + (runner.Forward * ahead);
-        foreach (var box in _nearSolids)
+        int first = 0;
+        int last = reach;
+        var axes = box.Box;
+        if (axes.AxisY.X == 0f && axes.AxisY.Z == 0f && runner.Forward.Y == 0f)
         {
-            Mark(box.FootprintAlong(origin, runner.Right, FloorInset), 1);
-            Mark(box.FootprintAlong(origin, runner.Right, EdgeInset), 2);
+            // An upright box: a row crosses its footprint only within the footprint's reach ahead
+            // (grown by the widest inset, which a narrow box's halves can take on, and a margin for rounding).
+            float alongX = MathF.Abs(Vector3.Dot(runner.Forward, axes.AxisX));
+            float alongZ = MathF.Abs(Vector3.Dot(runner.Forward, axes.AxisZ));
+            float extent = ((MathF.Abs(axes.HalfExtents.X) + EdgeInset) * alongX) + ((MathF.Abs(axes.HalfExtents.Z) + EdgeInset) * alongZ) + 1f;
+            float ahead = Vector3.Dot(box.Centre - runner.Position, runner.Forward);
+            first = Math.Max(first, (int)MathF.Floor((ahead - extent) / SliceLength));
+            last = Math.Min(last, (int)MathF.Ceiling((ahead + extent) / SliceLength));
+        }
+        for (int k = first; k <= last; k++)
+        {
+            var origin = runner.Position + (runner.Forward * (k * SliceLength));
+            var (near, well) = box.FootprintsAlong(origin, runner.Right, FloorInset, EdgeInset);
+            Mark(k * Places, near, 1);
+            Mark(k * Places, well, 2);
         }
     }
 
-    private void Mark((float Min, float Max) span, byte level)
+    private void Mark(int row, (float Min, float Max) span, byte level)
     {
         if (span.Min > span.Max)
         {
             return;
         }
         var (from, to) = PlacesWithin(span.Min, span.Max);
-        for (int j = from; j <= to; j++)
+        for (int j = row + from; j <= row + to; j++)
         {
             if (_floorAhead[j] < level)
             {
@@ -307,7 +337,9 @@ internal sealed class SteeringPlanner
     /// <summary>
     /// Cheapest paths from the far slice back to the runner; returns the place to make for in slice 1.
     /// Moving from one place to another happens during a slice, so it pays the worst cost of every place
-    /// swept on the way and earns only what all of them earn.
+    /// swept on the way and earns only what all of them earn. A row of places is worked out a vector of
+    /// places at a time, each move tried for all of them at once, in the same order (staying, then each
+    /// move left, then each move right, a later one kept only when strictly cheaper) as place by place.
     /// </summary>
     private int Solve(in RunnerView runner, int reach)
     {
@@ -315,67 +347,69 @@ internal sealed class SteeringPlanner
         int width = Math.Clamp((int)(perSlice / PlaceStep), 1, Centre);
         int low = _low;
         int high = _high;
+        // Places outside [low, high] lead nowhere: their paths on cost more than any other.
+        Array.Fill(_next, float.PositiveInfinity);
         int lastRow = (reach - 1) * Places;
         for (int j = low; j <= high; j++)
         {
-            _best[lastRow + j] = _cost[lastRow + j] + _reward[lastRow + j];
+            _next[Margin + j] = _cost[lastRow + j] + _reward[lastRow + j];
         }
+        int choice = 0;
         for (int k = reach - 2; k >= 0; k--)
         {
             int row = k * Places;
-            int nextRow = row + Places;
+            _cost.AsSpan(row, Places).CopyTo(_rowCost.AsSpan(Margin));
+            _reward.AsSpan(row, Places).CopyTo(_rowReward.AsSpan(Margin));
             // A move made later costs more: a person steers for a gate as soon as he has chosen it.
             float moveCost = MoveCost * (1f + ((float)k / Slices));
-            // The cheapest path on from the next slice: no move can do better than it plus what the move itself costs.
-            float cheapestNext = float.MaxValue;
-            for (int n = low; n <= high; n++)
+            // Only the runner's own place matters in the first slice.
+            int from = k == 0 ? Centre : low;
+            int to = k == 0 ? Centre : high;
+            for (int j = from; j <= to; j += Lanes)
             {
-                cheapestNext = MathF.Min(cheapestNext, _best[nextRow + n]);
+                CheapestOn(Margin + j, width, moveCost);
             }
-            for (int j = low; j <= high; j++)
+            if (k == 0)
             {
-                // Staying and moving both pay the worst cost of the places swept, and earn a gate
-                // only when every place swept passes through it.
-                float stay = _cost[row + j] + _reward[row + j];
-                float best = _best[nextRow + j] + stay;
-                int choice = 0;
-                float cost = _cost[row + j];
-                float reward = _reward[row + j];
-                for (int n = j - 1; n >= Math.Max(low, j - width); n--)
-                {
-                    cost = MathF.Max(cost, _cost[row + n]);
-                    reward = MathF.Max(reward, _reward[row + n]);
-                    // The swept cost, reward and move only grow farther out: past this bound nothing wins.
-                    if (cheapestNext + cost + reward + (moveCost * (j - n)) >= best)
-                    {
-                        break;
-                    }
-                    float value = _best[nextRow + n] + cost + reward + (moveCost * (j - n));
-                    if (value < best)
-                    {
-                        (best, choice) = (value, n - j);
-                    }
-                }
-                cost = _cost[row + j];
-                reward = _reward[row + j];
-                for (int n = j + 1; n <= Math.Min(high, j + width); n++)
-                {
-                    cost = MathF.Max(cost, _cost[row + n]);
-                    reward = MathF.Max(reward, _reward[row + n]);
-                    if (cheapestNext + cost + reward + (moveCost * (n - j)) >= best)
-                    {
-                        break;
-                    }
-                    float value = _best[nextRow + n] + cost + reward + (moveCost * (n - j));
-                    if (value < best)
-                    {
-                        (best, choice) = (value, n - j);
-                    }
-                }
-                _best[row + j] = best;
-                _step[row + j] = (sbyte)choice;
+                choice = _choices[Margin + Centre];
+                break;
             }
+            Array.Fill(_next, float.PositiveInfinity);
+            _here.AsSpan(Margin + low, high - low + 1).CopyTo(_next.AsSpan(Margin + low));
         }
-        return reach > 1 ? Centre + _step[Centre] : Centre;
+        return reach > 1 ? Centre + choice : Centre;
+    }
+
+    /// <summary>The cheapest ways on from the <see cref="Lanes"/> places from <paramref name="at"/> (in the padded rows) on, and the moves they make.</summary>
+    private void CheapestOn(int at, int width, float moveCost)
+    {
+        var cost = new Vector<float>(_rowCost, at);
+        var reward = new Vector<float>(_rowReward, at);
+        var best = new Vector<float>(_next, at) + (cost + reward);
+        var choice = Vector<int>.Zero;
+        var swept = cost;
+        var earned = reward;
+        for (int d = 1; d <= width; d++)
+        {
+            swept = Vector.Max(swept, new Vector<float>(_rowCost, at - d));
+            earned = Vector.Max(earned, new Vector<float>(_rowReward, at - d));
+            var value = new Vector<float>(_next, at - d) + swept + earned + new Vector<float>(moveCost * d);
+            var cheaper = Vector.LessThan(value, best);
+            best = Vector.ConditionalSelect(cheaper, value, best);
+            choice = Vector.ConditionalSelect(cheaper, new Vector<int>(-d), choice);
+        }
+        swept = cost;
+        earned = reward;
+        for (int d = 1; d <= width; d++)
+        {
+            swept = Vector.Max(swept, new Vector<float>(_rowCost, at + d));
+            earned = Vector.Max(earned, new Vector<float>(_rowReward, at + d));
+            var value = new Vector<float>(_next, at + d) + swept + earned + new Vector<float>(moveCost * d);
+            var cheaper = Vector.LessThan(value, best);
+            best = Vector.ConditionalSelect(cheaper, value, best);
+            choice = Vector.ConditionalSelect(cheaper, new Vector<int>(d), choice);
+        }
+        best.CopyTo(_here, at);
+        choice.CopyTo(_choices, at);
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using OrderRun.Platform.Preferences;
 using OrderRun.Platform.Services;
 
@@ -90,6 +91,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
             }
             _json.WriteEndObject();
             _json.Flush();
+            _buffer.GetSpan(1)[0] = (byte)'\n';
+            _buffer.Advance(1);
             Append(_buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidOperationException or System.Security.SecurityException)
@@ -104,21 +107,37 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         }
     }
 
+    /// <summary>
+    /// Appends <paramref name="line"/> (its line break included) straight through a file handle: no
+    /// stream and no buffer of its own are made, so an event in play costs the game's thread little.
+    /// </summary>
     private void Append(ReadOnlySpan<byte> line)
     {
-        Directory.CreateDirectory(_folder);
-        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-        if (!_lineEndChecked && file.Length > 0)
+        SafeFileHandle file;
+        try
         {
-            file.Seek(-1, SeekOrigin.End);
-            if (file.ReadByte() != '\n')
-            {
-                file.WriteByte((byte)'\n');
-            }
+            file = File.OpenHandle(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         }
-        _lineEndChecked = true;
-        file.Seek(0, SeekOrigin.End);
-        file.Write(line);
-        file.WriteByte((byte)'\n');
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(_folder);
+            file = File.OpenHandle(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        }
+        using (file)
+        {
+            long end = RandomAccess.GetLength(file);
+            if (!_lineEndChecked && end > 0)
+            {
+                Span<byte> last = stackalloc byte[1];
+                if (RandomAccess.Read(file, last, end - 1) == 1 && last[0] != (byte)'\n')
+                {
+                    last[0] = (byte)'\n';
+                    RandomAccess.Write(file, last, end);
+                    end++;
+                }
+            }
+            _lineEndChecked = true;
+            RandomAccess.Write(file, line, end);
+        }
     }
 }

@@ -20,16 +20,23 @@ public sealed class RoutineScheduler
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> s_methods = new();
 
     private readonly Clock _clock;
-    private readonly List<Routine> _active = [];
-    private readonly List<Routine> _added = [];
-    private readonly List<DelayedCall> _calls = [];
-    private readonly List<DelayedCall> _addedCalls = [];
-    private readonly Stack<Routine> _pool = new();
+    /// <summary>Routines and delayed calls there is room for from the start, so that a level's first ones do not grow the lists in play.</summary>
+    public const int Prepared = 32;
+
+    private readonly List<Routine> _active = new(Prepared);
+    private readonly List<Routine> _added = new(Prepared);
+    private readonly List<DelayedCall> _calls = new(Prepared);
+    private readonly List<DelayedCall> _addedCalls = new(Prepared);
+    private readonly Stack<Routine> _pool = new(Prepared);
     private long _nextId;
 
     internal RoutineScheduler(Clock clock)
     {
         _clock = clock;
+        for (int i = 0; i < Prepared; i++)
+        {
+            _pool.Push(new Routine());
+        }
     }
 
     /// <summary>Routines that are running or waiting.</summary>

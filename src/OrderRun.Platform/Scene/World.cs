@@ -42,10 +42,11 @@ public sealed class World
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _pendingCreate = [];
     private readonly List<Component> _startBatch = [];
-    private List<SceneObject> _destroyObjects = [];
-    private List<SceneObject> _destroyingObjects = [];
-    private List<Component> _destroyComponents = [];
-    private List<Component> _destroyingComponents = [];
+    // Room for the destroys of a busy frame from the start, so the first ones in play grow nothing.
+    private List<SceneObject> _destroyObjects = new(64);
+    private List<SceneObject> _destroyingObjects = new(64);
+    private List<Component> _destroyComponents = new(64);
+    private List<Component> _destroyingComponents = new(64);
     private long _nextObjectId;
     private long _nextComponentSequence;
     private int _batchDepth;

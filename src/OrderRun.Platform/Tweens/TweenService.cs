@@ -11,9 +11,20 @@ namespace OrderRun.Platform.Tweens;
 /// </summary>
 public sealed class TweenService
 {
-    private readonly List<Tween> _active = [];
-    private readonly List<Tween> _added = [];
-    private readonly Stack<Tween> _pool = new();
+    /// <summary>Tweens made with the service, so that a level's first tweens are not made in play.</summary>
+    public const int Prepared = 64;
+
+    private readonly List<Tween> _active = new(Prepared);
+    private readonly List<Tween> _added = new(Prepared);
+    private readonly Stack<Tween> _pool = new(Prepared);
+
+    public TweenService()
+    {
+        for (int i = 0; i < Prepared; i++)
+        {
+            _pool.Push(new Tween());
+        }
+    }
 
     /// <summary>Tweens running or waiting for their first update.</summary>
     public int Count
