@@ -14,7 +14,7 @@ namespace OrderRun.Bench.Levels;
 [MedianColumn]
 public class LevelGenerationBenchmark
 {
-    private const string Longest = "12-grand-tour.json";
+    private const string Longest = "29-grand-tour.json";
     private const float Frame = 1f / 60f;
     private const int HeapCheckReloads = 200;
 
@@ -50,6 +50,8 @@ public class LevelGenerationBenchmark
         var generator = _scene.Generator;
         generator.currentLevel?.Destroy();
         _world.Step(Frame);
+        // The generator reads the stored level: called from here, outside a step, it enters the world first.
+        using var scope = _world.Enter();
         generator.goodOrders.Clear();
         generator.badOrders.Clear();
         generator.GenerateLevel();
