@@ -39,6 +39,9 @@ internal sealed class ParticleDrawer : IDisposable
     private readonly BurstDrawer _bursts = new();
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<ParticleEffect> _playingBursts = new(16);
+    private World? _effectsOf;
+    private long _effectsFrame = -1;
+    private int _effectsLoad = -1;
 
     public int DrawCalls { get; private set; }
 
@@ -48,9 +51,7 @@ internal sealed class ParticleDrawer : IDisposable
         for (int i = 0; i < _playingBursts.Count; i++)
         {
             var effect = _playingBursts[i];
-            float life = Math.Max(0.01f, effect.Duration);
-            float fade = Math.Clamp((life - effect.Age) / (life * 0.2f), 0f, 1f);
-            _bursts.Draw(lit, effect, effect.Transform.Position, effect.Age, fade);
+            _bursts.Draw(lit, effect, effect.Transform.Position, effect.Age, FadeOf(effect));
         }
         int drawn = _playingBursts.Count;
         _playingBursts.Clear();
@@ -62,8 +63,7 @@ internal sealed class ParticleDrawer : IDisposable
     {
         DrawCalls = 0;
         _playingBursts.Clear();
-        _effects.Clear();
-        world.FindAll(_effects);
+        Gather(world);
         for (int e = 0; e < _effects.Count; e++)
         {
             var effect = _effects[e];
@@ -72,9 +72,7 @@ internal sealed class ParticleDrawer : IDisposable
                 continue;
             }
             float age = effect.Age;
-            float life = Math.Max(0.01f, effect.Duration);
-            // Everything fades over the last fifth of the burst.
-            float fade = Math.Clamp((life - age) / (life * 0.2f), 0f, 1f);
+            float fade = FadeOf(effect);
             var origin = effect.Transform.Position;
             if (BurstDrawer.Draws(effect.Kind))
             {
@@ -95,7 +93,27 @@ internal sealed class ParticleDrawer : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>Everything fades over the last fifth of its effect's life.</summary>
+    private static float FadeOf(ParticleEffect effect)
+    {
+        float life = Math.Max(0.01f, effect.Duration);
+        return Math.Clamp((life - effect.Age) / (life * 0.2f), 0f, 1f);
+    }
+
+    /// <summary>Finds the world's effects once a frame: both passes of a frame draw from the same list.</summary>
+    private void Gather(World world)
+    {
+        if (ReferenceEquals(world, _effectsOf) && world.Clock.FrameCount == _effectsFrame && world.SceneLoads == _effectsLoad)
+        {
+            return;
+        }
+        _effectsOf = world;
+        _effectsFrame = world.Clock.FrameCount;
+        _effectsLoad = world.SceneLoads;
         _effects.Clear();
+        world.FindAll(_effects);
     }
 
     public void Dispose()
