@@ -68,6 +68,8 @@ internal static class WindowFrameRun
             Console.Error.WriteLine(error);
             return null;
         }
+        // As the game's host does when its window opens.
+        CodeWarmUp.Start(CodeWarmUp.GameAssemblies);
         var run = new TwoLevelRun();
         // The services a player's game has, not the tests' recorders: the window's rumble, analytics
         // written to a file as the game writes them, and a sound system that allocates nothing on
