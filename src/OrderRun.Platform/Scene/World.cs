@@ -509,7 +509,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.IsLive)
+            if (!c.Live)
             {
                 continue;
             }
