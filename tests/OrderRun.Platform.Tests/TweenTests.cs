@@ -397,6 +397,40 @@ public class TweenTests
         }
     }
 
+    public static TheoryData<string, Vector3> SnappedKinds => new()
+    {
+        // what is tweened (linear, 1 s, from 0 to 10, 20, 30 where it has them), value a third of the way
+        { "local x", new Vector3(3, 0, 0) },
+        { "local move", new Vector3(3, 7, 10) },
+        { "scale y", new Vector3(1, 7, 1) },
+        { "value", new Vector3(3, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SnappedKinds))]
+    public void Snapping_writes_whole_units(string kind, Vector3 third)
+    {
+        var world = new World();
+        var t = world.CreateObject("t").Transform;
+        float value = 0f;
+        var handle = kind switch
+        {
+            "local x" => world.Tweens.LocalMoveX(t, 10f, 1f),
+            "local move" => world.Tweens.LocalMove(t, new Vector3(10, 20, 30), 1f),
+            "scale y" => world.Tweens.ScaleY(t, 20f, 1f),
+            _ => world.Tweens.Value(t, () => value, v => value = v, 10f, 1f),
+        };
+        handle.SetEase(Ease.Linear).SetSnapping(true);
+        Run(world, 20);
+        var seen = kind switch
+        {
+            "value" => new Vector3(value, 0, 0),
+            "scale y" => t.LocalScale,
+            _ => t.LocalPosition,
+        };
+        Assert.Equal(third, seen);
+    }
+
     [Fact]
     public void A_handle_of_an_ended_tween_does_not_reach_the_tween_that_reuses_its_slot()
     {
