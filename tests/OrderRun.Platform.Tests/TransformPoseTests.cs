@@ -99,4 +99,47 @@ public class TransformPoseTests
         Near(Vector3.UnitY, own.Transform.Forward);
         Near(Vector3.UnitX, wide.Transform.Forward);
     }
+
+    public static TheoryData<float, float, float, float> RotationsToSet => new()
+    {
+        // made from angles (mostly of length exactly 1), scaled, nearly unit, tiny, huge, lopsided
+        { 0f, 0.38268343f, 0f, 0.9238795f },
+        { 0.1830127f, 0.6830127f, -0.1830127f, 0.6830127f },
+        { 1f, 2f, 3f, 4f },
+        { 4.34f, 6.75f, 6.77f, 4.73f },
+        { 3.6f, 3.87f, 3.7f, 0.08f },
+        { 0f, 0f, 0f, 0.5f },
+        { 0.5000001f, 0.5f, 0.4999999f, 0.5000002f },
+        { 1e-5f, 0f, 0f, 0f },
+        { 3e19f, -1e19f, 2e19f, 0f },
+        { -0f, 0f, 0f, -1f },
+        { 7f, 1e-7f, 0f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RotationsToSet))]
+    public void A_local_rotation_set_is_stored_normalised_exactly_as_the_library_normalises(float x, float y, float z, float w)
+    {
+        var world = new World();
+        var o = world.CreateObject("o");
+        var q = new Quaternion(x, y, z, w);
+        o.Transform.LocalRotation = q;
+        var expected = Quaternion.Normalize(q);
+        var stored = o.Transform.LocalRotation;
+        Assert.Equal(
+            [BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(expected.W)],
+            new[] { BitConverter.SingleToInt32Bits(stored.X), BitConverter.SingleToInt32Bits(stored.Y), BitConverter.SingleToInt32Bits(stored.Z), BitConverter.SingleToInt32Bits(stored.W) });
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(1e-7f, 0f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 0f, 1f)]
+    public void A_rotation_of_no_length_is_read_as_none(float x, float y, float z, float w)
+    {
+        var world = new World();
+        var o = world.CreateObject("o");
+        o.Transform.LocalRotation = new Quaternion(x, y, z, w);
+        Assert.Equal(Quaternion.Identity, o.Transform.LocalRotation);
+    }
 }

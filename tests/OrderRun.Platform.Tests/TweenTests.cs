@@ -322,6 +322,115 @@ public class TweenTests
         Assert.Equal(0, world.Tweens.Kill(moved.Transform, complete: true));
     }
 
+    public static TheoryData<string> WaysToGoWithinAFrame =>
+    [
+        "object destroyed by a frame step",
+        "parent destroyed by a frame step",
+        "component destroyed by a frame step",
+        "object destroyed by an earlier tween's completion",
+        "component destroyed by an earlier tween's completion",
+        "tween made on an object destroyed frames ago",
+    ];
+
+    [Theory]
+    [MemberData(nameof(WaysToGoWithinAFrame))]
+    public void A_target_gone_earlier_in_the_frame_is_not_moved_by_its_tween(string way)
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        var moved = world.CreateObject("moved", parent);
+        var owner = moved.AddComponent<Probes.RecordingProbe>();
+        var destroyer = world.CreateObject("destroyer").AddComponent<Probes.RecordingProbe>();
+        int writes = 0;
+        world.Step(Frame);
+        if (way == "tween made on an object destroyed frames ago")
+        {
+            moved.Destroy();
+            Run(world, 3);
+        }
+        if (way.EndsWith("completion", StringComparison.Ordinal))
+        {
+            // Made first, so it comes first in the pass.
+            world.Tweens.LocalMoveY(world.CreateObject("first").Transform, 1f, 0.05f).OnComplete(() =>
+            {
+                if (way.StartsWith("object", StringComparison.Ordinal))
+                {
+                    moved.Destroy();
+                }
+                else
+                {
+                    owner.DestroyComponent();
+                }
+            });
+        }
+        world.Tweens.LocalMoveX(moved.Transform, 10f, 1f).SetEase(Ease.Linear);
+        world.Tweens.Value(owner, () => 0f, _ => writes++, 1f, 1f);
+        Run(world, 2);
+        var held = moved.Transform.LocalPosition;
+        int writesHeld = writes;
+        destroyer.WhenUpdated = _ =>
+        {
+            switch (way)
+            {
+                case "object destroyed by a frame step":
+                    moved.Destroy();
+                    break;
+                case "parent destroyed by a frame step":
+                    parent.Destroy();
+                    break;
+                case "component destroyed by a frame step":
+                    owner.DestroyComponent();
+                    break;
+            }
+        };
+
+        Run(world, 3);
+
+        Assert.Equal(0, writes - writesHeld);
+        if (way.StartsWith("component", StringComparison.Ordinal))
+        {
+            Assert.True(moved.Transform.LocalPosition.X > held.X, "the object's own tween runs on");
+        }
+        else
+        {
+            Assert.Equal(held, moved.Transform.LocalPosition);
+        }
+    }
+
+    public static TheoryData<string, Vector3> SnappedKinds => new()
+    {
+        // what is tweened (linear, 1 s, from 0 to 10, 20, 30 where it has them), value a third of the way
+        { "local x", new Vector3(3, 0, 0) },
+        { "local move", new Vector3(3, 7, 10) },
+        { "scale y", new Vector3(1, 7, 1) },
+        { "value", new Vector3(3, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SnappedKinds))]
+    public void Snapping_writes_whole_units(string kind, Vector3 third)
+    {
+        var world = new World();
+        var t = world.CreateObject("t").Transform;
+        float value = 0f;
+        var handle = kind switch
+        {
+            "local x" => world.Tweens.LocalMoveX(t, 10f, 1f),
+            "local move" => world.Tweens.LocalMove(t, new Vector3(10, 20, 30), 1f),
+            "scale y" => world.Tweens.ScaleY(t, 20f, 1f),
+            _ => world.Tweens.Value(t, () => value, v => value = v, 10f, 1f),
+        };
+        handle.SetEase(Ease.Linear).SetSnapping(true);
+        Run(world, 20);
+        var seen = kind switch
+        {
+            "value" => new Vector3(value, 0, 0),
+            "scale y" => t.LocalScale,
+            _ => t.LocalPosition,
+        };
+        Assert.Equal(third, seen);
+    }
+
     [Fact]
     public void A_handle_of_an_ended_tween_does_not_reach_the_tween_that_reuses_its_slot()
     {

@@ -9,18 +9,31 @@ namespace OrderRun.Platform.Scene;
 /// </summary>
 public abstract class Component
 {
+    // The object's transform and world never change, so they are kept here as well: a frame step reaches them without a detour.
     private SceneObject? _sceneObject;
+    private Transform? _transform;
+    private World? _world;
+    private bool _enabled = true;
+    private bool _live;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
+    public SceneObject SceneObject => _sceneObject ?? throw NotAttached();
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw NotAttached();
 
-    public World World => SceneObject.World;
+    public World World => _world ?? throw NotAttached();
 
     /// <summary>Start order: lower values start first; equal values start in creation order.</summary>
     public virtual int StartOrder => 0;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            FollowLiveness();
+        }
+    }
 
     public bool IsDestroyed { get; private set; }
 
@@ -33,7 +46,10 @@ public abstract class Component
     internal ComponentSteps Steps { get; set; }
 
     /// <summary>Enabled, not destroyed and on an object that is active in the hierarchy.</summary>
-    public bool IsLive => Enabled && !IsDestroyed && !SceneObject.IsDestroyed && SceneObject.ActiveWithParents;
+    public bool IsLive => _sceneObject is null ? throw NotAttached() : _live;
+
+    /// <summary><see cref="IsLive"/> of an attached component, kept as its flags and its object's change so the frame reads one field.</summary>
+    internal bool Live => _live;
 
     protected internal virtual void OnCreate()
     {
@@ -86,13 +102,30 @@ public abstract class Component
         if (!IsDestroyed)
         {
             IsDestroyed = true;
+            _live = false;
             World.RequestDestroy(this);
         }
     }
 
-    internal void Attach(SceneObject owner) => _sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _sceneObject = owner;
+        _transform = owner.Transform;
+        _world = owner.World;
+        FollowLiveness();
+    }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        _live = false;
+    }
+
+    /// <summary>Sets <see cref="Live"/> from this component's flags and its object's; the object calls it when its own change.</summary>
+    internal void FollowLiveness() =>
+        _live = _enabled && !IsDestroyed && _sceneObject is { IsDestroyed: false, ActiveWithParents: true };
+
+    private static InvalidOperationException NotAttached() => new("The component is not attached to a scene object.");
 
     public override string ToString() => $"{GetType().Name} on {_sceneObject?.Name}";
 }

@@ -151,6 +151,7 @@ public sealed class SceneObject
             return;
         }
         IsDestroyed = true;
+        FollowLivenessOfComponents();
         World.RequestDestroy(this);
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -184,6 +185,7 @@ public sealed class SceneObject
             return;
         }
         ActiveWithParents = active;
+        FollowLivenessOfComponents();
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -192,6 +194,14 @@ public sealed class SceneObject
     }
 
     internal void DetachDestroyedComponent(Component component) => _components.Remove(component);
+
+    private void FollowLivenessOfComponents()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].FollowLiveness();
+        }
+    }
 
     public override string ToString() => Name;
 }

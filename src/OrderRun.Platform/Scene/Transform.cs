@@ -47,8 +47,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            // A zero quaternion is no rotation at all; read it as none rather than spreading NaN.
-            _localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            _localRotation = NormalizedOrIdentity(value);
             Invalidate();
         }
     }
@@ -231,6 +230,34 @@ public sealed class Transform
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+
+    /// <summary>
+    /// The rotation scaled to unit length, bit for bit what <see cref="Quaternion.Normalize"/> gives; a zero
+    /// quaternion is no rotation at all and reads as none rather than spreading NaN.
+    /// </summary>
+    /// <remarks>
+    /// Works on the parts one by one: a rotation just built part by part (Euler angles) reads back without a
+    /// stall, and one already of length exactly 1 (most rotations made from angles) is kept as it is.
+    /// </remarks>
+    private static Quaternion NormalizedOrIdentity(Quaternion value)
+    {
+        float x = value.X;
+        float y = value.Y;
+        float z = value.Z;
+        float w = value.W;
+        // Paired as the vector dot product pairs them, so the sum rounds the same way.
+        float lengthSquared = (x * x + y * y) + (z * z + w * w);
+        if (!(lengthSquared > 1e-12f))
+        {
+            return Quaternion.Identity;
+        }
+        if (lengthSquared == 1f)
+        {
+            return value;
+        }
+        float length = MathF.Sqrt(lengthSquared);
+        return new Quaternion(x / length, y / length, z / length, w / length);
+    }
 
     private void Invalidate()
     {

@@ -68,7 +68,7 @@ public sealed class World
         Audio = services.Audio;
         Clock = new Clock();
         Random = new RandomSource(seed);
-        Tweens = new TweenService();
+        Tweens = new TweenService(this);
         Routines = new RoutineScheduler(Clock);
         Physics = new PhysicsWorld(this);
         Input = new FrameInput();
@@ -305,9 +305,20 @@ public sealed class World
     {
     }
 
-    internal void RequestDestroy(SceneObject sceneObject) => _destroyObjects.Add(sceneObject);
+    /// <summary>Destroys requested so far, objects and components alike; a pass that saw the same number can skip looking for them.</summary>
+    internal long DestroyRequests { get; private set; }
 
-    internal void RequestDestroy(Component component) => _destroyComponents.Add(component);
+    internal void RequestDestroy(SceneObject sceneObject)
+    {
+        DestroyRequests++;
+        _destroyObjects.Add(sceneObject);
+    }
+
+    internal void RequestDestroy(Component component)
+    {
+        DestroyRequests++;
+        _destroyComponents.Add(component);
+    }
 
     private void RunFrame(float realSeconds, Action<World>? draw)
     {
@@ -509,7 +520,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.IsLive)
+            if (!c.Live)
             {
                 continue;
             }

@@ -119,53 +119,78 @@ internal sealed class Tween
     /// <summary>Writes the value at eased progress <paramref name="k"/> (0 start, 1 end; may overshoot).</summary>
     public void Apply(float k)
     {
-        if (Property is TweenProperty.LocalRotation or TweenProperty.Rotation)
+        switch (Property)
         {
-            var q = k == 1f ? EndRotation : Quaternion.Slerp(StartRotation, EndRotation, k);
-            if (Property == TweenProperty.LocalRotation)
-            {
-                TargetTransform!.LocalRotation = q;
-            }
-            else
-            {
-                TargetTransform!.Rotation = q;
-            }
-            return;
+            case TweenProperty.LocalRotation:
+            case TweenProperty.Rotation:
+                ApplyRotation(k);
+                return;
+            case TweenProperty.LocalPosition:
+            case TweenProperty.Position:
+            case TweenProperty.LocalScale:
+                ApplyVector(k);
+                return;
         }
+        // The rest drive one number, kept in the x of the start and end.
+        float v = k == 1f ? EndVector.X : StartVector.X + (EndVector.X - StartVector.X) * k;
+        if (Snapping)
+        {
+            v = MathF.Round(v);
+        }
+        var t = TargetTransform;
+        switch (Property)
+        {
+            case TweenProperty.LocalPositionX:
+                t!.LocalPosition = t.LocalPosition with { X = v };
+                break;
+            case TweenProperty.LocalPositionY:
+                t!.LocalPosition = t.LocalPosition with { Y = v };
+                break;
+            case TweenProperty.LocalPositionZ:
+                t!.LocalPosition = t.LocalPosition with { Z = v };
+                break;
+            case TweenProperty.LocalScaleY:
+                t!.LocalScale = t.LocalScale with { Y = v };
+                break;
+            case TweenProperty.FillAmount:
+                TargetFill!.FillAmount = v;
+                break;
+            case TweenProperty.Custom:
+                CustomSetter!(v);
+                break;
+        }
+    }
+
+    private void ApplyRotation(float k)
+    {
+        var q = k == 1f ? EndRotation : Quaternion.Slerp(StartRotation, EndRotation, k);
+        if (Property == TweenProperty.LocalRotation)
+        {
+            TargetTransform!.LocalRotation = q;
+        }
+        else
+        {
+            TargetTransform!.Rotation = q;
+        }
+    }
+
+    private void ApplyVector(float k)
+    {
         var v = k == 1f ? EndVector : StartVector + (EndVector - StartVector) * k;
         if (Snapping)
         {
             v = new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z));
         }
-        var t = TargetTransform;
         switch (Property)
         {
             case TweenProperty.LocalPosition:
-                t!.LocalPosition = v;
+                TargetTransform!.LocalPosition = v;
                 break;
             case TweenProperty.Position:
-                t!.Position = v;
+                TargetTransform!.Position = v;
                 break;
-            case TweenProperty.LocalPositionX:
-                t!.LocalPosition = t.LocalPosition with { X = v.X };
-                break;
-            case TweenProperty.LocalPositionY:
-                t!.LocalPosition = t.LocalPosition with { Y = v.X };
-                break;
-            case TweenProperty.LocalPositionZ:
-                t!.LocalPosition = t.LocalPosition with { Z = v.X };
-                break;
-            case TweenProperty.LocalScale:
-                t!.LocalScale = v;
-                break;
-            case TweenProperty.LocalScaleY:
-                t!.LocalScale = t.LocalScale with { Y = v.X };
-                break;
-            case TweenProperty.FillAmount:
-                TargetFill!.FillAmount = v.X;
-                break;
-            case TweenProperty.Custom:
-                CustomSetter!(v.X);
+            default:
+                TargetTransform!.LocalScale = v;
                 break;
         }
     }

@@ -14,12 +14,16 @@ public sealed class TweenService
     /// <summary>Tweens made with the service, so that a level's first tweens are not made in play.</summary>
     public const int Prepared = 64;
 
+    private readonly World _world;
     private readonly List<Tween> _active = new(Prepared);
     private readonly List<Tween> _added = new(Prepared);
     private readonly Stack<Tween> _pool = new(Prepared);
+    private long _destroysSeen;
+    private bool _someEnded;
 
-    public TweenService()
+    internal TweenService(World world)
     {
+        _world = world;
         for (int i = 0; i < Prepared; i++)
         {
             _pool.Push(new Tween());
@@ -152,9 +156,16 @@ public sealed class TweenService
         // Tweens made since the last pass (in on-complete callbacks too) join here, never mid-pass.
         if (_added.Count > 0)
         {
+            // Some of them may have been killed before their first update.
             _active.AddRange(_added);
             _added.Clear();
+            _someEnded = true;
         }
+        // Targets only go when a destroy is requested (one in an on-complete callback of this pass
+        // included): without one since the last pass began, the tweens that passed that look need no
+        // other. Fill targets say for themselves whether they live, so they are always asked.
+        long seen = _destroysSeen;
+        _destroysSeen = _world.DestroyRequests;
         int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
@@ -163,9 +174,9 @@ public sealed class TweenService
             {
                 continue;
             }
-            if (tween.TargetGone)
+            if ((_world.DestroyRequests != seen || !tween.Started || tween.TargetFill is not null) && tween.TargetGone)
             {
-                tween.Alive = false;
+                End(tween);
                 continue;
             }
             if (!tween.Started)
@@ -185,14 +196,14 @@ public sealed class TweenService
         {
             if (t.Alive && t.TargetGone)
             {
-                t.Alive = false;
+                End(t);
             }
         }
         foreach (var t in _added)
         {
             if (t.Alive && t.TargetGone)
             {
-                t.Alive = false;
+                End(t);
             }
         }
         Compact();
@@ -233,7 +244,7 @@ public sealed class TweenService
         {
             return;
         }
-        tween.Alive = false;
+        End(tween);
         if (!complete || tween.TargetGone)
         {
             return;
@@ -264,9 +275,20 @@ public sealed class TweenService
         return killed;
     }
 
+    private void End(Tween tween)
+    {
+        tween.Alive = false;
+        _someEnded = true;
+    }
+
     private void Compact()
     {
-        // Most frames end no tween: then the list is left as it is, unwritten.
+        // Most frames end no tween: then the list is left as it is, unread and unwritten.
+        if (!_someEnded)
+        {
+            return;
+        }
+        _someEnded = false;
         int firstDead = 0;
         while (firstDead < _active.Count && _active[firstDead].Alive)
         {
