@@ -24,6 +24,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The test lists of components drop the destroyed ones by; one delegate for every list and pass.</summary>
+    internal static readonly Predicate<Component> Destroyed = static c => c.IsDestroyed;
+
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }
@@ -76,6 +79,12 @@ public abstract class Component
     /// after <paramref name="seconds"/> of scaled time, at the earliest in the next frame.
     /// </summary>
     public void CallLater(string methodName, float seconds) => World.Routines.CallLater(this, methodName, seconds);
+
+    /// <summary>
+    /// Runs <paramref name="call"/> after <paramref name="seconds"/> of scaled time, at the earliest in the
+    /// next frame, unless this component is gone by then. A delegate made once makes the call allocation-free.
+    /// </summary>
+    public void CallLater(Action call, float seconds) => World.Routines.CallLater(this, call, seconds);
 
     /// <summary>Cancels every delayed call of this component that has not run yet.</summary>
     public void CancelCalls() => World.Routines.CancelCalls(this);

@@ -34,6 +34,7 @@ public sealed class World
     private static World? s_current;
 
     private static readonly Comparer<Component> s_startOrderComparer = Comparer<Component>.Create(CompareStartOrder);
+    private static readonly Predicate<SceneObject> s_objectDestroyed = static o => o.IsDestroyed;
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _frameSteps = [];
@@ -564,11 +565,11 @@ public sealed class World
             _destroyingComponents.Clear();
             _destroyingObjects.Clear();
         }
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _frameSteps.RemoveAll(static c => c.IsDestroyed);
-        _afterFrameSteps.RemoveAll(static c => c.IsDestroyed);
-        _fixedSteps.RemoveAll(static c => c.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(s_objectDestroyed);
+        _frameSteps.RemoveAll(Component.Destroyed);
+        _afterFrameSteps.RemoveAll(Component.Destroyed);
+        _fixedSteps.RemoveAll(Component.Destroyed);
+        _pendingStart.RemoveAll(Component.Destroyed);
         Tweens.ForgetDestroyed();
         Routines.ForgetDestroyed();
         Physics.ForgetDestroyed();
