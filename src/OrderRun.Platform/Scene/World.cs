@@ -34,6 +34,9 @@ public sealed class World
     private static World? s_current;
 
     private static readonly Comparer<Component> s_startOrderComparer = Comparer<Component>.Create(CompareStartOrder);
+
+    // Sorting through a comparer makes a delegate of it each time; this one is made once.
+    private static readonly Comparison<Component> s_startOrder = CompareStartOrder;
     private static readonly Predicate<SceneObject> s_objectDestroyed = static o => o.IsDestroyed;
 
     private readonly List<SceneObject> _objects = [];
@@ -434,7 +437,7 @@ public sealed class World
             {
                 return;
             }
-            _startBatch.Sort(s_startOrderComparer);
+            _startBatch.Sort(s_startOrder);
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
