@@ -118,9 +118,9 @@ public sealed class PhysicsWorld
     internal void ForgetDestroyed()
     {
         int before = _colliders.Count + _movers.Count + _receivers.Count;
-        _colliders.RemoveAll(Component.Destroyed);
-        _movers.RemoveAll(Component.Destroyed);
-        _receivers.RemoveAll(Component.Destroyed);
+        _colliders.RemoveAll(World.ComponentDestroyed);
+        _movers.RemoveAll(World.ComponentDestroyed);
+        _receivers.RemoveAll(World.ComponentDestroyed);
         if (_colliders.Count + _movers.Count + _receivers.Count != before)
         {
             _listenersStale = true;

@@ -24,9 +24,6 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>The test lists of components drop the destroyed ones by; one delegate for every list and pass.</summary>
-    internal static readonly Predicate<Component> Destroyed = static c => c.IsDestroyed;
-
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }

@@ -33,11 +33,13 @@ public sealed class World
     [ThreadStatic]
     private static World? s_current;
 
-    private static readonly Comparer<Component> s_startOrderComparer = Comparer<Component>.Create(CompareStartOrder);
-
-    // Sorting through a comparer makes a delegate of it each time; this one is made once.
+    // Made once, with the world's first frame: sorting through a comparer makes a delegate of it each
+    // time, and the passes that drop what was destroyed would make theirs on the first destroy in play.
     private static readonly Comparison<Component> s_startOrder = CompareStartOrder;
     private static readonly Predicate<SceneObject> s_objectDestroyed = static o => o.IsDestroyed;
+
+    /// <summary>The test lists of components drop the destroyed ones by.</summary>
+    internal static readonly Predicate<Component> ComponentDestroyed = static c => c.IsDestroyed;
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _frameSteps = [];
@@ -503,8 +505,22 @@ public sealed class World
             list.Add(c);
             return;
         }
-        int index = list.BinarySearch(c, s_startOrderComparer);
-        list.Insert(index < 0 ? ~index : index, c);
+        // A search of our own: the list's search through a comparer makes the runtime's sort helper on first use.
+        int low = 0;
+        int high = list.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (CompareStartOrder(list[middle], c) < 0)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        list.Insert(low, c);
     }
 
     private static void RunSteps(List<Component> list, FramePhase phase)
@@ -569,10 +585,10 @@ public sealed class World
             _destroyingObjects.Clear();
         }
         _objects.RemoveAll(s_objectDestroyed);
-        _frameSteps.RemoveAll(Component.Destroyed);
-        _afterFrameSteps.RemoveAll(Component.Destroyed);
-        _fixedSteps.RemoveAll(Component.Destroyed);
-        _pendingStart.RemoveAll(Component.Destroyed);
+        _frameSteps.RemoveAll(ComponentDestroyed);
+        _afterFrameSteps.RemoveAll(ComponentDestroyed);
+        _fixedSteps.RemoveAll(ComponentDestroyed);
+        _pendingStart.RemoveAll(ComponentDestroyed);
         Tweens.ForgetDestroyed();
         Routines.ForgetDestroyed();
         Physics.ForgetDestroyed();
