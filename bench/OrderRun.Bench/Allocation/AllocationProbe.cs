@@ -66,21 +66,24 @@ internal static class AllocationProbe
             levels.AddRange(Enumerable.Range(0, library.Levels.Count));
         }
 
+        // One events file for every level, as a player's game has.
+        string analyticsFolder = Directory.CreateTempSubdirectory("orderrun-allocation-probe-").FullName;
+        using var removeAnalytics = new FolderRemoval(analyticsFolder);
+        var log = new RecordingLog();
+        var analytics = new JsonLinesAnalytics(analyticsFolder, TimeProvider.System, log);
         using var listener = types ? new AllocationListener() : null;
         listener?.Start();
         int failed = 0;
         foreach (int level in levels)
         {
-            failed += Probe(library, level, listener, output) ? 0 : 1;
+            failed += Probe(library, level, analytics, listener, output) ? 0 : 1;
         }
         listener?.Stop();
         return failed == 0 ? 0 : 1;
     }
 
-    private static bool Probe(LevelLibrary library, int level, AllocationListener? listener, TextWriter output)
+    private static bool Probe(LevelLibrary library, int level, JsonLinesAnalytics analytics, AllocationListener? listener, TextWriter output)
     {
-        string analyticsFolder = Directory.CreateTempSubdirectory("orderrun-allocation-probe-").FullName;
-        using var removeAnalytics = new FolderRemoval(analyticsFolder);
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GamePreferences.level, level);
         var run = new ScriptedRun(RunMoment.Win);
@@ -92,7 +95,7 @@ internal static class AllocationProbe
             Preferences = preferences,
             Log = log,
             Haptics = new QuietHaptics(),
-            Analytics = new JsonLinesAnalytics(analyticsFolder, TimeProvider.System, log),
+            Analytics = analytics,
             Audio = new SilentAudio(),
         });
         world.LoadScene(GameScene.For(library));
