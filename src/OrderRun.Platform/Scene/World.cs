@@ -385,6 +385,28 @@ public sealed class World
         {
             build(this);
         }
+        ReserveSteps();
+    }
+
+    /// <summary>
+    /// Makes room in the step lists for every component of the scene still to start, so that one
+    /// shown in play (an end panel's, say) joins them without growing them then.
+    /// </summary>
+    private void ReserveSteps()
+    {
+        int frame = 0;
+        int afterFrame = 0;
+        int fixedStep = 0;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var steps = _pendingStart[i].Steps;
+            frame += steps.Frame ? 1 : 0;
+            afterFrame += steps.AfterFrame ? 1 : 0;
+            fixedStep += steps.FixedStep ? 1 : 0;
+        }
+        _frameSteps.EnsureCapacity(_frameSteps.Count + frame);
+        _afterFrameSteps.EnsureCapacity(_afterFrameSteps.Count + afterFrame);
+        _fixedSteps.EnsureCapacity(_fixedSteps.Count + fixedStep);
     }
 
     private void Create(Component component)
