@@ -85,6 +85,7 @@ internal sealed class DesktopHost
             return Failure;
         }
         placement?.Begin();
+        CodeWarmUp.Start(CodeWarmUp.GameAssemblies);
         using var audio = SdlAudioOutput.Open(MadeSounds(), _log);
         var preferences = JsonPreferenceStore.Open(_log, DataFolder);
         if (Replay is { } replay)

@@ -72,6 +72,10 @@ internal sealed class GameWindow : IDisposable
         {
             Scene.Recording = value;
             Ui.Recording = value;
+            if (value is not null)
+            {
+                value.EdgeFiltered = _filter is not null;
+            }
         }
     }
 

@@ -7,9 +7,11 @@ namespace OrderRun.Bench.Window;
 
 /// <summary>
 /// The least a window can do to show a frame of the game: the recorded draws again, straight
-/// through the window library with its default material and no work of our own, unpaced.
+/// through the window library with its default material and no work of our own, unpaced. With
+/// <c>smoothed</c> the frame reaches the screen as the recorded one did, through the same edge
+/// filter when it went through one (multisampling needs nothing: the window does it).
 /// </summary>
-internal sealed unsafe class BareLoop : IDisposable
+internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
 {
     private readonly Texture2D _plain = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private Material _material = Raylib.LoadMaterialDefault();
@@ -18,11 +20,13 @@ internal sealed unsafe class BareLoop : IDisposable
     public FrameSamples Run(DrawList list, int frames)
     {
         var times = new FrameSamples(frames);
+        using var filter = smoothed && list.EdgeFiltered ? new EdgeFilter() : null;
         var clear = new Color((byte)160, (byte)200, (byte)235, (byte)255);
         long previous = Stopwatch.GetTimestamp();
         for (int frame = 0; frame < frames; frame++)
         {
             Raylib.BeginDrawing();
+            filter?.Begin();
             Raylib.ClearBackground(clear);
             Raylib.BeginMode3D(list.Camera);
             foreach (var draw in list.Meshes)
@@ -46,6 +50,7 @@ internal sealed unsafe class BareLoop : IDisposable
                     Raylib.DrawRectangleRec(flat.Dest, flat.Color);
                 }
             }
+            filter?.End();
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             times.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);

@@ -20,7 +20,9 @@ namespace OrderRun.Bench.Window;
 /// (median, 99th percentile), our own CPU time per frame (world update plus draw submission),
 /// draw calls and managed bytes allocated per frame inside a level, and the longest frame of the
 /// level change. The unpaced run also draws one recorded frame of the first level again in a bare
-/// loop of the window library's own calls, the least the same picture costs, and compares.
+/// loop of the window library's own calls, its edges smoothed as the window smooths them, the least
+/// the same picture costs, and compares (and, under the edge filter, with the bare loop's edges left
+/// stepped).
 /// Ends with one summary line. Run under a display:
 /// <c>xvfb-run -a dotnet run -c Release --project bench/OrderRun.Bench -- --window</c>.
 /// </summary>
@@ -68,6 +70,8 @@ internal static class WindowFrameRun
             Console.Error.WriteLine(error);
             return null;
         }
+        // As the game's host does when its window opens.
+        CodeWarmUp.Start(CodeWarmUp.GameAssemblies);
         var run = new TwoLevelRun();
         // The services a player's game has, not the tests' recorders: the window's rumble, analytics
         // written to a file as the game writes them, and a sound system that allocates nothing on
@@ -110,6 +114,7 @@ internal static class WindowFrameRun
         long loadFrameAllocated = 0;
         int longestChangeFrame = 0;
         FrameSamples? bare = null;
+        FrameSamples? bareUnsmoothed = null;
         DrawList? recorded = null;
         int firstLevelFrames = 0;
         var (batches, joins) = (0, 0);
@@ -179,8 +184,15 @@ internal static class WindowFrameRun
             previous = end;
             if (recorded is not null && bare is null)
             {
-                using var loop = new BareLoop();
-                bare = loop.Run(recorded, BareFrames);
+                using (var loop = new BareLoop(smoothed: true))
+                {
+                    bare = loop.Run(recorded, BareFrames);
+                }
+                if (recorded.EdgeFiltered)
+                {
+                    using var loop = new BareLoop(smoothed: false);
+                    bareUnsmoothed = loop.Run(recorded, BareFrames);
+                }
                 previous = Stopwatch.GetTimestamp();
             }
         }
@@ -203,8 +215,13 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"  level change    longest frame {changeTimes.Max:F2} ms (frame {longestChangeFrame} of {changeTimes.Count}), allocated {changeAllocated / 1024.0:F0} KB, {loadFrameAllocated / 1024.0:F0} KB of it in the frame of the load"));
         if (bare is not null && recorded is not null)
         {
-            Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({recorded.Meshes.Count} mesh draws, {recorded.Vertices} vertices, {recorded.Triangles} triangles, {recorded.Flat.Count} flat draws)"));
+            string smoothing = recorded.EdgeFiltered ? "through the same edge filter" : "multisampled as the window is";
+            Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({recorded.Meshes.Count} mesh draws, {recorded.Vertices} vertices, {recorded.Triangles} triangles, {recorded.Flat.Count} flat draws, {smoothing})"));
             Console.WriteLine(string.Create(c, $"  against bare    {frameTimes.Median / bare.Median:F2}x at the median"));
+            if (bareUnsmoothed is not null)
+            {
+                Console.WriteLine(string.Create(c, $"  bare, no filter median {bareUnsmoothed.Median:F2} ms   ({frameTimes.Median / bareUnsmoothed.Median:F2}x: the same draws with steps along their edges)"));
+            }
         }
         return new RunFigures(frameTimes.Median, frameTimes.P99, changeTimes.Max, allocations.Max, bare?.Median ?? 0);
     }

@@ -4,11 +4,15 @@ namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
 /// One frame's draws as the window library's own calls, kept to be drawn again without the game:
-/// the camera, every mesh with its model matrix and picture, and the flat draws over them.
+/// the camera, every mesh with its model matrix and picture, the flat draws over them, and whether
+/// the frame reached the screen through the edge filter.
 /// </summary>
 internal sealed class DrawList
 {
     public Camera3D Camera { get; set; }
+
+    /// <summary>True when the frame was drawn into a texture and shown through the edge filter.</summary>
+    public bool EdgeFiltered { get; set; }
 
     public List<MeshDraw> Meshes { get; } = [];
 

@@ -94,15 +94,19 @@ internal sealed class SceneRenderer : IDisposable
         {
             _static.Refresh(world);
         }
-        PrepareSome();
         Raylib.ClearBackground(GlSpace.Color(new Vector4(SceneLighting.SkyHorizon, 1f)));
         if (!BeginView(world, out var eye, out float far))
         {
+            PrepareSome();
             return;
         }
         var position = eye.Position;
 
-        _static.BuildDue(_view);
+        // One heavy job a frame: the joined meshes in view first, the GPU copies of the rest after.
+        if (!_static.BuildDue(_view))
+        {
+            PrepareSome();
+        }
 
         _renderers.Clear();
         _transparent.Clear();
@@ -274,8 +278,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the GPU copies of <see cref="PreparedAFrame"/> more of the noted renderers, so that a level
-    /// change does not make them all in one frame; those drawn before their turn are made as they are drawn.
+    /// Makes the GPU copies of <see cref="PreparedAFrame"/> more of the noted renderers in a frame that joins
+    /// no meshes, so that a level change does not make them all in one frame; those drawn before their turn
+    /// are made as they are drawn.
     /// </summary>
     private void PrepareSome()
     {

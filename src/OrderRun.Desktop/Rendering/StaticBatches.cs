@@ -198,24 +198,28 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>
-    /// Makes the meshes of the waiting groups that <paramref name="view"/> may see, and of
-    /// <see cref="GroupsAFrame"/> more besides, so that a level's track is joined over its first
-    /// frames rather than all in one.
+    /// Makes the meshes of the waiting groups that <paramref name="view"/> may see or, when none
+    /// is in view, of <see cref="GroupsAFrame"/> others, so that a level's track is joined over its
+    /// first frames rather than all in one. True when some mesh was made.
     /// </summary>
-    public void BuildDue(in ViewVolume view)
+    public bool BuildDue(in ViewVolume view)
     {
-        int spare = GroupsAFrame;
-        for (int i = 0; i < _pending.Count; i++)
+        int built = BuildWhere(view, inView: true, int.MaxValue);
+        return built > 0 || BuildWhere(view, inView: false, GroupsAFrame) > 0;
+    }
+
+    /// <summary>Makes the meshes of at most <paramref name="most"/> waiting groups in or out of <paramref name="view"/>; the number made.</summary>
+    private int BuildWhere(in ViewVolume view, bool inView, int most)
+    {
+        int built = 0;
+        for (int i = 0; i < _pending.Count && built < most; i++)
         {
             var group = _pending[i];
-            if (!view.MaySee(group.Centre, group.Radius))
+            if (view.MaySee(group.Centre, group.Radius) != inView)
             {
-                if (spare == 0)
-                {
-                    continue;
-                }
-                spare--;
+                continue;
             }
+            built++;
             _built.Clear();
             StaticBatchPlan.Build(group, _built);
             foreach (var joined in _built)
@@ -228,6 +232,7 @@ internal sealed class StaticBatches : IDisposable
             _built.Clear();
             _pending.RemoveAt(i--);
         }
+        return built;
     }
 
     private void Release()

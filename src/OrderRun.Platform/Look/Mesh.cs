@@ -23,6 +23,15 @@ public sealed class Mesh
     private readonly BlendShape[] _blendShapes;
 
     public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, IReadOnlyList<BlendShape>? blendShapes = null, Vector2[]? texCoords = null)
+        : this(positions, normals, indices, colors, blendShapes, texCoords, copy: true)
+    {
+    }
+
+    /// <summary>A mesh that keeps the arrays given as its own, for a builder that made them and lets go of them.</summary>
+    internal static Mesh Adopt(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors, IReadOnlyList<BlendShape>? blendShapes, Vector2[]? texCoords) =>
+        new(positions, normals, indices, colors, blendShapes, texCoords, copy: false);
+
+    private Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors, IReadOnlyList<BlendShape>? blendShapes, Vector2[]? texCoords, bool copy)
     {
         ArgumentNullException.ThrowIfNull(positions);
         ArgumentNullException.ThrowIfNull(normals);
@@ -66,10 +75,10 @@ public sealed class Mesh
             shapes[s] = shape;
         }
 
-        _positions = (Vector3[])positions.Clone();
-        _normals = (Vector3[])normals.Clone();
-        _colors = colors is null ? null : (Vector4[])colors.Clone();
-        _texCoords = texCoords is null ? null : (Vector2[])texCoords.Clone();
+        _positions = copy ? (Vector3[])positions.Clone() : positions;
+        _normals = copy ? (Vector3[])normals.Clone() : normals;
+        _colors = colors is null || !copy ? colors : (Vector4[])colors.Clone();
+        _texCoords = texCoords is null || !copy ? texCoords : (Vector2[])texCoords.Clone();
         if (_colors is not null)
         {
             foreach (var color in _colors)
@@ -81,7 +90,7 @@ public sealed class Mesh
                 }
             }
         }
-        _indices = (int[])indices.Clone();
+        _indices = copy ? (int[])indices.Clone() : indices;
         _blendShapes = shapes;
 
         if (count > 0)

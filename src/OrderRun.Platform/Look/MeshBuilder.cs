@@ -13,14 +13,14 @@ public sealed class MeshBuilder
     private static readonly Vector4 s_white = Vector4.One;
     private static readonly Vector4 s_wholePicture = new(0f, 0f, 1f, 1f);
 
-    private readonly List<Vector3> _positions;
-    private readonly List<Vector3> _normals;
-    private readonly List<Vector4> _colors;
-    private readonly List<Vector2> _texCoords;
-    private readonly List<int> _indices;
+    private readonly MeshColumn<Vector3> _positions;
+    private readonly MeshColumn<Vector3> _normals;
+    private readonly MeshColumn<int> _indices;
+    // Made when the first part that needs them comes, with the earlier vertices' values filled in.
+    private MeshColumn<Vector4>? _colors;
+    private MeshColumn<Vector2>? _texCoords;
+    private readonly int _vertexRoom;
     private readonly List<(string Name, Dictionary<int, (Vector3 Position, Vector3 Normal)> Deltas)> _shapes = [];
-    private bool _anyColor;
-    private bool _anyTexCoords;
 
     public MeshBuilder()
         : this(0, 0)
@@ -30,11 +30,10 @@ public sealed class MeshBuilder
     /// <summary>A builder with room for <paramref name="vertices"/> and <paramref name="indices"/> from the start, so a large join never grows its lists.</summary>
     public MeshBuilder(int vertices, int indices)
     {
-        _positions = new List<Vector3>(vertices);
-        _normals = new List<Vector3>(vertices);
-        _colors = new List<Vector4>(vertices);
-        _texCoords = new List<Vector2>(vertices);
-        _indices = new List<int>(indices);
+        _vertexRoom = vertices;
+        _positions = new MeshColumn<Vector3>(vertices);
+        _normals = new MeshColumn<Vector3>(vertices);
+        _indices = new MeshColumn<int>(indices);
     }
 
     public int VertexCount => _positions.Count;
@@ -80,23 +79,29 @@ public sealed class MeshBuilder
         var normals = part.Normals;
         var colors = part.Colors;
         var texCoords = part.TexCoords;
-        if (part.HasTexCoords && !_anyTexCoords)
+        bool colored = color is not null || part.HasColors || tint != s_white;
+        if (colored && _colors is null)
         {
-            _anyTexCoords = true;
-            _texCoords.AddRange(Enumerable.Repeat(Vector2.Zero, first));
+            // Every vertex so far was white.
+            _colors = new MeshColumn<Vector4>(Math.Max(_vertexRoom, first + positions.Length));
+            _colors.AddMany(s_white, first);
+        }
+        if (part.HasTexCoords && _texCoords is null)
+        {
+            _texCoords = new MeshColumn<Vector2>(Math.Max(_vertexRoom, first + positions.Length));
+            _texCoords.AddMany(Vector2.Zero, first);
         }
         for (int i = 0; i < positions.Length; i++)
         {
             _positions.Add(Vector3.Transform(positions[i], transform));
             _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix)));
-            _colors.Add((color ?? (part.HasColors ? colors[i] : s_white)) * tint);
-            if (_anyTexCoords)
+            _colors?.Add((color ?? (part.HasColors ? colors[i] : s_white)) * tint);
+            if (_texCoords is not null)
             {
                 var at = part.HasTexCoords ? texCoords[i] : Vector2.Zero;
                 _texCoords.Add(new Vector2(pictureArea.X + at.X * pictureArea.Z, pictureArea.Y + at.Y * pictureArea.W));
             }
         }
-        _anyColor |= color is not null || part.HasColors || tint != s_white;
 
         var indices = part.Indices;
         for (int t = 0; t < indices.Length; t += 3)
@@ -151,7 +156,7 @@ public sealed class MeshBuilder
             }
             shapes[s] = new BlendShape(_shapes[s].Name, dp, dn);
         }
-        return new Mesh([.. _positions], [.. _normals], [.. _indices], _anyColor ? [.. _colors] : null, shapes, _anyTexCoords ? [.. _texCoords] : null);
+        return Mesh.Adopt(_positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors?.ToArray(), shapes, _texCoords?.ToArray());
     }
 
     /// <summary>A flat tile of <paramref name="size"/> (across X, along Z) facing up, centred on the origin.</summary>
@@ -538,6 +543,6 @@ public sealed class MeshBuilder
             }
         }
 
-        public Mesh ToMesh() => new([.. _positions], [.. _normals], [.. _indices]);
+        public Mesh ToMesh() => Mesh.Adopt([.. _positions], [.. _normals], [.. _indices], null, null, null);
     }
 }

@@ -98,14 +98,15 @@ public sealed class StillPieceTests
 
         var shot = Frame(world, window, "still-spread-first.png");
         AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "the piece ahead");
-        Assert.Equal(8 - 1 - StaticBatches.GroupsAFrame, window.Scene.WaitingBatches);
+        // A frame that makes the meshes in view makes no others.
+        Assert.Equal(8 - 1, window.Scene.WaitingBatches);
 
         // Turned round, the eye finds the piece behind drawn whether or not its turn had come.
         eye.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
         shot = Frame(world, window, "still-spread-turned.png");
         var behind = ScreenProjection.Project(new Vector3(0f, 0f, 10f + StaticBatchPlan.CellSize), s_eye, s_target, 60f, Aspect);
         Assert.True(s_red(shot.AtFraction(behind.X, behind.Y)), $"the piece behind: {shot.AtFraction(behind.X, behind.Y)}");
-        for (int frame = 0; frame < 3; frame++)
+        for (int frame = 0; frame < 6 / StaticBatches.GroupsAFrame; frame++)
         {
             Frame(world, window, "still-spread-rest.png");
         }

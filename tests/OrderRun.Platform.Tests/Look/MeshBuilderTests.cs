@@ -93,12 +93,32 @@ public class MeshBuilderTests
         var plain = new MeshBuilder().Add(box).Add(box, MeshBuilder.Place(Vector3.UnitX)).Build();
         var mixed = new MeshBuilder().Add(box, Matrix4x4.Identity, red).Add(box, MeshBuilder.Place(Vector3.UnitX)).Build();
 
+        var redLast = new MeshBuilder().Add(box).Add(box, MeshBuilder.Place(Vector3.UnitX), red).Build();
+
         Assert.False(plain.HasColors);
         Assert.True(mixed.HasColors);
+        Assert.True(redLast.HasColors);
         for (int i = 0; i < mixed.VertexCount; i++)
         {
             Assert.Equal(i < box.VertexCount ? red : Vector4.One, mixed.Colors[i]);
+            Assert.Equal(i < box.VertexCount ? Vector4.One : red, redLast.Colors[i]);
         }
+    }
+
+    [Fact]
+    public void A_builder_sized_to_fit_goes_on_after_building_without_changing_what_it_built()
+    {
+        var box = MeshBuilder.Box(Vector3.One);
+        var builder = new MeshBuilder(box.VertexCount, box.Indices.Length).Add(box);
+        var first = builder.Build();
+        var firstPositions = first.Positions.ToArray();
+
+        var second = builder.Add(box, MeshBuilder.Place(new Vector3(5f, 0f, 0f))).Build();
+
+        Assert.Equal(firstPositions, first.Positions.ToArray());
+        Assert.Equal(2 * box.VertexCount, second.VertexCount);
+        Assert.Equal(firstPositions, second.Positions[..box.VertexCount].ToArray());
+        Assert.Equal(5f, second.BoundsMax.X - 0.5f, 4);
     }
 
     [Fact]

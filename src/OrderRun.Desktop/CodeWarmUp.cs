@@ -1,0 +1,93 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using OrderRun.Game.Scene;
+using OrderRun.Platform.Scene;
+
+namespace OrderRun.Desktop;
+
+/// <summary>
+/// Compiles the game's own code on a spare core while the main panel shows, so that the first
+/// gate, the first obstacle and the first level change of a session do not stop the frame to
+/// compile what they run. Only compiles: no static constructor runs early and nothing is called.
+/// </summary>
+internal static class CodeWarmUp
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
+        | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>The game's assemblies: the engine, the game, this host and the window library's bindings.</summary>
+    public static IReadOnlyList<Assembly> GameAssemblies { get; } =
+        [typeof(World).Assembly, typeof(GameScene).Assembly, typeof(CodeWarmUp).Assembly, typeof(Raylib_cs.Raylib).Assembly];
+
+    /// <summary>Starts compiling <paramref name="assemblies"/> on a background thread of low priority; the thread is returned.</summary>
+    public static Thread Start(IReadOnlyList<Assembly> assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        var thread = new Thread(() => Compile(assemblies))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "code warm-up",
+        };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>Compiles every method and constructor with a body in <paramref name="assemblies"/>; the number compiled.</summary>
+    public static int Compile(IReadOnlyList<Assembly> assemblies)
+    {
+        int compiled = 0;
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in TypesOf(assembly))
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                foreach (var method in type.GetMethods(Declared))
+                {
+                    compiled += TryPrepare(method) ? 1 : 0;
+                }
+                foreach (var constructor in type.GetConstructors(Declared))
+                {
+                    // The type initialiser is left to run when the type is first used.
+                    compiled += !constructor.IsStatic && TryPrepare(constructor) ? 1 : 0;
+                }
+            }
+        }
+        return compiled;
+    }
+
+    private static Type[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return [.. partly.Types.OfType<Type>()];
+        }
+    }
+
+    private static bool TryPrepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters
+            || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
+        {
+            return false;
+        }
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception)
+        {
+            // Whatever the runtime cannot compile ahead (a native entry it cannot bind yet, say) is
+            // compiled when first called, as always: the warm-up never stops the game.
+            return false;
+        }
+    }
+}
