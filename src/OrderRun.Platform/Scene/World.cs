@@ -385,12 +385,12 @@ public sealed class World
         {
             build(this);
         }
-        ReserveSteps();
     }
 
     /// <summary>
-    /// Makes room in the step lists for every component of the scene still to start, so that one
-    /// shown in play (an end panel's, say) joins them without growing them then.
+    /// Makes room in the step lists for every component still to start, so that one shown in play
+    /// (an end panel's, say) joins them without growing them then. Runs after a pass that started
+    /// some, such as the load's first, which also builds the level.
     /// </summary>
     private void ReserveSteps()
     {
@@ -435,6 +435,16 @@ public sealed class World
 
     private void RunPendingStarts()
     {
+        if (StartPending() && _pendingStart.Count > 0)
+        {
+            ReserveSteps();
+        }
+    }
+
+    /// <summary>Starts the components waiting that are live now; true when any started.</summary>
+    private bool StartPending()
+    {
+        bool started = false;
         // Starts made during this pass (objects copied by a start step) run in the same frame.
         while (_pendingStart.Count > 0)
         {
@@ -459,8 +469,9 @@ public sealed class World
             _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
             if (_startBatch.Count == 0)
             {
-                return;
+                return started;
             }
+            started = true;
             _startBatch.Sort(s_startOrder);
             for (int i = 0; i < _startBatch.Count; i++)
             {
@@ -483,6 +494,7 @@ public sealed class World
                 }
             }
         }
+        return started;
     }
 
     private static int CompareStartOrder(Component? a, Component? b)
