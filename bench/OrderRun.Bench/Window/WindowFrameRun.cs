@@ -104,6 +104,7 @@ internal static class WindowFrameRun
         var updateTimes = new FrameSamples(MaxFrames);
         var frameTimes = new FrameSamples(MaxFrames);
         var cpuTimes = new FrameSamples(MaxFrames);
+        var threadTimes = new FrameSamples(MaxFrames);
         var drawCalls = new FrameSamples(MaxFrames);
         var allocations = new FrameSamples(MaxFrames);
         var changeTimes = new FrameSamples(MaxFrames);
@@ -123,12 +124,15 @@ internal static class WindowFrameRun
         {
             window.FollowFrameRate(paced ? world.Clock.TargetFrameRate : 0);
             long start = Stopwatch.GetTimestamp();
+            double threadStart = ThreadClock.Milliseconds();
             window.PollInput(FrameSeconds);
-            // The scripted finger stands in for a player: what it allocates is not the game's.
+            // The scripted finger stands in for a player: what it allocates or takes is not the game's.
             long advanced = Stopwatch.GetTimestamp();
+            double threadAdvanced = ThreadClock.Milliseconds();
             run.Advance(world, window.Screen.Width, window.Screen.Height);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             start += Stopwatch.GetTimestamp() - advanced;
+            threadStart += ThreadClock.Milliseconds() - threadAdvanced;
             var part = run.Part;
             if (part == RunPart.SecondLevel && run.FramesInPart > SecondLevelFrames)
             {
@@ -144,6 +148,7 @@ internal static class WindowFrameRun
             int loads = world.SceneLoads;
             world.Step(FrameSeconds, draw);
             long submitted = Stopwatch.GetTimestamp();
+            double threadSubmitted = ThreadClock.Milliseconds();
             long allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
             GameWindow.Present();
             long end = Stopwatch.GetTimestamp();
@@ -177,6 +182,7 @@ internal static class WindowFrameRun
                 firstLevelFrames++;
                 frameTimes.Add(frameTime);
                 cpuTimes.Add(Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds);
+                threadTimes.Add(threadSubmitted - threadStart);
                 updateTimes.Add(Stopwatch.GetElapsedTime(start, drawStart).TotalMilliseconds);
                 drawCalls.Add(window.DrawCalls);
                 (batches, joins) = window.Scene.StillBatches;
@@ -207,7 +213,8 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"  GL driver       {DriverThreading.Variable}={DriverThreading.Current() ?? "(unset)"}   (its own thread for the driver's work when true)"));
         Console.WriteLine(string.Create(c, $"  smooth edges    {EdgeSmoothingChoice.NameOf(window.Smoothing)}   ({EdgeSmoothingChoice.Variable} forces multisample or filter)"));
         Console.WriteLine(string.Create(c, $"  frame time      median {frameTimes.Median:F2} ms   p99 {frameTimes.P99:F2} ms   ({1000 / frameTimes.Median:F0} fps at the median)"));
-        Console.WriteLine(string.Create(c, $"  our CPU time    median {cpuTimes.Median:F3} ms   p99 {cpuTimes.P99:F3} ms   (update + draw submission)"));
+        Console.WriteLine(string.Create(c, $"  our CPU time    median {cpuTimes.Median:F3} ms   p99 {cpuTimes.P99:F3} ms   (update + draw submission, by the wall clock)"));
+        Console.WriteLine(string.Create(c, $"    on its thread median {threadTimes.Median:F3} ms   p99 {threadTimes.P99:F3} ms   (the same span by the thread's own clock: waits for the driver left out, its work on our thread kept)"));
         Console.WriteLine(string.Create(c, $"    of which update median {updateTimes.Median:F3} ms   p99 {updateTimes.P99:F3} ms   (input, world step up to the draw)"));
         Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}"));
         Console.WriteLine(string.Create(c, $"  still pieces    {batches} batches, joined {joins} times in the first level"));

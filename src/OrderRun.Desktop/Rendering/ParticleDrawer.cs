@@ -10,7 +10,7 @@ namespace OrderRun.Desktop.Rendering;
 /// Draws the playing particle effects: confetti bursting up and fluttering down, hearts rising,
 /// tears welling up at both eyes of the face the effect sits on, running down the cheeks and
 /// dropping, in the effect's colour (confetti in many). Every particle's path is a fixed function of its index and the effect's
-/// age, so nothing is stored or allocated per frame.
+/// age, so nothing is stored or allocated per frame. The scraps of a confetti effect are drawn joined, in one draw.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
 {
@@ -33,8 +33,12 @@ internal sealed class ParticleDrawer : IDisposable
 
     private const float HeartSize = 0.4f;
 
-    private readonly GpuMesh _confetti = new(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), dynamic: false);
+    /// <summary>Confetti effects drawn in a frame before their meshes are used again.</summary>
+    private const int JoinedPerKind = 2;
+
+    private readonly JoinedCopies[] _confetti = Joined(MeshBuilder.Box(new Vector3(0.16f, 0.02f, 0.1f)), ConfettiCount, i => s_confettiColours[i % s_confettiColours.Length]);
     private readonly GpuMesh _heart = new(BuildHeart(), dynamic: false);
+    private int _nextConfetti;
     private readonly GpuMesh _tear = new(TearDrop.Build(), dynamic: false);
     private readonly BurstDrawer _bursts = new();
     private readonly List<ParticleEffect> _effects = [];
@@ -119,13 +123,18 @@ internal sealed class ParticleDrawer : IDisposable
     public void Dispose()
     {
         _bursts.Dispose();
-        _confetti.Dispose();
+        foreach (var joined in _confetti)
+        {
+            joined.Dispose();
+        }
         _heart.Dispose();
         _tear.Dispose();
     }
 
     private void DrawConfetti(LitShader lit, Vector3 origin, float age, float fade)
     {
+        var joined = _confetti[_nextConfetti];
+        _nextConfetti = (_nextConfetti + 1) % JoinedPerKind;
         for (int i = 0; i < ConfettiCount; i++)
         {
             var velocity = new Vector3(Spread(i, 1) * 4f, 6f + (Unit(i, 2) * 4f), Spread(i, 3) * 4f);
@@ -135,10 +144,11 @@ internal sealed class ParticleDrawer : IDisposable
             position.Y = MathF.Max(position.Y, origin.Y + 0.05f);
             position.X += MathF.Sin((t * 6f) + (i * 1.7f)) * 0.25f;
             var spin = Matrix4x4.CreateFromYawPitchRoll(t * (3f + (Unit(i, 4) * 6f)), t * (4f + (Unit(i, 5) * 5f)), i);
-            var colour = s_confettiColours[i % s_confettiColours.Length];
-            lit.Draw(_confetti, spin * Matrix4x4.CreateTranslation(position), colour with { W = fade }, unlit: false);
-            DrawCalls++;
+            joined.Place(i, spin * Matrix4x4.CreateTranslation(position));
         }
+        // Each scrap keeps its own colour; the effect fades them all alike.
+        joined.Draw(lit, new Vector4(1f, 1f, 1f, fade));
+        DrawCalls++;
     }
 
     private void DrawHearts(LitShader lit, Vector3 origin, float age, Vector4 colour)
@@ -208,6 +218,16 @@ internal sealed class ParticleDrawer : IDisposable
             lit.Draw(_tear, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position), colour with { W = colour.W * alpha }, unlit: false);
             DrawCalls++;
         }
+    }
+
+    private static JoinedCopies[] Joined(LookMesh part, int count, Func<int, Vector4> colourOf)
+    {
+        var pool = new JoinedCopies[JoinedPerKind];
+        for (int i = 0; i < pool.Length; i++)
+        {
+            pool[i] = new JoinedCopies(part, count, colourOf);
+        }
+        return pool;
     }
 
     /// <summary>A chunky heart facing forward: two lobes and a point.</summary>

@@ -20,6 +20,11 @@ internal static class ShaderSource
         }
         """;
 
+    /// <summary>
+    /// The lit vertex shader. The sky's colour the fog fades into is worked out here, at the corners:
+    /// it changes only with the direction from the eye, smoothly, and is the horizon's colour for
+    /// everything below the eye, so the fragments need not each work it out again.
+    /// </summary>
     public const string LitVertex =
         """
         #version 330
@@ -31,11 +36,16 @@ internal static class ShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPosition;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragSky;
+
+        """ + SkyFunction +
+        """
 
         void main()
         {
@@ -43,6 +53,8 @@ internal static class ShaderSource
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            vec3 toVertex = fragPosition - viewPosition;
+            fragSky = skyColor(toVertex / max(length(toVertex), 0.0001));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -56,6 +68,7 @@ internal static class ShaderSource
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragSky;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -68,9 +81,6 @@ internal static class ShaderSource
         uniform float unlit;
 
         out vec4 finalColor;
-
-        """ + SkyFunction +
-        """
 
         void main()
         {
@@ -99,10 +109,8 @@ internal static class ShaderSource
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 lit = base.rgb * (ambient + sunColor * sun * 0.62);
 
-            vec3 toFragment = fragPosition - viewPosition;
-            float distance = length(toFragment);
-            float fog = smoothstep(fogRange.x, fogRange.y, distance);
-            vec3 color = mix(lit, skyColor(toFragment / max(distance, 0.0001)), fog);
+            float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPosition));
+            vec3 color = mix(lit, fragSky, fog);
             finalColor = vec4(color, base.a);
         }
         """;
