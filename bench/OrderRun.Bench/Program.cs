@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using OrderRun.Bench.Allocation;
 using OrderRun.Bench.Audio;
 using OrderRun.Bench.Look;
 using OrderRun.Bench.Startup;
@@ -7,6 +8,10 @@ using OrderRun.Bench.Window;
 if (args.Length > 0 && args[0] == WindowFrameRun.Option)
 {
     return WindowFrameRun.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == AllocationProbe.Option)
+{
+    return AllocationProbe.Run(args[1..], Console.Out);
 }
 if (args.Length > 0 && args[0] == CharacterSheet.Option)
 {

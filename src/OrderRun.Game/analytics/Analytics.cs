@@ -10,6 +10,9 @@ namespace OrderRun.Game.Analytics;
 /// </summary>
 public sealed class Analytics : Component
 {
+    private string? _levelName;
+    private int _namedLevel;
+
     public static Analytics? instance
     {
         get => World.Current.Instances.Get<Analytics>();
@@ -41,7 +44,19 @@ public sealed class Analytics : Component
 
     public void TravelToMars() => World.Analytics.Design("Travel_to_Mars");
 
-    private static string LevelName(int gameLevel) => "Level" + gameLevel.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Makes the name <paramref name="gameLevel"/>'s events carry as the level loads, so that its events in play build no text.</summary>
+    public void NameLevel(int gameLevel) => LevelName(gameLevel);
+
+    /// <summary>The event name of a level; the last one made is kept.</summary>
+    private string LevelName(int gameLevel)
+    {
+        if (_levelName is null || _namedLevel != gameLevel)
+        {
+            _levelName = "Level" + gameLevel.ToString(CultureInfo.InvariantCulture);
+            _namedLevel = gameLevel;
+        }
+        return _levelName;
+    }
 
     /// <summary>Keeps the first live copy; a later one goes away with its whole scene object.</summary>
     private void MakeSingleton() => World.Instances.KeepFirst(this);

@@ -39,6 +39,9 @@ public sealed class CameraController : Component
     private int zoomFactor;
     private Vector3 actualZoomLocation;
 
+    // One shake made ahead; hits that overlap a running shake each get one more, kept for later.
+    private readonly List<CameraShake> shakes = [];
+
     public static CameraController instance
     {
         get => World.Current.Instances.Require<CameraController>();
@@ -48,7 +51,11 @@ public sealed class CameraController : Component
     /// <summary>Net zoom-out steps taken.</summary>
     internal int ZoomSteps => zoomFactor;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        shakes.Add(new CameraShake(this));
+    }
 
     protected override void OnStart()
     {
@@ -104,7 +111,7 @@ public sealed class CameraController : Component
             allowFollow = false;
         }
         originalPos = Transform.Position;
-        StartRoutine(ShakeCamera());
+        StartRoutine(FreeShake());
     }
 
     public void ZoomOut()
@@ -174,16 +181,26 @@ public sealed class CameraController : Component
         _ => p,
     };
 
-    private IEnumerator<Wait> ShakeCamera()
+    private CameraShake FreeShake()
     {
-        float currentShakeDuration = shakeDuration;
-        while (currentShakeDuration > 0f)
+        for (int i = 0; i < shakes.Count; i++)
         {
-            // The centre is a world position written as the local one; the two agree while the rig has no parent.
-            Transform.LocalPosition = originalPos + World.Random.PointInUnitSphere() * shakeAmount;
-            currentShakeDuration -= World.Clock.DeltaTime * decreaseFactor;
-            yield return Wait.Frame;
+            if (!shakes[i].IsRunning)
+            {
+                return shakes[i].Begin();
+            }
         }
+        var shake = new CameraShake(this);
+        shakes.Add(shake);
+        return shake.Begin();
+    }
+
+    /// <summary>One frame of a shake: the rig at a random point around where it stood; the shake's seconds this frame uses up.</summary>
+    internal float ShakeFrame()
+    {
+        // The centre is a world position written as the local one; the two agree while the rig has no parent.
+        Transform.LocalPosition = originalPos + World.Random.PointInUnitSphere() * shakeAmount;
+        return World.Clock.DeltaTime * decreaseFactor;
     }
 
     private Transform ZoomObject() =>

@@ -11,6 +11,11 @@ public sealed class NewCameraController : Component
     public Transform? inGameCamera;
     public float transitionTime;
 
+    // Made with the controller as the level loads; the compiler's cached delegate would be made at the first tap.
+    private readonly Action _startThePlayer;
+
+    public NewCameraController() => _startThePlayer = StartThePlayer;
+
     public static NewCameraController instance
     {
         get => World.Current.Instances.Require<NewCameraController>();
@@ -30,7 +35,7 @@ public sealed class NewCameraController : Component
         Transform.SetParent(anchor, keepWorldPose: true);
         World.Tweens.LocalMove(Transform, Vector3.Zero, transitionTime)
             .SetSnapping(false)
-            .OnComplete(StartThePlayer);
+            .OnComplete(_startThePlayer);
         World.Tweens.LocalRotate(Transform, Vector3.Zero, transitionTime);
     }
 

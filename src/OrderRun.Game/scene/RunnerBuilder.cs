@@ -101,6 +101,8 @@ internal static class RunnerBuilder
         var inGameCamera = world.CreateObject("InGameCamera", rig);
         inGameCamera.Transform.LocalPosition = values.InGameCameraOffset;
         inGameCamera.Transform.LocalEulerAngles = values.InGameCameraEuler;
+        // The camera moves onto the anchor at the first tap.
+        inGameCamera.Transform.ReserveChildren(1);
         rig.AddComponent<CameraController>(c =>
         {
             c.Type = CameraFollowType.EveryFrame;

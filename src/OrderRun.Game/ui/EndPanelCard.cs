@@ -40,11 +40,19 @@ public sealed class EndPanelCard : Component
     private List<UIImage>? _slots;
     private int _shown;
 
+    // Made with the card as the level loads: the card starts only when its panel first shows, in play.
+    private readonly Action _poppedIn;
+    private IEnumerator<Wait>? _popHearts;
+
+    public EndPanelCard() => _poppedIn = () => HasPoppedIn = true;
+
     /// <summary>How many of the girl's orders the card shows.</summary>
     public int ShownOrders => _shown;
 
     /// <summary>True once the card has popped in to its full size: its button lies where it is drawn for good.</summary>
     public bool HasPoppedIn { get; private set; }
+
+    protected override void OnCreate() => _popHearts = PopHearts();
 
     protected override void OnStart()
     {
@@ -56,13 +64,14 @@ public sealed class EndPanelCard : Component
         else
         {
             card.LocalScale = new Vector3(0f, 0f, 1f);
-            World.Tweens.Scale(card, Vector3.One, CardSeconds).SetEase(Ease.OutBack).SetRealTime().OnComplete(() => HasPoppedIn = true);
+            World.Tweens.Scale(card, Vector3.One, CardSeconds).SetEase(Ease.OutBack).SetRealTime().OnComplete(_poppedIn);
         }
         for (int i = 0; i < hearts.Count; i++)
         {
             hearts[i].LocalScale = new Vector3(0f, 0f, 1f);
         }
-        StartRoutine(PopHearts());
+        StartRoutine(_popHearts ?? PopHearts());
+        _popHearts = null;
     }
 
     protected override void OnFrame()

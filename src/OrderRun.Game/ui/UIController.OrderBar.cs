@@ -13,6 +13,11 @@ public sealed partial class UIController
     /// <summary>Local y of the indicator at fill amount 0; at fill amount 1 it is 0.</summary>
     private const float IndicatorTravel = 600f;
 
+    /// <summary>The indicator's delayed move, made once so that a gate's step of the bar makes no delegate.</summary>
+    private readonly Action _upIndicator;
+
+    public UIController() => _upIndicator = UpIndicator;
+
     /// <summary>Tweens the fill up by <paramref name="thisVal"/> from where it is now; the indicator follows 0.1 s later.</summary>
     public void FillProgressBar(float thisVal)
     {
@@ -70,7 +75,7 @@ public sealed partial class UIController
     {
         // Running tweens and pending indicator moves are left alone: the newest tween finishes last.
         World.Tweens.Fill(bar, Math.Clamp(end, 0f, 1f), BarStepSeconds);
-        CallLater(nameof(UpIndicator), BarStepSeconds);
+        CallLater(_upIndicator, BarStepSeconds);
     }
 
     private UIImage FillBar => fillBar ?? throw new InvalidOperationException("UIController has no fillBar: the scene must set it.");

@@ -19,6 +19,9 @@ public sealed partial class UIController
     // An end panel's button acts once per scene load, so a double click never skips a level.
     private bool levelEndRequested;
 
+    // The run's start, made as the level loads, so that the camera's arrival makes nothing in play.
+    private IEnumerator<Wait>? runStart;
+
     /// <summary>True while the first press is awaited.</summary>
     public bool IsWaitingForFirstTap => isFirstTap;
 
@@ -38,6 +41,8 @@ public sealed partial class UIController
         }
 
         isFirstTap = true;
+        runStart = StartRoutine();
+        AnalyticsGateway.instance?.NameLevel(GamePreferences.GetLevel());
         ShowFirstOrderOnBar();
 
         if (startText is not null)
@@ -69,7 +74,11 @@ public sealed partial class UIController
         AnalyticsGateway.instance?.GameStartLevel(GamePreferences.GetLevel());
     }
 
-    public void StartThePlayer() => StartRoutine(StartRoutine());
+    public void StartThePlayer()
+    {
+        StartRoutine(runStart ?? StartRoutine());
+        runStart = null;
+    }
 
     public void ShowRestart()
     {

@@ -5,7 +5,10 @@ namespace OrderRun.Platform.Look;
 /// <summary>Bool parameters and a current state played by name; the renderer poses the character from them.</summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    /// <summary>Room for a character's few parameters from the start, so that setting the first one in play grows nothing.</summary>
+    private const int PreparedParameters = 4;
+
+    private readonly Dictionary<string, bool> _bools = new(PreparedParameters, StringComparer.Ordinal);
 
     public string CurrentState { get; private set; } = "";
 

@@ -20,6 +20,8 @@ namespace OrderRun.Platform.Physics;
 public sealed class PhysicsWorld
 {
     private readonly World _world;
+    private static readonly Predicate<TriggerListener> s_unclaimed = static l => !l.Claimed;
+
     private readonly List<BoxCollider> _colliders = [];
     private readonly List<CharacterMover> _movers = [];
     private readonly List<Component> _receivers = [];
@@ -116,9 +118,9 @@ public sealed class PhysicsWorld
     internal void ForgetDestroyed()
     {
         int before = _colliders.Count + _movers.Count + _receivers.Count;
-        _colliders.RemoveAll(static c => c.IsDestroyed);
-        _movers.RemoveAll(static c => c.IsDestroyed);
-        _receivers.RemoveAll(static c => c.IsDestroyed);
+        _colliders.RemoveAll(World.ComponentDestroyed);
+        _movers.RemoveAll(World.ComponentDestroyed);
+        _receivers.RemoveAll(World.ComponentDestroyed);
         if (_colliders.Count + _movers.Count + _receivers.Count != before)
         {
             _listenersStale = true;
@@ -284,7 +286,7 @@ public sealed class PhysicsWorld
                 Claim(c);
             }
         }
-        _listeners.RemoveAll(static l => !l.Claimed);
+        _listeners.RemoveAll(s_unclaimed);
         for (int i = 1; i < _listeners.Count; i++)
         {
             var listener = _listeners[i];

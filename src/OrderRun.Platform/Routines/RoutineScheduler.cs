@@ -19,6 +19,10 @@ public sealed class RoutineScheduler
 
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> s_methods = new();
 
+    // Made once, so that the first pass that drops calls makes no delegate in play.
+    private static readonly Predicate<DelayedCall> s_callDone = static c => c.Done;
+    private static readonly Predicate<DelayedCall> s_callOver = static c => c.Done || OwnerGone(c.Owner);
+
     private readonly Clock _clock;
     /// <summary>Routines and delayed calls there is room for from the start, so that a level's first ones do not grow the lists in play.</summary>
     public const int Prepared = 32;
@@ -105,14 +109,25 @@ public sealed class RoutineScheduler
         MarkOwned(_added, owner);
     }
 
-    /// <summary>Calls <paramref name="methodName"/> on <paramref name="owner"/> after <paramref name="seconds"/> of scaled time.</summary>
+    /// <summary>
+    /// Calls <paramref name="methodName"/> on <paramref name="owner"/> after <paramref name="seconds"/> of scaled time.
+    /// Each call makes a delegate; a call made in play passes one made ahead to the other overload.
+    /// </summary>
     public void CallLater(Component owner, string methodName, float seconds)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(methodName);
         var method = ResolveCall(owner.GetType(), methodName);
+        CallLater(owner, method.CreateDelegate<Action>(owner), seconds);
+    }
+
+    /// <summary>Runs <paramref name="call"/> for <paramref name="owner"/> after <paramref name="seconds"/> of scaled time, unless the owner is gone by then.</summary>
+    public void CallLater(Component owner, Action call, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(call);
         double delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0.0;
-        _addedCalls.Add(new DelayedCall(owner, method, _clock.Time + delay, _clock.FrameCount));
+        _addedCalls.Add(new DelayedCall(owner, call, _clock.Time + delay, _clock.FrameCount));
     }
 
     /// <summary>Cancels the delayed calls of <paramref name="owner"/> that have not run yet.</summary>
@@ -172,10 +187,10 @@ public sealed class RoutineScheduler
             if (_clock.FrameCount > call.MadeInFrame && _clock.Time + DueSlack >= call.DueTime)
             {
                 _calls[i] = call with { Done = true };
-                call.Method.Invoke(call.Owner, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
+                call.Call();
             }
         }
-        _calls.RemoveAll(static c => c.Done);
+        _calls.RemoveAll(s_callDone);
     }
 
     /// <summary>Drops everything owned by destroyed components.</summary>
@@ -191,8 +206,8 @@ public sealed class RoutineScheduler
                 _added.RemoveAt(i);
             }
         }
-        _calls.RemoveAll(static c => c.Done || OwnerGone(c.Owner));
-        _addedCalls.RemoveAll(static c => c.Done || OwnerGone(c.Owner));
+        _calls.RemoveAll(s_callOver);
+        _addedCalls.RemoveAll(s_callOver);
     }
 
     private static bool OwnerGone(Component? owner) => owner is null || owner.IsDestroyed || owner.SceneObject.IsDestroyed;
@@ -359,5 +374,5 @@ public sealed class RoutineScheduler
         public bool Stopped;
     }
 
-    private readonly record struct DelayedCall(Component Owner, MethodInfo Method, double DueTime, long MadeInFrame, bool Done = false);
+    private readonly record struct DelayedCall(Component Owner, Action Call, double DueTime, long MadeInFrame, bool Done = false);
 }

@@ -93,6 +93,12 @@ public abstract class Component
     /// </summary>
     public void CallLater(string methodName, float seconds) => World.Routines.CallLater(this, methodName, seconds);
 
+    /// <summary>
+    /// Runs <paramref name="call"/> after <paramref name="seconds"/> of scaled time, at the earliest in the
+    /// next frame, unless this component is gone by then. A delegate made once makes the call allocation-free.
+    /// </summary>
+    public void CallLater(Action call, float seconds) => World.Routines.CallLater(this, call, seconds);
+
     /// <summary>Cancels every delayed call of this component that has not run yet.</summary>
     public void CancelCalls() => World.Routines.CancelCalls(this);
 

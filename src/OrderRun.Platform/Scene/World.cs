@@ -33,7 +33,13 @@ public sealed class World
     [ThreadStatic]
     private static World? s_current;
 
-    private static readonly Comparer<Component> s_startOrderComparer = Comparer<Component>.Create(CompareStartOrder);
+    // Made once, with the world's first frame: sorting through a comparer makes a delegate of it each
+    // time, and the passes that drop what was destroyed would make theirs on the first destroy in play.
+    private static readonly Comparison<Component> s_startOrder = CompareStartOrder;
+    private static readonly Predicate<SceneObject> s_objectDestroyed = static o => o.IsDestroyed;
+
+    /// <summary>The test lists of components drop the destroyed ones by.</summary>
+    internal static readonly Predicate<Component> ComponentDestroyed = static c => c.IsDestroyed;
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _frameSteps = [];
@@ -392,6 +398,28 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Makes room in the step lists for every component still to start, so that one shown in play
+    /// (an end panel's, say) joins them without growing them then. Runs after a pass that started
+    /// some, such as the load's first, which also builds the level.
+    /// </summary>
+    private void ReserveSteps()
+    {
+        int frame = 0;
+        int afterFrame = 0;
+        int fixedStep = 0;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var steps = _pendingStart[i].Steps;
+            frame += steps.Frame ? 1 : 0;
+            afterFrame += steps.AfterFrame ? 1 : 0;
+            fixedStep += steps.FixedStep ? 1 : 0;
+        }
+        _frameSteps.EnsureCapacity(_frameSteps.Count + frame);
+        _afterFrameSteps.EnsureCapacity(_afterFrameSteps.Count + afterFrame);
+        _fixedSteps.EnsureCapacity(_fixedSteps.Count + fixedStep);
+    }
+
     private void Create(Component component)
     {
         if (component.IsDestroyed || component.SceneObject.IsDestroyed)
@@ -418,6 +446,16 @@ public sealed class World
 
     private void RunPendingStarts()
     {
+        if (StartPending() && _pendingStart.Count > 0)
+        {
+            ReserveSteps();
+        }
+    }
+
+    /// <summary>Starts the components waiting that are live now; true when any started.</summary>
+    private bool StartPending()
+    {
+        bool started = false;
         // Starts made during this pass (objects copied by a start step) run in the same frame.
         while (_pendingStart.Count > 0)
         {
@@ -442,9 +480,10 @@ public sealed class World
             _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
             if (_startBatch.Count == 0)
             {
-                return;
+                return started;
             }
-            _startBatch.Sort(s_startOrderComparer);
+            started = true;
+            _startBatch.Sort(s_startOrder);
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
@@ -466,6 +505,7 @@ public sealed class World
                 }
             }
         }
+        return started;
     }
 
     private static int CompareStartOrder(Component? a, Component? b)
@@ -510,8 +550,22 @@ public sealed class World
             list.Add(c);
             return;
         }
-        int index = list.BinarySearch(c, s_startOrderComparer);
-        list.Insert(index < 0 ? ~index : index, c);
+        // A search of our own: the list's search through a comparer makes the runtime's sort helper on first use.
+        int low = 0;
+        int high = list.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (CompareStartOrder(list[middle], c) < 0)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        list.Insert(low, c);
     }
 
     private static void RunSteps(List<Component> list, FramePhase phase)
@@ -575,11 +629,11 @@ public sealed class World
             _destroyingComponents.Clear();
             _destroyingObjects.Clear();
         }
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _frameSteps.RemoveAll(static c => c.IsDestroyed);
-        _afterFrameSteps.RemoveAll(static c => c.IsDestroyed);
-        _fixedSteps.RemoveAll(static c => c.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(s_objectDestroyed);
+        _frameSteps.RemoveAll(ComponentDestroyed);
+        _afterFrameSteps.RemoveAll(ComponentDestroyed);
+        _fixedSteps.RemoveAll(ComponentDestroyed);
+        _pendingStart.RemoveAll(ComponentDestroyed);
         Tweens.ForgetDestroyed();
         Routines.ForgetDestroyed();
         Physics.ForgetDestroyed();

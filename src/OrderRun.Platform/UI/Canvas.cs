@@ -167,6 +167,13 @@ public sealed class Canvas : Component
         return size.X != 0f && size.Y != 0f;
     }
 
+    protected internal override void OnStart()
+    {
+        // Room for every button under the canvas, shown or not, so that the first press in play grows nothing.
+        SceneObject.GetComponentsInChildren(_buttons, includeInactive: true);
+        _buttons.Clear();
+    }
+
     protected internal override void OnFrame()
     {
         var input = World.Input;

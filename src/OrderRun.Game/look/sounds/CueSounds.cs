@@ -15,9 +15,17 @@ namespace OrderRun.Game.Look.Sounds;
 public sealed class CueSounds : Component, IGameCueListener
 {
     /// <summary>Semitones of the good-gate chime over a run of good gates: up the major pentatonic, holding at the top.</summary>
-    public static readonly float[] ChimeClimb = [0f, 2f, 4f, 7f, 9f, 12f, 14f, 16f];
+    public static readonly float[] ChimeClimb;
 
-    private static readonly float[] ChimeRates = RatesOf(ChimeClimb);
+    private static readonly float[] ChimeRates;
+
+    // A static constructor runs before the first instance is made, as the scene loads, so the
+    // tables are not made at the first good gate in play.
+    static CueSounds()
+    {
+        ChimeClimb = [0f, 2f, 4f, 7f, 9f, 12f, 14f, 16f];
+        ChimeRates = RatesOf(ChimeClimb);
+    }
 
     private string? screenMusic;
     private int footsteps;

@@ -11,8 +11,12 @@ public sealed class RunnerPoser : CharacterPoser
 {
     public const string RunParameter = "Idle";
 
+    // Held together, so that the first choice (as the level loads) makes both clips, not the first run in play.
+    private static readonly IPoseClip s_run = RunClip.Instance;
+    private static readonly IPoseClip s_stand = StandClip.Instance;
+
     protected override IPoseClip Choose(Animator animator) =>
-        animator.GetBool(RunParameter) ? RunClip.Instance : StandClip.Instance;
+        animator.GetBool(RunParameter) ? s_run : s_stand;
 
     protected override bool LooksAtCamera(Animator animator) => !animator.GetBool(RunParameter);
 }

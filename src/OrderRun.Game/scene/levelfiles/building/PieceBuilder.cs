@@ -83,6 +83,8 @@ internal sealed class PieceBuilder(TrackObjects objects, float width, LevelLibra
     {
         var spot = objects.Create(name, piece, anchor.Position).Transform;
         spot.LocalEulerAngles = anchor.Rotation;
+        // The girl, the runner or the camera moves onto the spot at the finish.
+        spot.ReserveChildren(1);
         return spot;
     }
 }
