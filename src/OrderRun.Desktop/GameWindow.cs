@@ -277,6 +277,7 @@ internal sealed class GameWindow : IDisposable
     private void DrawFrame(World world, World? overlay)
     {
         Raylib.BeginDrawing();
+        Ui.BeginFrame();
         _filter?.Begin();
         Scene.Draw(world);
         Ui.Draw(world);

@@ -216,7 +216,7 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"  our CPU time    median {cpuTimes.Median:F3} ms   p99 {cpuTimes.P99:F3} ms   (update + draw submission, by the wall clock)"));
         Console.WriteLine(string.Create(c, $"    on its thread median {threadTimes.Median:F3} ms   p99 {threadTimes.P99:F3} ms   (the same span by the thread's own clock: waits for the driver left out, its work on our thread kept)"));
         Console.WriteLine(string.Create(c, $"    of which update median {updateTimes.Median:F3} ms   p99 {updateTimes.P99:F3} ms   (input, world step up to the draw)"));
-        Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}"));
+        Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}   ({window.Ui.TextPicturesMade} outlined texts drawn into pictures of their own so far)"));
         Console.WriteLine(string.Create(c, $"  still pieces    {batches} batches, joined {joins} times in the first level"));
         Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B{(mostAllocated > 0 ? $" in frame {mostAllocatedFrame} of {NameOf(mostAllocatedPart)}" : "")}   (every measured frame inside a level)"));
         Console.WriteLine(string.Create(c, $"  level change    longest frame {changeTimes.Max:F2} ms (frame {longestChangeFrame} of {changeTimes.Count}), allocated {changeAllocated / 1024.0:F0} KB, {loadFrameAllocated / 1024.0:F0} KB of it in the frame of the load"));

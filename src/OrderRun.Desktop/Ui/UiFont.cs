@@ -42,6 +42,7 @@ internal sealed class UiFont : IDisposable
     private static readonly int[] s_codepoints = Codepoints();
 
     private readonly bool _owned;
+    private readonly OutlinedTextCache _cache = new();
     private Font _font;
 
     /// <summary>
@@ -125,16 +126,17 @@ internal sealed class UiFont : IDisposable
         size = Fit(text, size, maxWidth);
         var measured = Measure(text, size);
         var topLeft = centre - (measured * 0.5f);
-        float spacing = Spacing(size);
-        float edge = MathF.Max(1f, size * 0.06f);
-        var dark = new Color((byte)20, (byte)24, (byte)40, color.A);
-        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
-        Raylib.DrawTextEx(_font, text, topLeft + new Vector2(0f, edge * 1.8f), size, spacing, shadow);
-        for (int i = 0; i < s_outline.Length; i++)
+        var key = new OutlinedTextKey(text, size, topLeft.X - MathF.Floor(topLeft.X), topLeft.Y - MathF.Floor(topLeft.Y), OutlinedTextCache.PackColour(color));
+        if (_cache.TryFind(key, measured, topLeft, out var picture, out var source, out var dest))
         {
-            Raylib.DrawTextEx(_font, text, topLeft + (s_outline[i] * edge), size, spacing, dark);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Color.White);
+            Raylib.EndBlendMode();
+            DrawCalls++;
+            Recording?.Flat.Add(new FlatDraw(picture, source, dest, Color.White));
+            return;
         }
-        Raylib.DrawTextEx(_font, text, topLeft, size, spacing, color);
+        DrawPasses(_font, text, topLeft, size, color);
         DrawCalls += s_outline.Length + 2;
         if (Recording is { } recording)
         {
@@ -143,6 +145,30 @@ internal sealed class UiFont : IDisposable
                 recording.Flat.Add(new FlatDraw(null, default, new Rectangle(topLeft.X, topLeft.Y, measured.X, size), color, text, _font));
             }
         }
+    }
+
+    /// <summary>Before a frame is drawn: makes the pictures of the outlined texts that stayed as they were.</summary>
+    public void BeginFrame() => _cache.MakeWanted(_font);
+
+    /// <summary>Pictures of outlined texts made so far.</summary>
+    public int TextPicturesMade => _cache.Made;
+
+    /// <summary>How far the outline reaches beyond the glyphs at <paramref name="size"/>, in pixels.</summary>
+    public static float OutlineEdge(float size) => MathF.Max(1f, size * 0.06f);
+
+    /// <summary>Draws an outlined text: a drop shadow, the outline in eight steps round the glyphs, then the fill.</summary>
+    public static void DrawPasses(Font font, string text, Vector2 topLeft, float size, Color color)
+    {
+        float spacing = Spacing(size);
+        float edge = OutlineEdge(size);
+        var dark = new Color((byte)20, (byte)24, (byte)40, color.A);
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
+        Raylib.DrawTextEx(font, text, topLeft + new Vector2(0f, edge * 1.8f), size, spacing, shadow);
+        for (int i = 0; i < s_outline.Length; i++)
+        {
+            Raylib.DrawTextEx(font, text, topLeft + (s_outline[i] * edge), size, spacing, dark);
+        }
+        Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
     }
 
     /// <summary>Draws <paramref name="text"/> plainly from <paramref name="topLeft"/>, shrunk to fit <paramref name="maxWidth"/>.</summary>
@@ -177,6 +203,7 @@ internal sealed class UiFont : IDisposable
 
     public void Dispose()
     {
+        _cache.Dispose();
         if (_owned)
         {
             Raylib.UnloadFont(_font);

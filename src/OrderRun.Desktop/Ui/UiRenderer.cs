@@ -58,6 +58,12 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Before a frame is drawn, outside any drawing target: makes the pictures of the texts that stayed as they were.</summary>
+    public void BeginFrame() => _font.BeginFrame();
+
+    /// <summary>Pictures of outlined texts made so far.</summary>
+    public int TextPicturesMade => _font.TextPicturesMade;
+
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 

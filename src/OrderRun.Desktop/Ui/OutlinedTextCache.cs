@@ -1,0 +1,186 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace OrderRun.Desktop.Ui;
+
+/// <summary>
+/// Outlined texts that stay as they are from one frame to the next, each drawn once into a picture
+/// of its own and shown from it in one pass: drawn directly, an outlined text covers its glyphs ten
+/// times over (shadow, eight outline steps, fill), which a software GL feels on every frame. A text
+/// asked for in two frames running is drawn into its picture before the next frame; one that moves,
+/// grows or fades keeps being drawn directly. The pictures hold colours multiplied by their cover,
+/// so shown over the frame they give what the passes drawn directly give.
+/// </summary>
+internal sealed class OutlinedTextCache : IDisposable
+{
+    /// <summary>Pictures kept at most; the one shown longest ago makes room.</summary>
+    public const int Slots = 24;
+
+    /// <summary>Pictures made before one frame at most; texts still waiting are made before the next ones.</summary>
+    public const int MadeAFrame = 4;
+
+    /// <summary>Texts a frame asks for that are noted for the next; more are drawn directly without a picture.</summary>
+    private const int Noted = 48;
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly OutlinedTextKey[] _keys = new OutlinedTextKey[Slots];
+    private readonly RenderTexture2D[] _targets = new RenderTexture2D[Slots];
+    private readonly bool[] _loaded = new bool[Slots];
+    private readonly bool[] _ready = new bool[Slots];
+    private readonly long[] _shown = new long[Slots];
+    private OutlinedTextKey[] _askedBefore = new OutlinedTextKey[Noted];
+    private OutlinedTextKey[] _askedNow = new OutlinedTextKey[Noted];
+    private int _askedBeforeCount;
+    private int _askedNowCount;
+    private readonly OutlinedTextKey[] _wanted = new OutlinedTextKey[Slots];
+    private readonly Vector2[] _wantedSize = new Vector2[Slots];
+    private int _wantedCount;
+    private long _frame;
+
+    /// <summary>Room left round a text's measured box for its outline and shadow, in pixels.</summary>
+    public static int Margin(float size) => (int)MathF.Ceiling(UiFont.OutlineEdge(size) * 3f) + 2;
+
+    /// <summary>Pictures drawn so far.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>
+    /// The picture showing <paramref name="key"/> and where it goes, when there is one ready; otherwise
+    /// notes the ask (a text asked for again next frame gets its picture) and returns false.
+    /// </summary>
+    public bool TryFind(in OutlinedTextKey key, Vector2 measured, Vector2 topLeft, out Texture2D picture, out Rectangle source, out Rectangle dest)
+    {
+        for (int s = 0; s < Slots; s++)
+        {
+            if (_ready[s] && _keys[s] == key)
+            {
+                _shown[s] = _frame;
+                picture = _targets[s].Texture;
+                source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
+                int margin = Margin(key.Size);
+                dest = new Rectangle(MathF.Floor(topLeft.X) - margin, MathF.Floor(topLeft.Y) - margin, picture.Width, picture.Height);
+                return true;
+            }
+        }
+        (picture, source, dest) = (default, default, default);
+        if (_askedNowCount < Noted)
+        {
+            _askedNow[_askedNowCount++] = key;
+        }
+        if (_wantedCount < Slots && WasAskedBefore(key) && !IsWanted(key))
+        {
+            _wantedSize[_wantedCount] = measured;
+            _wanted[_wantedCount++] = key;
+        }
+        return false;
+    }
+
+    /// <summary>Before a frame is drawn, outside any other drawing target: draws the pictures of the texts asked for twice running.</summary>
+    public void MakeWanted(Font font)
+    {
+        _frame++;
+        (_askedBefore, _askedNow) = (_askedNow, _askedBefore);
+        _askedBeforeCount = _askedNowCount;
+        _askedNowCount = 0;
+        // Those left over are asked for again this frame, and so wanted again.
+        for (int w = 0; w < Math.Min(_wantedCount, MadeAFrame); w++)
+        {
+            Make(font, _wanted[w], _wantedSize[w]);
+        }
+        _wantedCount = 0;
+    }
+
+    public void Dispose()
+    {
+        for (int s = 0; s < Slots; s++)
+        {
+            if (_loaded[s])
+            {
+                Raylib.UnloadRenderTexture(_targets[s]);
+                _loaded[s] = false;
+            }
+            _ready[s] = false;
+        }
+    }
+
+    private void Make(Font font, in OutlinedTextKey key, Vector2 measured)
+    {
+        int margin = Margin(key.Size);
+        // One pixel more each way than the box, for the text's place within its first pixel.
+        int width = (int)MathF.Ceiling(measured.X) + (2 * margin) + 1;
+        int height = (int)MathF.Ceiling(measured.Y) + (2 * margin) + 1;
+        int slot = Oldest();
+        if (_loaded[slot] && (_targets[slot].Texture.Width != width || _targets[slot].Texture.Height != height))
+        {
+            Raylib.UnloadRenderTexture(_targets[slot]);
+            _loaded[slot] = false;
+        }
+        if (!_loaded[slot])
+        {
+            _targets[slot] = Raylib.LoadRenderTexture(width, height);
+            _loaded[slot] = true;
+        }
+        Raylib.BeginTextureMode(_targets[slot]);
+        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
+        // Colours land multiplied by their cover, the cover adds up as over the frame: shown with the
+        // premultiplied blend, the picture gives what the passes drawn over the frame would.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        UiFont.DrawPasses(font, key.Text, new Vector2(margin + key.OffsetX, margin + key.OffsetY), key.Size, UnpackColour(key.Colour));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _keys[slot] = key;
+        _ready[slot] = true;
+        _shown[slot] = _frame;
+        Made++;
+    }
+
+    private int Oldest()
+    {
+        int oldest = 0;
+        for (int s = 0; s < Slots; s++)
+        {
+            if (!_ready[s])
+            {
+                return s;
+            }
+            if (_shown[s] < _shown[oldest])
+            {
+                oldest = s;
+            }
+        }
+        return oldest;
+    }
+
+    private bool WasAskedBefore(in OutlinedTextKey key)
+    {
+        for (int i = 0; i < _askedBeforeCount; i++)
+        {
+            if (_askedBefore[i] == key)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsWanted(in OutlinedTextKey key)
+    {
+        for (int i = 0; i < _wantedCount; i++)
+        {
+            if (_wanted[i] == key)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static uint PackColour(Color colour) => (uint)(colour.R | (colour.G << 8) | (colour.B << 16) | (colour.A << 24));
+
+    private static Color UnpackColour(uint packed) =>
+        new((byte)(packed & 0xFF), (byte)((packed >> 8) & 0xFF), (byte)((packed >> 16) & 0xFF), (byte)(packed >> 24));
+}
