@@ -15,10 +15,10 @@ public sealed class OutlinedTextWindowTests
         using var window = SmallWindow.Open();
         var (world, _) = TextOn(window);
 
-        var direct = Frame(world, window, "text-direct.png");
+        var direct = FrameShot.Take(world, window, "text-direct.png");
         Assert.Equal(0, window.Ui.TextPicturesMade);
-        Frame(world, window, "text-second.png");
-        var fromPicture = Frame(world, window, "text-from-picture.png");
+        FrameShot.Take(world, window, "text-second.png");
+        var fromPicture = FrameShot.Take(world, window, "text-from-picture.png");
 
         Assert.Equal(1, window.Ui.TextPicturesMade);
         // The picture holds colours in eight bits multiplied by their cover, so the faintest edge pixels may round apart.
@@ -47,7 +47,7 @@ public sealed class OutlinedTextWindowTests
         for (int frame = 0; frame < 5; frame++)
         {
             text.FontSize = 220f + (4f * frame);
-            last = Frame(world, window, "text-growing.png");
+            last = FrameShot.Take(world, window, "text-growing.png");
         }
 
         Assert.Equal(0, window.Ui.TextPicturesMade);
@@ -66,14 +66,5 @@ public sealed class OutlinedTextWindowTests
             text = w.CreateObject("Title", canvas).AddComponent<UIText>(t => (t.Text, t.FontSize, t.Width, t.Color) = ("GOOD!", 220f, 1000f, new Vector4(1f, 0.95f, 0.1f, 1f)));
         });
         return (world, text);
-    }
-
-    private static Screenshot Frame(World world, GameWindow window, string name)
-    {
-        world.Step(1f / 60f, window.DrawStep);
-        string path = ShotFolder.PathOf(name);
-        Assert.True(GameWindow.TryCapture(path, out var error), error);
-        GameWindow.Present();
-        return Screenshot.Load(path);
     }
 }

@@ -40,7 +40,7 @@ public sealed class StillPieceTests
             w.MainCamera = eye.Transform;
         });
 
-        var shot = Frame(world, window, "still-joined.png");
+        var shot = FrameShot.Take(world, window, "still-joined.png");
         Assert.Equal((1, 1), window.Scene.StillBatches);
         AssertShows(shot, new Vector3(-1.8f, 0f, 10f), s_red, "red");
         AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "green");
@@ -48,17 +48,17 @@ public sealed class StillPieceTests
 
         // Hiding and showing again folds the piece away in place, without joining anew.
         pieces["green"].SetActive(false);
-        shot = Frame(world, window, "still-hidden.png");
+        shot = FrameShot.Take(world, window, "still-hidden.png");
         AssertShows(shot, new Vector3(0f, 0f, 10f), c => !s_green(c), "the sky where green hid");
         pieces["green"].SetActive(true);
-        shot = Frame(world, window, "still-shown.png");
+        shot = FrameShot.Take(world, window, "still-shown.png");
         AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "green again");
         Assert.Equal(1, window.Scene.StillBatches.Joins);
 
         // A still piece that moves anyway is drawn where it is now; one destroyed is gone.
         pieces["yellow"].Transform.Position = new Vector3(1.8f, 2.5f, 10f);
         pieces["red"].Destroy();
-        shot = Frame(world, window, "still-moved.png");
+        shot = FrameShot.Take(world, window, "still-moved.png");
         AssertShows(shot, new Vector3(1.8f, 2.5f, 10f), s_yellow, "yellow moved up");
         AssertShows(shot, new Vector3(1.8f, 0f, 10f), c => !s_yellow(c), "nothing where yellow was");
         AssertShows(shot, new Vector3(-1.8f, 0f, 10f), c => !s_red(c), "nothing where red was");
@@ -66,11 +66,11 @@ public sealed class StillPieceTests
 
         // A still piece made later is drawn at once and joins the next frame.
         Piece(world, "Late", new Vector3(0f, -2.5f, 10f), new Vector4(1f, 0.05f, 0.05f, 1f));
-        shot = Frame(world, window, "still-late.png");
+        shot = FrameShot.Take(world, window, "still-late.png");
         AssertShows(shot, new Vector3(0f, -2.5f, 10f), s_red, "the late piece");
-        Frame(world, window, "still-late-joined.png");
+        FrameShot.Take(world, window, "still-late-joined.png");
         Assert.Equal(3, window.Scene.StillBatches.Joins);
-        shot = Frame(world, window, "still-late-joined.png");
+        shot = FrameShot.Take(world, window, "still-late-joined.png");
         AssertShows(shot, new Vector3(0f, -2.5f, 10f), s_red, "the late piece, joined");
         AssertShows(shot, new Vector3(1.8f, 2.5f, 10f), s_yellow, "yellow, drawn on its own");
     }
@@ -96,19 +96,19 @@ public sealed class StillPieceTests
             w.MainCamera = eye = camera.Transform;
         });
 
-        var shot = Frame(world, window, "still-spread-first.png");
+        var shot = FrameShot.Take(world, window, "still-spread-first.png");
         AssertShows(shot, new Vector3(0f, 0f, 10f), s_green, "the piece ahead");
         // A frame that makes the meshes in view makes no others.
         Assert.Equal(8 - 1, window.Scene.WaitingBatches);
 
         // Turned round, the eye finds the piece behind drawn whether or not its turn had come.
         eye.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
-        shot = Frame(world, window, "still-spread-turned.png");
+        shot = FrameShot.Take(world, window, "still-spread-turned.png");
         var behind = ScreenProjection.Project(new Vector3(0f, 0f, 10f + StaticBatchPlan.CellSize), s_eye, s_target, 60f, Aspect);
         Assert.True(s_red(shot.AtFraction(behind.X, behind.Y)), $"the piece behind: {shot.AtFraction(behind.X, behind.Y)}");
         for (int frame = 0; frame < 6 / StaticBatches.GroupsAFrame; frame++)
         {
-            Frame(world, window, "still-spread-rest.png");
+            FrameShot.Take(world, window, "still-spread-rest.png");
         }
         Assert.Equal(0, window.Scene.WaitingBatches);
         Assert.Equal(8, window.Scene.StillBatches.Batches);
@@ -141,7 +141,7 @@ public sealed class StillPieceTests
             w.MainCamera = eye.Transform;
         });
 
-        var shot = Frame(world, window, "still-pictures.png");
+        var shot = FrameShot.Take(world, window, "still-pictures.png");
         Assert.Equal(1, window.Scene.StillBatches.Batches);
         // The sky between the cards, at the height of their top corners.
         var between = ScreenProjection.Project(new Vector3(0f, 0.75f, 6f), s_eye, s_target, 60f, Aspect);
@@ -172,8 +172,8 @@ public sealed class StillPieceTests
         var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer, Preferences = new MemoryPreferenceStore() });
         world.LoadScene(GameScene.For(library));
 
-        Frame(world, window, "badges-first.png");
-        Frame(world, window, "badges-second.png");
+        FrameShot.Take(world, window, "badges-first.png");
+        FrameShot.Take(world, window, "badges-second.png");
 
         var renderers = new List<MeshRenderer>();
         world.FindAll(renderers, activeOnly: false);
@@ -199,14 +199,6 @@ public sealed class StillPieceTests
         return piece;
     }
 
-    private static Screenshot Frame(World world, GameWindow window, string name)
-    {
-        world.Step(1f / 60f, window.DrawStep);
-        string path = ShotFolder.PathOf(name);
-        Assert.True(GameWindow.TryCapture(path, out var error), error);
-        GameWindow.Present();
-        return Screenshot.Load(path);
-    }
 
     private static void AssertShows(Screenshot shot, Vector3 point, Func<Vector4, bool> expected, string what)
     {
