@@ -94,7 +94,7 @@ internal static class AllocationProbe
             Screen = new FixedScreen(ScreenWidth, ScreenHeight),
             Preferences = preferences,
             Log = log,
-            Haptics = new QuietHaptics(),
+            Haptics = new SilentHaptics(),
             Analytics = analytics,
             Audio = new SilentAudio(),
         });

@@ -38,10 +38,7 @@ internal sealed class JoinedCopies : IDisposable
         _normals = joined.Normals.ToArray();
         _placed = new bool[count];
         _mesh = new GpuMesh(joined, dynamic: true);
-        Count = count;
     }
-
-    public int Count { get; }
 
     /// <summary>Puts copy <paramref name="index"/> where <paramref name="pose"/> (moving, turning and evenly scaling it) takes it, this frame.</summary>
     public void Place(int index, in Matrix4x4 pose)

@@ -29,8 +29,8 @@ internal sealed class OutlinedTextCache : IDisposable
 
     private readonly OutlinedTextKey[] _keys = new OutlinedTextKey[Slots];
     private readonly RenderTexture2D[] _targets = new RenderTexture2D[Slots];
+    // A slot holds a picture once its target is loaded: targets are made and drawn into at once.
     private readonly bool[] _loaded = new bool[Slots];
-    private readonly bool[] _ready = new bool[Slots];
     private readonly long[] _shown = new long[Slots];
     private OutlinedTextKey[] _askedBefore = new OutlinedTextKey[Noted];
     private OutlinedTextKey[] _askedNow = new OutlinedTextKey[Noted];
@@ -55,7 +55,7 @@ internal sealed class OutlinedTextCache : IDisposable
     {
         for (int s = 0; s < Slots; s++)
         {
-            if (_ready[s] && _keys[s] == key)
+            if (_loaded[s] && _keys[s] == key)
             {
                 _shown[s] = _frame;
                 picture = _targets[s].Texture;
@@ -70,7 +70,7 @@ internal sealed class OutlinedTextCache : IDisposable
         {
             _askedNow[_askedNowCount++] = key;
         }
-        if (_wantedCount < Slots && WasAskedBefore(key) && !IsWanted(key))
+        if (_wantedCount < Slots && Holds(_askedBefore, _askedBeforeCount, key) && !Holds(_wanted, _wantedCount, key))
         {
             _wantedSize[_wantedCount] = measured;
             _wanted[_wantedCount++] = key;
@@ -102,7 +102,6 @@ internal sealed class OutlinedTextCache : IDisposable
                 Raylib.UnloadRenderTexture(_targets[s]);
                 _loaded[s] = false;
             }
-            _ready[s] = false;
         }
     }
 
@@ -133,7 +132,6 @@ internal sealed class OutlinedTextCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _keys[slot] = key;
-        _ready[slot] = true;
         _shown[slot] = _frame;
         Made++;
     }
@@ -143,7 +141,7 @@ internal sealed class OutlinedTextCache : IDisposable
         int oldest = 0;
         for (int s = 0; s < Slots; s++)
         {
-            if (!_ready[s])
+            if (!_loaded[s])
             {
                 return s;
             }
@@ -155,23 +153,11 @@ internal sealed class OutlinedTextCache : IDisposable
         return oldest;
     }
 
-    private bool WasAskedBefore(in OutlinedTextKey key)
+    private static bool Holds(OutlinedTextKey[] keys, int count, in OutlinedTextKey key)
     {
-        for (int i = 0; i < _askedBeforeCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (_askedBefore[i] == key)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private bool IsWanted(in OutlinedTextKey key)
-    {
-        for (int i = 0; i < _wantedCount; i++)
-        {
-            if (_wanted[i] == key)
+            if (keys[i] == key)
             {
                 return true;
             }

@@ -42,7 +42,7 @@ public class SteadyAllocationTests : IDisposable
         {
             Pointer = pointer,
             Preferences = preferences,
-            Haptics = new QuietHaptics(),
+            Haptics = new SilentHaptics(),
             Analytics = new JsonLinesAnalytics(_folder, TimeProvider.System, new QuietLog()),
             Log = new QuietLog(),
             Audio = new SilentAudio(),

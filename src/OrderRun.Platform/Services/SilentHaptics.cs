@@ -1,9 +1,7 @@
-using OrderRun.Platform.Services;
-
-namespace OrderRun.Bench.Allocation;
+namespace OrderRun.Platform.Services;
 
 /// <summary>Haptics of a machine without a gamepad: a pattern played does nothing and keeps nothing.</summary>
-internal sealed class QuietHaptics : IHaptics
+public sealed class SilentHaptics : IHaptics
 {
     public void Play(HapticPattern pattern)
     {
