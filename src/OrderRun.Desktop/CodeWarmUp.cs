@@ -9,6 +9,8 @@ namespace OrderRun.Desktop;
 /// Compiles the game's own code on a spare core while the main panel shows, so that the first
 /// gate, the first obstacle and the first level change of a session do not stop the frame to
 /// compile what they run. Only compiles: no static constructor runs early and nothing is called.
+/// First it fills the runtime's cache of type checks, which otherwise grows in play (see
+/// <see cref="FillTypeCheckCache"/>).
 /// </summary>
 internal static class CodeWarmUp
 {
@@ -23,7 +25,11 @@ internal static class CodeWarmUp
     public static Thread Start(IReadOnlyList<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        var thread = new Thread(() => Compile(assemblies))
+        var thread = new Thread(() =>
+        {
+            FillTypeCheckCache(assemblies);
+            Compile(assemblies);
+        })
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -57,6 +63,46 @@ internal static class CodeWarmUp
             }
         }
         return compiled;
+    }
+
+    /// <summary>Type pairs checked at most; the runtime's cache is full after a few thousand.</summary>
+    public const int TypeCheckPairs = 32_768;
+
+    /// <summary>
+    /// Checks pairs of the types of <paramref name="assemblies"/> against each other until the
+    /// runtime's cache of type checks has grown to its full size; the pairs checked. The cache makes
+    /// a table twice as large each time it fills (49 KB at 2,048 pairs, 98 KB at 4,096, the most),
+    /// on whichever thread's check found it full: left alone, some frame of play pays for it.
+    /// </summary>
+    public static int FillTypeCheckCache(IReadOnlyList<Assembly> assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        var types = new List<Type>();
+        foreach (var assembly in assemblies)
+        {
+            types.AddRange(TypesOf(assembly));
+        }
+        int pairs = 0;
+        foreach (var target in types)
+        {
+            foreach (var source in types)
+            {
+                if (pairs == TypeCheckPairs)
+                {
+                    return pairs;
+                }
+                try
+                {
+                    _ = target.IsAssignableFrom(source);
+                }
+                catch (Exception)
+                {
+                    // A type the runtime cannot finish loading is left out.
+                }
+                pairs++;
+            }
+        }
+        return pairs;
     }
 
     private static Type[] TypesOf(Assembly assembly)
