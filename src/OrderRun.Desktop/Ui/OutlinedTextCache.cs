@@ -7,8 +7,9 @@ namespace OrderRun.Desktop.Ui;
 /// Outlined texts that stay as they are from one frame to the next, each drawn once into a picture
 /// of its own and shown from it in one pass: drawn directly, an outlined text covers its glyphs ten
 /// times over (shadow, eight outline steps, fill), which a software GL feels on every frame. A text
-/// asked for in two frames running is drawn into its picture before the next frame; one that moves,
-/// grows or fades keeps being drawn directly. The pictures hold colours multiplied by their cover,
+/// asked for in two frames running is drawn into its picture before the next frame; one that moves
+/// or fades keeps being drawn directly. One that grows or shrinks with its parent (a card popping
+/// in) is shown from the picture of its size at rest, scaled. The pictures hold colours multiplied by their cover,
 /// so shown over the frame they give what the passes drawn directly give.
 /// </summary>
 internal sealed class OutlinedTextCache : IDisposable
@@ -53,28 +54,41 @@ internal sealed class OutlinedTextCache : IDisposable
     /// </summary>
     public bool TryFind(in OutlinedTextKey key, Vector2 measured, Vector2 topLeft, out Texture2D picture, out Rectangle source, out Rectangle dest)
     {
-        for (int s = 0; s < Slots; s++)
+        int slot = SlotOf(key);
+        if (slot >= 0)
         {
-            if (_loaded[s] && _keys[s] == key)
-            {
-                _shown[s] = _frame;
-                picture = _targets[s].Texture;
-                source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
-                int margin = Margin(key.Size);
-                dest = new Rectangle(MathF.Floor(topLeft.X) - margin, MathF.Floor(topLeft.Y) - margin, picture.Width, picture.Height);
-                return true;
-            }
+            var corner = new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y)) - new Vector2(Margin(key.Size));
+            Show(slot, corner, 1f, out picture, out source, out dest);
+            return true;
         }
         (picture, source, dest) = (default, default, default);
         if (_askedNowCount < Noted)
         {
             _askedNow[_askedNowCount++] = key;
         }
-        if (_wantedCount < Slots && Holds(_askedBefore, _askedBeforeCount, key) && !Holds(_wanted, _wantedCount, key))
+        if (Holds(_askedBefore, _askedBeforeCount, key))
         {
-            _wantedSize[_wantedCount] = measured;
-            _wanted[_wantedCount++] = key;
+            Want(key, measured);
         }
+        return false;
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="key"/> (a text at its size at rest, on whole pixels) shown
+    /// <paramref name="scale"/> times its size round <paramref name="centre"/>, for a text that grows
+    /// or shrinks: when there is none yet, it is made before the next frame and false is returned.
+    /// </summary>
+    public bool TryFindScaled(in OutlinedTextKey key, Vector2 measured, Vector2 centre, float scale, out Texture2D picture, out Rectangle source, out Rectangle dest)
+    {
+        int slot = SlotOf(key);
+        if (slot >= 0)
+        {
+            var corner = centre - (((measured * 0.5f) + new Vector2(Margin(key.Size))) * scale);
+            Show(slot, corner, scale, out picture, out source, out dest);
+            return true;
+        }
+        (picture, source, dest) = (default, default, default);
+        Want(key, measured);
         return false;
     }
 
@@ -120,6 +134,8 @@ internal sealed class OutlinedTextCache : IDisposable
         if (!_loaded[slot])
         {
             _targets[slot] = Raylib.LoadRenderTexture(width, height);
+            // Shown on whole pixels at its size the filter changes nothing; it smooths a picture shown grown or shrunk.
+            Raylib.SetTextureFilter(_targets[slot].Texture, TextureFilter.Bilinear);
             _loaded[slot] = true;
         }
         Raylib.BeginTextureMode(_targets[slot]);
@@ -134,6 +150,35 @@ internal sealed class OutlinedTextCache : IDisposable
         _keys[slot] = key;
         _shown[slot] = _frame;
         Made++;
+    }
+
+    private int SlotOf(in OutlinedTextKey key)
+    {
+        for (int s = 0; s < Slots; s++)
+        {
+            if (_loaded[s] && _keys[s] == key)
+            {
+                return s;
+            }
+        }
+        return -1;
+    }
+
+    private void Show(int slot, Vector2 corner, float scale, out Texture2D picture, out Rectangle source, out Rectangle dest)
+    {
+        _shown[slot] = _frame;
+        picture = _targets[slot].Texture;
+        source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
+        dest = new Rectangle(corner.X, corner.Y, picture.Width * scale, picture.Height * scale);
+    }
+
+    private void Want(in OutlinedTextKey key, Vector2 measured)
+    {
+        if (_wantedCount < Slots && !Holds(_wanted, _wantedCount, key))
+        {
+            _wantedSize[_wantedCount] = measured;
+            _wanted[_wantedCount++] = key;
+        }
     }
 
     private int Oldest()

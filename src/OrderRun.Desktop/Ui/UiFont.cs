@@ -38,6 +38,10 @@ internal sealed class UiFont : IDisposable
         new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
     ];
 
+    /// <summary>Scales at which a text growing or shrinking is shown from the picture of its size at rest.</summary>
+    private const float MinPictureScale = 0.5f;
+    private const float MaxPictureScale = 1.25f;
+
     /// <summary>The characters the texts use: printable ASCII and the minus sign of a lost score.</summary>
     private static readonly int[] s_codepoints = Codepoints();
 
@@ -116,18 +120,23 @@ internal sealed class UiFont : IDisposable
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(_font, text, size, Spacing(size));
 
-    /// <summary>Draws <paramref name="text"/> centred on <paramref name="centre"/>, shrunk to fit <paramref name="maxWidth"/>.</summary>
-    public void DrawCentred(string text, Vector2 centre, float size, float maxWidth, Color color)
+    /// <summary>
+    /// Draws <paramref name="text"/> centred on <paramref name="centre"/> at <paramref name="size"/>
+    /// shrunk to fit <paramref name="maxWidth"/>, the whole then scaled by <paramref name="scale"/>.
+    /// </summary>
+    public void DrawCentred(string text, Vector2 centre, float size, float maxWidth, Vector2 scale, Color color)
     {
-        if (string.IsNullOrEmpty(text) || size < 1f)
+        if (string.IsNullOrEmpty(text) || size * scale.Y < 1f)
         {
             return;
         }
-        size = Fit(text, size, maxWidth);
-        var measured = Measure(text, size);
+        float drawnSize = Fit(text, size * scale.Y, maxWidth * scale.X);
+        var measured = Measure(text, drawnSize);
         var topLeft = centre - (measured * 0.5f);
-        var key = new OutlinedTextKey(text, size, topLeft.X - MathF.Floor(topLeft.X), topLeft.Y - MathF.Floor(topLeft.Y), OutlinedTextCache.PackColour(color));
-        if (_cache.TryFind(key, measured, topLeft, out var picture, out var source, out var dest))
+        uint colour = OutlinedTextCache.PackColour(color);
+        var key = new OutlinedTextKey(text, drawnSize, topLeft.X - MathF.Floor(topLeft.X), topLeft.Y - MathF.Floor(topLeft.Y), colour);
+        if (_cache.TryFind(key, measured, topLeft, out var picture, out var source, out var dest)
+            || (IsShownScaled(scale) && TryFindAtRest(text, size, maxWidth, colour, centre, scale.Y, out picture, out source, out dest)))
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Color.White);
@@ -136,15 +145,28 @@ internal sealed class UiFont : IDisposable
             Recording?.Flat.Add(new FlatDraw(picture, source, dest, Color.White));
             return;
         }
-        DrawPasses(_font, text, topLeft, size, color);
+        DrawPasses(_font, text, topLeft, drawnSize, color);
         DrawCalls += s_outline.Length + 2;
         if (Recording is { } recording)
         {
             for (int i = 0; i < s_outline.Length + 2; i++)
             {
-                recording.Flat.Add(new FlatDraw(null, default, new Rectangle(topLeft.X, topLeft.Y, measured.X, size), color, text, _font));
+                recording.Flat.Add(new FlatDraw(null, default, new Rectangle(topLeft.X, topLeft.Y, measured.X, drawnSize), color, text, _font));
             }
         }
+    }
+
+    /// <summary>
+    /// A text scaled evenly, not too far from its size at rest, is shown from the picture of that
+    /// size: much smaller, it is cheap to draw and a picture shrunk that far would shimmer.
+    /// </summary>
+    private static bool IsShownScaled(Vector2 scale) => scale.X == scale.Y && scale.Y != 1f && scale.Y >= MinPictureScale && scale.Y <= MaxPictureScale;
+
+    private bool TryFindAtRest(string text, float size, float maxWidth, uint colour, Vector2 centre, float scale, out Texture2D picture, out Rectangle source, out Rectangle dest)
+    {
+        float restSize = Fit(text, size, maxWidth);
+        var key = new OutlinedTextKey(text, restSize, 0f, 0f, colour);
+        return _cache.TryFindScaled(key, Measure(text, restSize), centre, scale, out picture, out source, out dest);
     }
 
     /// <summary>Before a frame is drawn: makes the pictures of the outlined texts that stayed as they were.</summary>

@@ -340,7 +340,7 @@ internal sealed class UiRenderer : IDisposable
         var scale = _canvas.ReferenceScaleOf(text.Transform);
         var centre = _canvas.ReferenceToScreen(_canvas.ReferencePositionOf(text.Transform));
         float pixels = _canvas.Scale;
-        _font.DrawCentred(text.Text, centre, text.FontSize * MathF.Abs(scale.Y) * pixels, text.Width * MathF.Abs(scale.X) * pixels, GlSpace.Color(text.Color));
+        _font.DrawCentred(text.Text, centre, text.FontSize * pixels, text.Width * pixels, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), GlSpace.Color(text.Color));
     }
 
     private bool IsPressed(SceneObject sceneObject) =>

@@ -54,6 +54,38 @@ public sealed class OutlinedTextWindowTests
         Assert.True(last!.ShareOf(0f, 0f, 1f, 1f, c => c.X > 0.9f && c.Y > 0.9f && c.Z < 0.3f) > 0.005f, "no yellow fill");
     }
 
+    [WindowFact]
+    public void A_text_scaled_with_its_parent_is_shown_from_the_picture_of_its_size_at_rest()
+    {
+        using var window = SmallWindow.Open();
+        var (world, text) = TextOn(window);
+        var holder = text.Transform;
+
+        holder.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var direct = FrameShot.Take(world, window, "text-scaled-direct.png");
+        Assert.Equal(0, window.Ui.TextPicturesMade);
+        // Growing: the first frame asks for the picture at rest, the next is shown from it.
+        holder.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        FrameShot.Take(world, window, "text-scaled-growing.png");
+        holder.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var fromPicture = FrameShot.Take(world, window, "text-scaled-from-picture.png");
+
+        Assert.Equal(1, window.Ui.TextPicturesMade);
+        int apart = 0;
+        int inked = 0;
+        for (int y = 0; y < direct.Height; y++)
+        {
+            for (int x = 0; x < direct.Width; x++)
+            {
+                var d = Vector4.Abs(direct.At(x, y) - fromPicture.At(x, y));
+                apart += MathF.Max(d.X, MathF.Max(d.Y, d.Z)) > 0.25f ? 1 : 0;
+                inked += direct.At(x, y).Z < 0.5f ? 1 : 0;
+            }
+        }
+        // Scaled as a picture or drawn at that size, the glyphs land on the same pixels; only their edges blend apart.
+        Assert.True(apart <= inked / 50, $"{apart} of the text's {inked} pixels differ from the text drawn at that scale");
+    }
+
     private static (World World, UIText Text) TextOn(GameWindow window)
     {
         var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
