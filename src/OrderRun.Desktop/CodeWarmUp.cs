@@ -27,8 +27,16 @@ internal static class CodeWarmUp
         ArgumentNullException.ThrowIfNull(assemblies);
         var thread = new Thread(() =>
         {
-            FillTypeCheckCache(assemblies);
-            Compile(assemblies);
+            try
+            {
+                FillTypeCheckCache(assemblies);
+                Compile(assemblies);
+            }
+            catch (Exception)
+            {
+                // A type the runtime cannot describe stops the warm-up, never the game: what is
+                // left is compiled when first called, as always.
+            }
         })
         {
             IsBackground = true,
@@ -42,27 +50,65 @@ internal static class CodeWarmUp
     /// <summary>Compiles every method and constructor with a body in <paramref name="assemblies"/>; the number compiled.</summary>
     public static int Compile(IReadOnlyList<Assembly> assemblies)
     {
-        int compiled = 0;
+        ArgumentNullException.ThrowIfNull(assemblies);
+        var types = new List<Type>();
         foreach (var assembly in assemblies)
         {
-            foreach (var type in TypesOf(assembly))
+            types.AddRange(TypesOf(assembly));
+        }
+        return Compile(types);
+    }
+
+    /// <summary>
+    /// Compiles the methods and constructors of <paramref name="types"/>, and those of the generic
+    /// collections over value types that their fields hold (a list of structs, say): code shared
+    /// between instantiations is not made for those. The number compiled.
+    /// </summary>
+    internal static int Compile(IEnumerable<Type> types)
+    {
+        int compiled = 0;
+        var instantiations = new HashSet<Type>();
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters)
             {
-                if (type.ContainsGenericParameters)
-                {
-                    continue;
-                }
-                foreach (var method in type.GetMethods(Declared))
-                {
-                    compiled += TryPrepare(method) ? 1 : 0;
-                }
-                foreach (var constructor in type.GetConstructors(Declared))
-                {
-                    // The type initialiser is left to run when the type is first used.
-                    compiled += !constructor.IsStatic && TryPrepare(constructor) ? 1 : 0;
-                }
+                continue;
             }
+            compiled += CompileType(type);
+            NoteInstantiations(type, instantiations);
+        }
+        foreach (var instantiation in instantiations)
+        {
+            compiled += CompileType(instantiation);
         }
         return compiled;
+    }
+
+    private static int CompileType(Type type)
+    {
+        int compiled = 0;
+        foreach (var method in type.GetMethods(Declared))
+        {
+            compiled += TryPrepare(method) ? 1 : 0;
+        }
+        foreach (var constructor in type.GetConstructors(Declared))
+        {
+            // The type initialiser is left to run when the type is first used.
+            compiled += !constructor.IsStatic && TryPrepare(constructor) ? 1 : 0;
+        }
+        return compiled;
+    }
+
+    private static void NoteInstantiations(Type type, HashSet<Type> instantiations)
+    {
+        foreach (var field in type.GetFields(Declared))
+        {
+            var held = field.FieldType;
+            if (held.IsConstructedGenericType && !held.ContainsGenericParameters && Array.Exists(held.GenericTypeArguments, a => a.IsValueType))
+            {
+                instantiations.Add(held);
+            }
+        }
     }
 
     /// <summary>Type pairs checked at most; the runtime's cache is full after a few thousand.</summary>
@@ -126,6 +172,9 @@ internal static class CodeWarmUp
         }
         try
         {
+            // A virtual method is given its entry point only when first asked for it; until then
+            // the runtime's prepare passes over it without compiling.
+            _ = method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }

@@ -7,11 +7,25 @@ public partial class CodeWarmUpTests
     [Fact]
     public void Compiling_ahead_skips_what_cannot_be_compiled_and_runs_no_type_initialiser()
     {
-        int compiled = CodeWarmUp.Compile([typeof(CodeWarmUpTests).Assembly]);
+        // Not the whole assembly: the other fixtures must still be uncompiled when their test runs.
+        int compiled = CodeWarmUp.Compile([typeof(WithInitialiser), typeof(Generic<>), typeof(Abstract), typeof(Native)]);
 
         Assert.True(compiled > 0);
         // Read through a type of its own: touching the fixture would run its initialiser.
         Assert.Equal(0, WarmUpWitness.Initialised);
+    }
+
+    [Theory]
+    [InlineData(typeof(OverridesOnly), 3)]
+    [InlineData(typeof(HoldsAListOfStructs), 20)]
+    public void Overrides_interface_methods_and_collections_of_structs_are_compiled_too(Type type, int atLeast)
+    {
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        CodeWarmUp.Compile([type]);
+
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.True(compiled >= atLeast, $"{compiled} methods of {type.Name} compiled");
     }
 
     [Fact]
@@ -40,6 +54,22 @@ public partial class CodeWarmUpTests
         public T Echo(T value) => value;
 
         public static TOther Cast<TOther>(object value) => (TOther)value;
+    }
+
+    private sealed class OverridesOnly : IComparable<OverridesOnly>
+    {
+        public override string ToString() => nameof(OverridesOnly) + GetHashCode();
+
+        public int CompareTo(OverridesOnly? other) => other is null ? 1 : GetHashCode().CompareTo(other.GetHashCode());
+    }
+
+    private readonly record struct Pair(int First, int Second);
+
+    private sealed class HoldsAListOfStructs
+    {
+        private readonly List<Pair> _pairs = [];
+
+        public int Count => _pairs.Count;
     }
 
     private abstract class Abstract
