@@ -35,7 +35,18 @@ internal sealed class FrameSamples
         }
     }
 
-    public double Max => _count == 0 ? 0 : _values.AsSpan(0, _count).ToArray().Max();
+    public double Max
+    {
+        get
+        {
+            double max = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                max = i == 0 ? _values[i] : Math.Max(max, _values[i]);
+            }
+            return max;
+        }
+    }
 
     /// <summary>Nearest-rank percentile.</summary>
     public double Percentile(double percent)

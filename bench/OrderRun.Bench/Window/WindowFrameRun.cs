@@ -19,7 +19,8 @@ namespace OrderRun.Bench.Window;
 /// game's frame rate and once as fast as the window draws. Reports the first level's frame time
 /// (median, 99th percentile), our own CPU time per frame (world update plus draw submission),
 /// draw calls and managed bytes allocated per frame inside a level, and the longest frame of the
-/// level change. The unpaced run also draws one recorded frame of the first level again in a bare
+/// level change. A frame's time runs from one frame shown to the next, less what the scripted finger
+/// and this run's own notes took between them. The unpaced run also draws one recorded frame of the first level again in a bare
 /// loop of the window library's own calls, its edges smoothed as the window smooths them, the least
 /// the same picture costs, and compares (and, under the edge filter, with the bare loop's edges left
 /// stepped).
@@ -131,7 +132,8 @@ internal static class WindowFrameRun
             double threadAdvanced = ThreadClock.Milliseconds();
             run.Advance(world, window.Screen.Width, window.Screen.Height);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            start += Stopwatch.GetTimestamp() - advanced;
+            long fingerTicks = Stopwatch.GetTimestamp() - advanced;
+            start += fingerTicks;
             threadStart += ThreadClock.Milliseconds() - threadAdvanced;
             var part = run.Part;
             if (part == RunPart.SecondLevel && run.FramesInPart > SecondLevelFrames)
@@ -153,7 +155,7 @@ internal static class WindowFrameRun
             GameWindow.Present();
             long end = Stopwatch.GetTimestamp();
             window.Recording = null;
-            double frameTime = Stopwatch.GetElapsedTime(previous, end).TotalMilliseconds;
+            double frameTime = Stopwatch.GetElapsedTime(previous + fingerTicks, end).TotalMilliseconds;
             long frameAllocated = allocatedAfter - allocated;
             if (part == RunPart.Change)
             {
@@ -187,7 +189,8 @@ internal static class WindowFrameRun
                 drawCalls.Add(window.DrawCalls);
                 (batches, joins) = window.Scene.StillBatches;
             }
-            previous = end;
+            // From here: what this run notes of the frame is not the next frame's either.
+            previous = Stopwatch.GetTimestamp();
             if (recorded is not null && bare is null)
             {
                 using (var loop = new BareLoop(smoothed: true))
