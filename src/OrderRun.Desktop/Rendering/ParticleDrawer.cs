@@ -33,6 +33,11 @@ internal sealed class ParticleDrawer : IDisposable
 
     private const float HeartSize = 0.4f;
 
+    // A rising heart is a few dozen pixels across: its lobes are round to the pixel at this many
+    // slices, and two dozen of them cost the vertices of a whole track.
+    private const int HeartSlices = 16;
+    private const int HeartStacks = 10;
+
     /// <summary>Confetti effects drawn in a frame before their meshes are used again.</summary>
     private const int JoinedPerKind = 2;
 
@@ -234,8 +239,8 @@ internal sealed class ParticleDrawer : IDisposable
     private static LookMesh BuildHeart()
     {
         var b = new MeshBuilder();
-        b.AddSphere(0.13f, MeshBuilder.Place(new Vector3(-0.1f, 0.05f, 0f)));
-        b.AddSphere(0.13f, MeshBuilder.Place(new Vector3(0.1f, 0.05f, 0f)));
+        b.Add(MeshBuilder.Sphere(0.13f, HeartSlices, HeartStacks), MeshBuilder.Place(new Vector3(-0.1f, 0.05f, 0f)));
+        b.Add(MeshBuilder.Sphere(0.13f, HeartSlices, HeartStacks), MeshBuilder.Place(new Vector3(0.1f, 0.05f, 0f)));
         b.AddBox(new Vector3(0.2f, 0.2f, 0.16f), MeshBuilder.Place(new Vector3(0f, -0.07f, 0f), new Vector3(0f, 0f, 45f)));
         return b.Build();
     }
