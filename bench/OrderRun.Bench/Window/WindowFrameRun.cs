@@ -114,6 +114,8 @@ internal static class WindowFrameRun
         var mostAllocatedPart = RunPart.FirstLevel;
         int mostAllocatedFrame = 0;
         long loadFrameAllocated = 0;
+        long changeMostAllocated = 0;
+        int changeMostAllocatedFrame = 0;
         int longestChangeFrame = 0;
         FrameSamples? bare = null;
         FrameSamples? bareUnsmoothed = null;
@@ -161,6 +163,10 @@ internal static class WindowFrameRun
             {
                 changeTimes.Add(frameTime);
                 changeAllocated += frameAllocated;
+                if (frameAllocated > changeMostAllocated)
+                {
+                    (changeMostAllocated, changeMostAllocatedFrame) = (frameAllocated, run.FramesInPart);
+                }
                 if (world.SceneLoads != loads)
                 {
                     loadFrameAllocated = frameAllocated;
@@ -222,7 +228,7 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"  draw calls      median {drawCalls.Median:F0}   max {drawCalls.Max:F0}   ({window.Ui.TextPicturesMade} outlined texts drawn into pictures of their own so far)"));
         Console.WriteLine(string.Create(c, $"  still pieces    {batches} batches, joined {joins} times in the first level"));
         Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B{(mostAllocated > 0 ? $" in frame {mostAllocatedFrame} of {NameOf(mostAllocatedPart)}" : "")}   (every measured frame inside a level)"));
-        Console.WriteLine(string.Create(c, $"  level change    longest frame {changeTimes.Max:F2} ms (frame {longestChangeFrame} of {changeTimes.Count}), allocated {changeAllocated / 1024.0:F0} KB, {loadFrameAllocated / 1024.0:F0} KB of it in the frame of the load"));
+        Console.WriteLine(string.Create(c, $"  level change    longest frame {changeTimes.Max:F2} ms (frame {longestChangeFrame} of {changeTimes.Count}), allocated {changeAllocated / 1024.0:F0} KB, {loadFrameAllocated / 1024.0:F0} KB of it in the frame of the load, at most {changeMostAllocated / 1024.0:F0} KB in one (frame {changeMostAllocatedFrame})"));
         if (bare is not null && recorded is not null)
         {
             string smoothing = recorded.EdgeFiltered ? "through the same edge filter" : "multisampled as the window is";
