@@ -51,12 +51,7 @@ internal static class CodeWarmUp
     public static int Compile(IReadOnlyList<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        var types = new List<Type>();
-        foreach (var assembly in assemblies)
-        {
-            types.AddRange(TypesOf(assembly));
-        }
-        return Compile(types);
+        return Compile(TypesOf(assemblies));
     }
 
     /// <summary>
@@ -123,11 +118,7 @@ internal static class CodeWarmUp
     public static int FillTypeCheckCache(IReadOnlyList<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        var types = new List<Type>();
-        foreach (var assembly in assemblies)
-        {
-            types.AddRange(TypesOf(assembly));
-        }
+        var types = TypesOf(assemblies);
         int pairs = 0;
         foreach (var target in types)
         {
@@ -149,6 +140,16 @@ internal static class CodeWarmUp
             }
         }
         return pairs;
+    }
+
+    private static List<Type> TypesOf(IReadOnlyList<Assembly> assemblies)
+    {
+        var types = new List<Type>();
+        foreach (var assembly in assemblies)
+        {
+            types.AddRange(TypesOf(assembly));
+        }
+        return types;
     }
 
     private static Type[] TypesOf(Assembly assembly)

@@ -9,8 +9,8 @@ namespace OrderRun.Desktop.Ui;
 /// times over (shadow, eight outline steps, fill), which a software GL feels on every frame. A text
 /// asked for in two frames running is drawn into its picture before the next frame; one that moves
 /// or fades keeps being drawn directly. One that grows or shrinks with its parent (a card popping
-/// in) is shown from the picture of its size at rest, scaled. The pictures hold colours multiplied by their cover,
-/// so shown over the frame they give what the passes drawn directly give.
+/// in) is shown from the picture of its size at rest, scaled. The pictures hold colours multiplied
+/// by their cover, so shown over the frame they give what the passes drawn directly give.
 /// </summary>
 internal sealed class OutlinedTextCache : IDisposable
 {
