@@ -29,8 +29,9 @@ internal static class CodeWarmUp
         {
             try
             {
-                FillTypeCheckCache(assemblies);
-                Compile(assemblies);
+                var types = TypesOf(assemblies);
+                FillTypeCheckCache(types);
+                Compile(types);
             }
             catch (Exception)
             {
@@ -110,15 +111,13 @@ internal static class CodeWarmUp
     public const int TypeCheckPairs = 32_768;
 
     /// <summary>
-    /// Checks pairs of the types of <paramref name="assemblies"/> against each other until the
+    /// Checks pairs of <paramref name="types"/> against each other until the
     /// runtime's cache of type checks has grown to its full size; the pairs checked. The cache makes
     /// a table twice as large each time it fills (49 KB at 2,048 pairs, 98 KB at 4,096, the most),
     /// on whichever thread's check found it full: left alone, some frame of play pays for it.
     /// </summary>
-    public static int FillTypeCheckCache(IReadOnlyList<Assembly> assemblies)
+    internal static int FillTypeCheckCache(IReadOnlyList<Type> types)
     {
-        ArgumentNullException.ThrowIfNull(assemblies);
-        var types = TypesOf(assemblies);
         int pairs = 0;
         foreach (var target in types)
         {
