@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using OrderRun.Game.Scene;
 using OrderRun.Platform.Scene;
+using OrderRun.Platform.Services;
 
 namespace OrderRun.Desktop;
 
@@ -25,27 +26,14 @@ internal static class CodeWarmUp
     public static Thread Start(IReadOnlyList<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        var thread = new Thread(() =>
+        // A type the runtime cannot describe stops the warm-up, never the game: what is left is
+        // compiled when first called, as always.
+        return BackgroundWork.Start("code warm-up", () =>
         {
-            try
-            {
-                var types = TypesOf(assemblies);
-                FillTypeCheckCache(types);
-                Compile(types);
-            }
-            catch (Exception)
-            {
-                // A type the runtime cannot describe stops the warm-up, never the game: what is
-                // left is compiled when first called, as always.
-            }
-        })
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "code warm-up",
-        };
-        thread.Start();
-        return thread;
+            var types = TypesOf(assemblies);
+            FillTypeCheckCache(types);
+            Compile(types);
+        });
     }
 
     /// <summary>Compiles every method and constructor with a body in <paramref name="assemblies"/>; the number compiled.</summary>
