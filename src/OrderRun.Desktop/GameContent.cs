@@ -18,9 +18,14 @@ internal static class GameContent
     /// the preview scene when asked or when the shipped level folder is missing. False, with every
     /// breach logged, when the levels are broken or <c>--content</c> names no folder: the game does not start on them.
     /// </summary>
-    public static bool TryScene(HostOptions options, ILog log, out Action<World> scene)
+    public static bool TryScene(HostOptions options, ILog log, out Action<World> scene) =>
+        TryScene(options, log, out scene, out _);
+
+    /// <summary>As <see cref="TryScene(HostOptions, ILog, out Action{World})"/>, with the levels the scene plays (null for the preview scene).</summary>
+    public static bool TryScene(HostOptions options, ILog log, out Action<World> scene, out LevelLibrary? levels)
     {
         scene = PreviewScene.Build;
+        levels = null;
         if (options.Preview)
         {
             return true;
@@ -47,6 +52,7 @@ internal static class GameContent
             return false;
         }
         scene = GameScene.For(library);
+        levels = library;
         return true;
     }
 

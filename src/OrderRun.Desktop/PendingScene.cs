@@ -1,3 +1,4 @@
+using OrderRun.Game.Scene;
 using OrderRun.Platform.Headless;
 using OrderRun.Platform.Scene;
 using OrderRun.Platform.Services;
@@ -8,7 +9,8 @@ namespace OrderRun.Desktop;
 /// The scene the options ask for, with its levels read and checked on a worker thread while the
 /// window opens. There, too, the scene is built once into a throwaway headless world and stepped
 /// one frame, so the characters' shared meshes are made and the code has run by the time the
-/// window's own world is built. What the loading had to say is told when the scene is taken, on
+/// window's own world is built. Then the looks of every other level start being made on a thread
+/// of their own, so no level change has to make them. What the loading had to say is told when the scene is taken, on
 /// the taker's thread.
 /// </summary>
 internal sealed class PendingScene
@@ -30,10 +32,14 @@ internal sealed class PendingScene
         new(Task.Run(() =>
         {
             var said = new RecordingLog();
-            bool ready = GameContent.TryScene(options, said, out var scene);
+            bool ready = GameContent.TryScene(options, said, out var scene, out var levels);
             if (ready)
             {
                 WarmUp(scene);
+                if (levels is not null)
+                {
+                    TrackLookWarmUp.Start(levels, DressedTrackLook.Shared);
+                }
             }
             return (ready, scene, said.Lines);
         }));

@@ -65,6 +65,8 @@ internal static class WindowFrameRun
     private static RunFigures? RunOnce(HostOptions options, bool paced)
     {
         var log = new StandardErrorLog();
+        // As the game starts: the levels read and the scene warmed up while the window opens.
+        var pending = PendingScene.Start(options);
         using var window = GameWindow.TryOpen(options.Width, options.Height, GameContent.Pictures(), log, out var error);
         if (window is null)
         {
@@ -89,7 +91,7 @@ internal static class WindowFrameRun
             Analytics = new JsonLinesAnalytics(analyticsFolder, TimeProvider.System, log),
             Audio = new SilentAudio(),
         });
-        if (!GameContent.TryScene(options, log, out var scene))
+        if (!pending.TryTake(log, out var scene))
         {
             return null;
         }

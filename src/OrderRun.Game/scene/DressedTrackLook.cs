@@ -34,6 +34,9 @@ public sealed class DressedTrackLook : ITrackLookProvider
 
     private readonly ConcurrentDictionary<(TrackPart, Vector3, Vector3, Vector4, OrderType), TrackMeshLook[]> _looks = new();
 
+    /// <summary>Looks made and kept so far.</summary>
+    public int Count => _looks.Count;
+
     public IReadOnlyList<TrackMeshLook> LookOf(TrackPart part, Vector3 size, Vector3 center, Vector4 color, OrderType sign) =>
         _looks.GetOrAdd((part, size, center, color, sign), static key => Make(key.Item1, key.Item2, key.Item3, key.Item4, key.Item5));
 
