@@ -146,6 +146,24 @@ public class PoseTests
         Assert.True(Pose.LargestDifference(before, shown) > 100f);
     }
 
+    [Fact]
+    public void A_joint_the_pose_holds_still_is_put_back_when_something_else_turned_it()
+    {
+        var world = new World();
+        var rig = RunnerModel.Build(world, world.CreateObject("Runner"));
+        // Standing, his forearms keep one bend from frame to frame.
+        var forearm = rig.Joints[JointId.LowerArmLeft];
+        Track(world, 10, () => 0);
+        var held = forearm.LocalRotation;
+
+        forearm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        world.Step(Frame);
+
+        Assert.Equal(held, forearm.LocalRotation);
+        var e = rig.Poser.Shown[JointId.LowerArmLeft] * (MathF.PI / 180f);
+        Assert.Equal(Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(e.Y, e.X, e.Z)), forearm.LocalRotation);
+    }
+
     private static Vector3 Foot(Transform lowerLeg) => lowerLeg.TransformPoint(RunnerBody.Foot.Centre);
 
     private static List<T> Track<T>(World world, int frames, Func<T> read)

@@ -33,6 +33,11 @@ public abstract class CharacterPoser : Component
     private SkeletonLayout? _layout;
     private float _blend = 1f;
 
+    // What Apply last put on each joint, so a joint left as it was is not turned again.
+    private readonly Vector3[] _appliedAngles = new Vector3[SkeletonLayout.JointCount];
+    private readonly Quaternion[] _appliedRotations = new Quaternion[SkeletonLayout.JointCount];
+    private bool _applied;
+
     public Animator? Animator { get; private set; }
 
     /// <summary>The clip being played, or null before the first frame.</summary>
@@ -49,6 +54,7 @@ public abstract class CharacterPoser : Component
         _joints = joints ?? throw new ArgumentNullException(nameof(joints));
         Animator = animator ?? throw new ArgumentNullException(nameof(animator));
         _layout = layout ?? throw new ArgumentNullException(nameof(layout));
+        _applied = false;
     }
 
     /// <summary>How far the character turns toward the camera now, 0 (not at all) to 1.</summary>
@@ -141,9 +147,19 @@ public abstract class CharacterPoser : Component
         for (int i = 0; i < SkeletonLayout.JointCount; i++)
         {
             var id = (JointId)i;
-            var e = Shown[id] * toRadians;
-            _joints![id].LocalRotation = Quaternion.CreateFromYawPitchRoll(e.Y, e.X, e.Z);
+            var angles = Shown[id];
+            var joint = _joints![id];
+            // Unless something else turned it since, a joint whose angles stayed keeps its rotation.
+            if (_applied && angles == _appliedAngles[i] && joint.LocalRotation == _appliedRotations[i])
+            {
+                continue;
+            }
+            var e = angles * toRadians;
+            joint.LocalRotation = Quaternion.CreateFromYawPitchRoll(e.Y, e.X, e.Z);
+            _appliedAngles[i] = angles;
+            _appliedRotations[i] = joint.LocalRotation;
         }
+        _applied = true;
         _joints![JointId.Hips].LocalPosition = _layout!.Offset(JointId.Hips) + Shown.HipsOffset;
     }
 }
