@@ -12,6 +12,7 @@ public sealed class BoxCollider : Component
 {
     private OrientedBox _box;
     private Matrix4x4 _boxMatrix;
+    private int _boxPose;
     private Vector3 _boxCenter;
     private Vector3 _boxSize;
     private bool _boxKnown;
@@ -30,16 +31,24 @@ public sealed class BoxCollider : Component
     {
         get
         {
-            var m = Transform.LocalToWorld;
+            var transform = Transform;
+            int pose = transform.WorldVersion;
+            if (_boxKnown && pose == _boxPose && Center == _boxCenter && Size == _boxSize)
+            {
+                return ref _box;
+            }
+            // The pose was worked out again, perhaps to the same matrix: only a real change is a move.
+            var m = transform.LocalToWorld;
             if (!_boxKnown || m != _boxMatrix || Center != _boxCenter || Size != _boxSize)
             {
-                _box = OrientedBox.From(m, Transform.Rotation, Center, Size);
+                _box = OrientedBox.From(m, transform.Rotation, Center, Size);
                 _boxMatrix = m;
                 _boxCenter = Center;
                 _boxSize = Size;
                 _boxKnown = true;
                 BoxVersion++;
             }
+            _boxPose = pose;
             return ref _box;
         }
     }
