@@ -37,18 +37,19 @@ internal sealed class SteeringPlanner
     /// <summary>Extra room kept from things to avoid, beyond the runner's radius.</summary>
     private const float AvoidMargin = 0.35f;
 
-    private readonly float[] _cost = new float[Slices * Places];
-    private readonly float[] _reward = new float[Slices * Places];
     /// <summary>Rows of places padded on both sides, so a move or a vector of places never reads past an end.</summary>
     private const int Margin = Centre + 1;
     private static readonly int Lanes = Vector<float>.Count;
     private static readonly int PaddedPlaces = Margin + Places + Margin + Lanes;
-    private readonly float[] _rowCost = new float[PaddedPlaces];
-    private readonly float[] _rowReward = new float[PaddedPlaces];
+
+    /// <summary>Each slice's costs and rewards, a padded row a slice; the padding stays 0.</summary>
+    private readonly float[] _cost = new float[Slices * PaddedPlaces];
+    private readonly float[] _reward = new float[Slices * PaddedPlaces];
     private readonly float[] _next = new float[PaddedPlaces];
     private readonly float[] _here = new float[PaddedPlaces];
     private readonly int[] _choices = new int[PaddedPlaces];
     private readonly List<TrackBox> _nearSolids = [];
+    private readonly List<TrackBox> _walls = [];
     /// <summary>Rows of places across the road at each slice's start: 0 with no floor under a place, 1 near a floor's edge, 2 well on a floor.</summary>
     private readonly byte[] _floorAhead = new byte[(Slices + 1) * Places];
     private readonly byte[] _floorBelow = new byte[Places];
@@ -66,14 +67,17 @@ internal sealed class SteeringPlanner
     /// </summary>
     public float Plan(in RunnerView runner, TrackSurvey survey, double now)
     {
-        Array.Clear(_cost);
-        Array.Clear(_reward);
         int reach = SliceReach(runner, survey);
+        // Only the slices within reach are read; the floor pass sets their costs afresh.
+        Array.Clear(_reward, 0, reach * PaddedPlaces);
         CostFloorAndWalls(runner, survey, reach);
         CostFeatures(runner, survey, reach, now);
         int next = Solve(runner, reach);
         return (next - Centre) * PlaceStep;
     }
+
+    /// <summary>Where place 0 of <paramref name="slice"/> lies in the padded rows of costs and rewards.</summary>
+    private static int RowOf(int slice) => (slice * PaddedPlaces) + Margin;
 
     /// <summary>The first and last places that lie within [<paramref name="min"/>, <paramref name="max"/>] world units sideways.</summary>
     private static (int From, int To) PlacesWithin(float min, float max)
@@ -110,6 +114,7 @@ internal sealed class SteeringPlanner
         float feet = runner.Position.Y;
         float range = (reach * SliceLength) + 2f;
         _nearSolids.Clear();
+        _walls.Clear();
         foreach (var solid in survey.Solids)
         {
             if (!solid.IsLive)
@@ -131,7 +136,7 @@ internal sealed class SteeringPlanner
             }
             else if (top >= feet + 0.5f && box.Bottom < feet + runner.Height - 0.1f)
             {
-                CostBox(runner, box, reach, WallCost, runner.Radius + AvoidMargin, allSlices: true, 0f);
+                _walls.Add(box);
             }
         }
 
@@ -146,7 +151,7 @@ internal sealed class SteeringPlanner
         for (int k = 0; k <= reach; k++)
         {
             int across = k * Places;
-            int row = (k - 1) * Places;
+            int row = RowOf(k - 1);
             for (int j = 0; j < Places; j++)
             {
                 byte here = _floorAhead[across + j];
@@ -157,12 +162,18 @@ internal sealed class SteeringPlanner
                 if (k > 0)
                 {
                     int worst = Math.Min(here, _floorBelow[j]);
-                    _cost[row + j] += worst == 0 ? NoFloor : worst == 1 ? NearEdgeCost : 0f;
+                    _cost[row + j] = worst == 0 ? NoFloor : worst == 1 ? NearEdgeCost : 0f;
                 }
                 _floorBelow[j] = here;
             }
         }
+        // Every cost is a whole number, so the order they are added in does not change a sum.
+        foreach (var wall in _walls)
+        {
+            CostBox(runner, wall, reach, WallCost, runner.Radius + AvoidMargin, allSlices: true, 0f);
+        }
         _nearSolids.Clear();
+        _walls.Clear();
     }
 
     /// <summary>
@@ -284,7 +295,7 @@ internal sealed class SteeringPlanner
         last = allSlices ? last : first;
         for (int k = first; k <= last; k++)
         {
-            int row = k * Places;
+            int row = RowOf(k);
             for (int j = from; j <= to; j++)
             {
                 _cost[row + j] += cost;
@@ -299,7 +310,7 @@ internal sealed class SteeringPlanner
         {
             return;
         }
-        int row = first * Places;
+        int row = RowOf(first);
         for (int j = from; j <= to; j++)
         {
             _reward[row + j] -= reward;
@@ -347,9 +358,10 @@ internal sealed class SteeringPlanner
         int width = Math.Clamp((int)(perSlice / PlaceStep), 1, Centre);
         int low = _low;
         int high = _high;
-        // Places outside [low, high] lead nowhere: their paths on cost more than any other.
+        // Places outside [low, high] lead nowhere: their paths on cost more than any other. Each
+        // row below writes only [low, high] again, so they stay so for the whole plan.
         Array.Fill(_next, float.PositiveInfinity);
-        int lastRow = (reach - 1) * Places;
+        int lastRow = RowOf(reach - 1);
         for (int j = low; j <= high; j++)
         {
             _next[Margin + j] = _cost[lastRow + j] + _reward[lastRow + j];
@@ -357,9 +369,7 @@ internal sealed class SteeringPlanner
         int choice = 0;
         for (int k = reach - 2; k >= 0; k--)
         {
-            int row = k * Places;
-            _cost.AsSpan(row, Places).CopyTo(_rowCost.AsSpan(Margin));
-            _reward.AsSpan(row, Places).CopyTo(_rowReward.AsSpan(Margin));
+            int row = RowOf(k) - Margin;
             // A move made later costs more: a person steers for a gate as soon as he has chosen it.
             float moveCost = MoveCost * (1f + ((float)k / Slices));
             // Only the runner's own place matters in the first slice.
@@ -367,32 +377,34 @@ internal sealed class SteeringPlanner
             int to = k == 0 ? Centre : high;
             for (int j = from; j <= to; j += Lanes)
             {
-                CheapestOn(Margin + j, width, moveCost);
+                CheapestOn(row, Margin + j, width, moveCost);
             }
             if (k == 0)
             {
                 choice = _choices[Margin + Centre];
                 break;
             }
-            Array.Fill(_next, float.PositiveInfinity);
             _here.AsSpan(Margin + low, high - low + 1).CopyTo(_next.AsSpan(Margin + low));
         }
         return reach > 1 ? Centre + choice : Centre;
     }
 
-    /// <summary>The cheapest ways on from the <see cref="Lanes"/> places from <paramref name="at"/> (in the padded rows) on, and the moves they make.</summary>
-    private void CheapestOn(int at, int width, float moveCost)
+    /// <summary>
+    /// The cheapest ways on from the <see cref="Lanes"/> places from <paramref name="at"/> (in the padded
+    /// rows) on, and the moves they make; <paramref name="row"/> is where the slice's padded row starts.
+    /// </summary>
+    private void CheapestOn(int row, int at, int width, float moveCost)
     {
-        var cost = new Vector<float>(_rowCost, at);
-        var reward = new Vector<float>(_rowReward, at);
+        var cost = new Vector<float>(_cost, row + at);
+        var reward = new Vector<float>(_reward, row + at);
         var best = new Vector<float>(_next, at) + (cost + reward);
         var choice = Vector<int>.Zero;
         var swept = cost;
         var earned = reward;
         for (int d = 1; d <= width; d++)
         {
-            swept = Vector.Max(swept, new Vector<float>(_rowCost, at - d));
-            earned = Vector.Max(earned, new Vector<float>(_rowReward, at - d));
+            swept = Vector.Max(swept, new Vector<float>(_cost, row + at - d));
+            earned = Vector.Max(earned, new Vector<float>(_reward, row + at - d));
             var value = new Vector<float>(_next, at - d) + swept + earned + new Vector<float>(moveCost * d);
             var cheaper = Vector.LessThan(value, best);
             best = Vector.ConditionalSelect(cheaper, value, best);
@@ -402,8 +414,8 @@ internal sealed class SteeringPlanner
         earned = reward;
         for (int d = 1; d <= width; d++)
         {
-            swept = Vector.Max(swept, new Vector<float>(_rowCost, at + d));
-            earned = Vector.Max(earned, new Vector<float>(_rowReward, at + d));
+            swept = Vector.Max(swept, new Vector<float>(_cost, row + at + d));
+            earned = Vector.Max(earned, new Vector<float>(_reward, row + at + d));
             var value = new Vector<float>(_next, at + d) + swept + earned + new Vector<float>(moveCost * d);
             var cheaper = Vector.LessThan(value, best);
             best = Vector.ConditionalSelect(cheaper, value, best);
