@@ -45,6 +45,9 @@ internal sealed class SteeringPlanner
     /// <summary>Each slice's costs and rewards, a padded row a slice; the padding stays 0.</summary>
     private readonly float[] _cost = new float[Slices * PaddedPlaces];
     private readonly float[] _reward = new float[Slices * PaddedPlaces];
+
+    /// <summary>Where the last plan wrote rewards: start and length in <see cref="_reward"/>.</summary>
+    private readonly List<(int Start, int Count)> _rewarded = [];
     private readonly float[] _next = new float[PaddedPlaces];
     private readonly float[] _here = new float[PaddedPlaces];
     private readonly int[] _choices = new int[PaddedPlaces];
@@ -67,9 +70,13 @@ internal sealed class SteeringPlanner
     /// </summary>
     public float Plan(in RunnerView runner, TrackSurvey survey, double now)
     {
+        // The floor pass sets every cost within reach afresh; the few rewards are taken back.
+        foreach (var (start, count) in _rewarded)
+        {
+            _reward.AsSpan(start, count).Clear();
+        }
+        _rewarded.Clear();
         int reach = SliceReach(runner, survey);
-        // Only the slices within reach are read; the floor pass sets their costs afresh.
-        Array.Clear(_reward, 0, reach * PaddedPlaces);
         CostFloorAndWalls(runner, survey, reach);
         CostFeatures(runner, survey, reach, now);
         int next = Solve(runner, reach);
@@ -315,6 +322,7 @@ internal sealed class SteeringPlanner
         {
             _reward[row + j] -= reward;
         }
+        _rewarded.Add((row + from, to - from + 1));
     }
 
     /// <summary>The slices and places where the runner's body overlaps the box, its sides moved out by <paramref name="room"/>; null when out of reach.</summary>
