@@ -21,6 +21,10 @@ if (args.Length > 0 && args[0] == StartupRun.Option)
 {
     return StartupRun.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == AutoplayProcessRun.Option)
+{
+    return AutoplayProcessRun.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == PictureSheet.Option)
 {
     return PictureSheet.Run(args[1..], Console.Error);
