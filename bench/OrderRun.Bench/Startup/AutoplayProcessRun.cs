@@ -1,5 +1,4 @@
 using System.Globalization;
-using OrderRun.Bench.Window;
 
 namespace OrderRun.Bench.Startup;
 
@@ -18,25 +17,14 @@ internal static class AutoplayProcessRun
 
     public static int Run(string[] args)
     {
-        string? executable = args.Length > 0 ? args[0] : GameLaunch.StagedPackage();
-        if (executable is null || !File.Exists(executable))
+        if (GameLaunch.Executable(args, Option) is not { } executable)
         {
-            Console.Error.WriteLine($"usage: {Option} [EXECUTABLE]   (no executable given, and none staged: run bash tools/publish linux-x64 first)");
             return 2;
         }
         string[] command = ["--autoplay", Levels.ToString(CultureInfo.InvariantCulture), "--seed", "1"];
-        var toExit = new FrameSamples(Launches);
-        for (int launch = 0; launch <= Launches; launch++)
+        if (GameLaunch.Time(executable, command, Launches) is not var (_, toExit))
         {
-            if (!GameLaunch.TryRun(executable, command, out _, out double exit, out string error))
-            {
-                Console.Error.WriteLine(error);
-                return 1;
-            }
-            if (launch > 0)
-            {
-                toExit.Add(exit);
-            }
+            return 1;
         }
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"{executable} {string.Join(' ', command)}, {Launches} launches after one warm-up"));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using OrderRun.Bench.Window;
 
 namespace OrderRun.Bench.Startup;
 
@@ -8,8 +9,44 @@ internal static class GameLaunch
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>The executable <paramref name="args"/> name, else the staged package; null, with how to use <paramref name="option"/> told, when there is none.</summary>
+    public static string? Executable(string[] args, string option)
+    {
+        string? executable = args.Length > 0 ? args[0] : StagedPackage();
+        if (executable is null || !File.Exists(executable))
+        {
+            Console.Error.WriteLine($"usage: {option} [EXECUTABLE]   (no executable given, and none staged: run bash tools/publish linux-x64 first)");
+            return null;
+        }
+        return executable;
+    }
+
+    /// <summary>
+    /// One launch to warm the disk cache, then <paramref name="launches"/> timed ones: the times to
+    /// the first log line and to exit; null, with what went wrong told, when a launch fails.
+    /// </summary>
+    public static (FrameSamples ToFirstLine, FrameSamples ToExit)? Time(string executable, IReadOnlyList<string> arguments, int launches)
+    {
+        var toFirstLine = new FrameSamples(launches);
+        var toExit = new FrameSamples(launches);
+        for (int launch = 0; launch <= launches; launch++)
+        {
+            if (!TryRun(executable, arguments, out double line, out double exit, out string error))
+            {
+                Console.Error.WriteLine(error);
+                return null;
+            }
+            if (launch > 0)
+            {
+                toFirstLine.Add(line);
+                toExit.Add(exit);
+            }
+        }
+        return (toFirstLine, toExit);
+    }
+
     /// <summary>Runs <paramref name="executable"/> with <paramref name="arguments"/>; false, with what it said, when it fails or hangs.</summary>
-    public static bool TryRun(string executable, IReadOnlyList<string> arguments, out double toFirstLine, out double toExit, out string error)
+    private static bool TryRun(string executable, IReadOnlyList<string> arguments, out double toFirstLine, out double toExit, out string error)
     {
         toFirstLine = toExit = 0;
         string config = Path.Combine(Path.GetTempPath(), "orderrun-launch-" + Guid.NewGuid().ToString("N"));
@@ -71,7 +108,7 @@ internal static class GameLaunch
     }
 
     /// <summary>The game in the Linux package's staging folder (<c>tools/publish linux-x64</c>), or null.</summary>
-    public static string? StagedPackage()
+    private static string? StagedPackage()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

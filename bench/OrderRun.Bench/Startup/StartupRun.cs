@@ -1,5 +1,4 @@
 using System.Globalization;
-using OrderRun.Bench.Window;
 
 namespace OrderRun.Bench.Startup;
 
@@ -18,26 +17,13 @@ internal static class StartupRun
 
     public static int Run(string[] args)
     {
-        string? executable = args.Length > 0 ? args[0] : GameLaunch.StagedPackage();
-        if (executable is null || !File.Exists(executable))
+        if (GameLaunch.Executable(args, Option) is not { } executable)
         {
-            Console.Error.WriteLine($"usage: {Option} [EXECUTABLE]   (no executable given, and none staged: run bash tools/publish linux-x64 first)");
             return 2;
         }
-        var toCode = new FrameSamples(Launches);
-        var toFrame = new FrameSamples(Launches);
-        for (int launch = 0; launch <= Launches; launch++)
+        if (GameLaunch.Time(executable, ["--frames", "1"], Launches) is not var (toCode, toFrame))
         {
-            if (!GameLaunch.TryRun(executable, ["--frames", "1"], out double code, out double frame, out string error))
-            {
-                Console.Error.WriteLine(error);
-                return 1;
-            }
-            if (launch > 0)
-            {
-                toCode.Add(code);
-                toFrame.Add(frame);
-            }
+            return 1;
         }
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"Start-up of {executable}, {Launches} launches after one warm-up"));
