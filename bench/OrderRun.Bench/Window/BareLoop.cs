@@ -16,11 +16,12 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
     private readonly Texture2D _plain = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private Material _material = Raylib.LoadMaterialDefault();
 
-    /// <summary>Draws <paramref name="list"/> <paramref name="frames"/> times; the time of each frame.</summary>
-    public FrameSamples Run(DrawList list, int frames)
+    private EdgeFilter? _filter;
+
+    /// <summary>Draws <paramref name="list"/> <paramref name="frames"/> times and adds the time of each frame to <paramref name="times"/>.</summary>
+    public void Run(DrawList list, int frames, FrameSamples times)
     {
-        var times = new FrameSamples(frames);
-        using var filter = smoothed && list.EdgeFiltered ? new EdgeFilter() : null;
+        var filter = smoothed && list.EdgeFiltered ? _filter ??= new EdgeFilter() : null;
         var clear = new Color((byte)160, (byte)200, (byte)235, (byte)255);
         long previous = Stopwatch.GetTimestamp();
         for (int frame = 0; frame < frames; frame++)
@@ -56,7 +57,6 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
             times.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
             previous = now;
         }
-        return times;
     }
 
     public void Dispose()
@@ -64,5 +64,6 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
         // The pictures belong to the game: the material lets go of them before it is unloaded.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _plain;
         Raylib.UnloadMaterial(_material);
+        _filter?.Dispose();
     }
 }

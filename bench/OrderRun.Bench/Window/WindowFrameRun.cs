@@ -23,7 +23,8 @@ namespace OrderRun.Bench.Window;
 /// and this run's own notes took between them. The unpaced run also draws one recorded frame of the first level again in a bare
 /// loop of the window library's own calls, its edges smoothed as the window smooths them, the least
 /// the same picture costs, and compares (and, under the edge filter, with the bare loop's edges left
-/// stepped).
+/// stepped). The bare loop runs in short stretches between the game's frames over the rest of the
+/// level, so that both meet the machine as it is over the same seconds.
 /// Ends with one summary line. Run under a display:
 /// <c>xvfb-run -a dotnet run -c Release --project bench/OrderRun.Bench -- --window</c>.
 /// </summary>
@@ -39,6 +40,11 @@ internal static class WindowFrameRun
     public const int BareFrameAt = 600;
 
     public const int BareFrames = 600;
+
+    /// <summary>Bare frames drawn in one stretch, and the game's frames between two stretches.</summary>
+    public const int BareStretch = 50;
+
+    public const int FramesBetweenStretches = 75;
 
     /// <summary>The whole run gives up after this many frames (four minutes of play).</summary>
     private const int MaxFrames = 60 * 240;
@@ -121,6 +127,9 @@ internal static class WindowFrameRun
         int longestChangeFrame = 0;
         FrameSamples? bare = null;
         FrameSamples? bareUnsmoothed = null;
+        using var bareLoop = paced ? null : new BareLoop(smoothed: true);
+        using var unsmoothedLoop = paced ? null : new BareLoop(smoothed: false);
+        int sinceStretch = 0;
         DrawList? recorded = null;
         int firstLevelFrames = 0;
         var (batches, joins) = (0, 0);
@@ -199,16 +208,19 @@ internal static class WindowFrameRun
             }
             // From here: what this run notes of the frame is not the next frame's either.
             previous = Stopwatch.GetTimestamp();
-            if (recorded is not null && bare is null)
+            if (record)
             {
-                using (var loop = new BareLoop(smoothed: true))
+                bare = new FrameSamples(BareFrames);
+                bareUnsmoothed = recorded!.EdgeFiltered ? new FrameSamples(BareFrames) : null;
+                sinceStretch = FramesBetweenStretches;
+            }
+            if (bare is not null && part == RunPart.FirstLevel && bare.Count < BareFrames && ++sinceStretch >= FramesBetweenStretches)
+            {
+                sinceStretch = 0;
+                bareLoop!.Run(recorded!, BareStretch, bare);
+                if (bareUnsmoothed is not null)
                 {
-                    bare = loop.Run(recorded, BareFrames);
-                }
-                if (recorded.EdgeFiltered)
-                {
-                    using var loop = new BareLoop(smoothed: false);
-                    bareUnsmoothed = loop.Run(recorded, BareFrames);
+                    unsmoothedLoop!.Run(recorded!, BareStretch, bareUnsmoothed);
                 }
                 previous = Stopwatch.GetTimestamp();
             }
@@ -234,7 +246,7 @@ internal static class WindowFrameRun
         if (bare is not null && recorded is not null)
         {
             string smoothing = recorded.EdgeFiltered ? "through the same edge filter" : "multisampled as the window is";
-            Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({recorded.Meshes.Count} mesh draws, {recorded.Vertices} vertices, {recorded.Triangles} triangles, {recorded.Flat.Count} flat draws, {smoothing})"));
+            Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({bare.Count} frames in stretches of {BareStretch} over the level; {recorded.Meshes.Count} mesh draws, {recorded.Vertices} vertices, {recorded.Triangles} triangles, {recorded.Flat.Count} flat draws, {smoothing})"));
             Console.WriteLine(string.Create(c, $"  against bare    {frameTimes.Median / bare.Median:F2}x at the median"));
             if (bareUnsmoothed is not null)
             {
