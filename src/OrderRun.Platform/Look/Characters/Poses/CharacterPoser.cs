@@ -33,10 +33,10 @@ public abstract class CharacterPoser : Component
     private SkeletonLayout? _layout;
     private float _blend = 1f;
 
-    // What Apply last put on each joint, so a joint left as it was is not turned again.
+    // What Apply last put on each joint, so a joint left as it was is not turned again. A joint's
+    // rotation is never the zero quaternion these start as, so a first frame turns every joint.
     private readonly Vector3[] _appliedAngles = new Vector3[SkeletonLayout.JointCount];
     private readonly Quaternion[] _appliedRotations = new Quaternion[SkeletonLayout.JointCount];
-    private bool _applied;
 
     public Animator? Animator { get; private set; }
 
@@ -54,7 +54,6 @@ public abstract class CharacterPoser : Component
         _joints = joints ?? throw new ArgumentNullException(nameof(joints));
         Animator = animator ?? throw new ArgumentNullException(nameof(animator));
         _layout = layout ?? throw new ArgumentNullException(nameof(layout));
-        _applied = false;
     }
 
     /// <summary>How far the character turns toward the camera now, 0 (not at all) to 1.</summary>
@@ -149,8 +148,8 @@ public abstract class CharacterPoser : Component
             var id = (JointId)i;
             var angles = Shown[id];
             var joint = _joints![id];
-            // Unless something else turned it since, a joint whose angles stayed keeps its rotation.
-            if (_applied && angles == _appliedAngles[i] && joint.LocalRotation == _appliedRotations[i])
+            // A joint that still holds the rotation these angles gave it keeps it.
+            if (angles == _appliedAngles[i] && joint.LocalRotation == _appliedRotations[i])
             {
                 continue;
             }
@@ -159,7 +158,6 @@ public abstract class CharacterPoser : Component
             _appliedAngles[i] = angles;
             _appliedRotations[i] = joint.LocalRotation;
         }
-        _applied = true;
         _joints![JointId.Hips].LocalPosition = _layout!.Offset(JointId.Hips) + Shown.HipsOffset;
     }
 }
