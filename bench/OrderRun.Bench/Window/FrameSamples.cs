@@ -39,10 +39,10 @@ internal sealed class FrameSamples
     {
         get
         {
-            double max = 0;
-            for (int i = 0; i < _count; i++)
+            double max = _count == 0 ? 0 : _values[0];
+            for (int i = 1; i < _count; i++)
             {
-                max = i == 0 ? _values[i] : Math.Max(max, _values[i]);
+                max = Math.Max(max, _values[i]);
             }
             return max;
         }
