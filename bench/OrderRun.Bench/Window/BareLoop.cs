@@ -7,7 +7,8 @@ namespace OrderRun.Bench.Window;
 
 /// <summary>
 /// The least a window can do to show a frame of the game: the recorded draws again, straight
-/// through the window library with its default material and no work of our own, unpaced. With
+/// through the window library with its default material and no work of our own, unpaced, each
+/// with the faces the game's draw left out left out again (the sky, seen from inside, keeps both). With
 /// <c>smoothed</c> the frame reaches the screen as the recorded one did, through the same edge
 /// filter when it went through one (multisampling needs nothing: the window does it).
 /// </summary>
@@ -33,7 +34,7 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
             foreach (var draw in list.Meshes)
             {
                 _material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Picture ?? _plain;
-                Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+                Draw(draw);
             }
             Raylib.EndMode3D();
             foreach (var flat in list.Flat)
@@ -56,6 +57,27 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
             long now = Stopwatch.GetTimestamp();
             times.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
             previous = now;
+        }
+    }
+
+    /// <summary>Draws one mesh with the faces the game's draw left out left out again.</summary>
+    private void Draw(in MeshDraw draw)
+    {
+        switch (draw.Culling)
+        {
+            case FaceCulling.None:
+                Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+                Rlgl.EnableBackfaceCulling();
+                break;
+            case FaceCulling.Front:
+                Rlgl.SetCullFace(LitShader.CullFront);
+                Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+                Rlgl.SetCullFace(LitShader.CullBack);
+                break;
+            default:
+                Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+                break;
         }
     }
 

@@ -9,9 +9,11 @@ namespace OrderRun.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // Values of the window library's face culling modes.
-    private const int CullFront = 0;
-    private const int CullBack = 1;
+    /// <summary>The window library's face culling mode that leaves out front faces.</summary>
+    public const int CullFront = 0;
+
+    /// <summary>The window library's face culling mode that leaves out back faces, its default.</summary>
+    public const int CullBack = 1;
 
     private readonly int _viewPosition;
     private readonly int _unlit;
@@ -72,7 +74,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         var model = GlSpace.Model(localToWorld);
         Raylib.DrawMesh(mesh.Native, _material, model);
-        Recording?.Meshes.Add(new MeshDraw(mesh.Native, model, picture));
+        Recording?.Meshes.Add(new MeshDraw(mesh.Native, model, picture, mirrored ? FaceCulling.Front : FaceCulling.Back));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);

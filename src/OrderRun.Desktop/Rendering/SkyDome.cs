@@ -57,7 +57,7 @@ internal sealed class SkyDome : IDisposable
         Rlgl.DisableBackfaceCulling();
         var model = GlSpace.Model(placement);
         Raylib.DrawMesh(_sphere.Native, _material, model);
-        Recording?.Meshes.Add(new MeshDraw(_sphere.Native, model, null));
+        Recording?.Meshes.Add(new MeshDraw(_sphere.Native, model, null, FaceCulling.None));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
