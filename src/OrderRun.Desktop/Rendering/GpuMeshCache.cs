@@ -60,7 +60,7 @@ internal sealed class GpuMeshCache : IDisposable
         if (!_skinned.TryGetValue(skin, out var copy) || copy.Mesh != mesh)
         {
             copy?.Dispose();
-            copy = new SkinnedCopy(mesh);
+            copy = TakeOver(mesh) ?? new SkinnedCopy(mesh);
             _skinned[skin] = copy;
         }
         _lastUsed[skin] = _frame;
@@ -69,6 +69,25 @@ internal sealed class GpuMeshCache : IDisposable
             BlendUploads++;
         }
         return copy.Gpu;
+    }
+
+    /// <summary>
+    /// The copy of a destroyed skinned mesh of <paramref name="mesh"/>, handed over to be blended
+    /// anew: a new level's characters take over the last level's copies instead of making their own.
+    /// </summary>
+    private SkinnedCopy? TakeOver(Mesh mesh)
+    {
+        foreach (var (owner, copy) in _skinned)
+        {
+            if (owner.IsDestroyed && copy.Mesh == mesh)
+            {
+                _skinned.Remove(owner);
+                _lastUsed.Remove(owner);
+                copy.Forget();
+                return copy;
+            }
+        }
+        return null;
     }
 
     public void Dispose()

@@ -24,6 +24,9 @@ internal sealed class SkinnedCopy : IDisposable
     /// <summary>The weights version last blended; a new copy has none yet.</summary>
     public int WeightsVersion { get; private set; } = -1;
 
+    /// <summary>Forgets the weights last blended, so the next <see cref="Refresh"/> blends whatever skin comes.</summary>
+    public void Forget() => WeightsVersion = -1;
+
     /// <summary>Blends and uploads the vertices if the weights changed since the last time; true when it did.</summary>
     public bool Refresh(SkinnedMesh skin)
     {
