@@ -28,6 +28,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
         };
         IsTranslucent = source.HasSeeThroughColors;
+        IsFaceted = source.FlatFaceCount == source.TriangleCount;
         WriteVertices(source.Positions, source.Normals);
         var texCoords = new Span<Vector2>(_native.TexCoords, count);
         if (source.HasTexCoords)
@@ -65,9 +66,14 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>True when some vertex colour is see-through: the mesh is drawn with the see-through ones.</summary>
     public bool IsTranslucent { get; }
 
+    /// <summary>True while every triangle's corners on the GPU share one normal (see <see cref="LookMesh.IsFlatFace"/>).</summary>
+    public bool IsFaceted { get; private set; }
+
     /// <summary>Replaces the positions and normals on the GPU (the mesh must have been made dynamic).</summary>
     public void UpdateVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
+        // New normals need not keep the faces flat.
+        IsFaceted = false;
         WriteVertices(positions, normals);
         int bytes = _native.VertexCount * 3 * sizeof(float);
         Raylib.UpdateMeshBuffer(_native, Raylib_cs.Mesh.VboIdIndexVertices, _native.Vertices, bytes, 0);

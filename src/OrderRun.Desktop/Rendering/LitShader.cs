@@ -6,6 +6,7 @@ namespace OrderRun.Desktop.Rendering;
 /// <summary>
 /// The lit, fogged mesh shader and the material that carries it; the pictured kind also lays the
 /// bound picture on the mesh by its picture coordinates and cuts out the picture's clear pixels.
+/// Lit at the corners, it works the light out per vertex, which is right only for flat faces.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -21,9 +22,9 @@ internal sealed unsafe class LitShader : IDisposable
     private float _unlitValue = -1f;
     private bool _disposed;
 
-    public LitShader(bool pictured = false)
+    public LitShader(bool pictured = false, bool litAtCorners = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment(pictured));
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(pictured, litAtCorners), ShaderSource.LitFragment(pictured, litAtCorners));
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The mesh shader did not compile; the window library's log says why.");
@@ -40,6 +41,12 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector("skyZenith", SceneLighting.SkyZenith);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), new Vector2(SceneLighting.FogStart, SceneLighting.FogEnd), ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>
+    /// True when <paramref name="localToWorld"/> mirrors: it cancels the Z mirror, so the mesh's triangles
+    /// face the other way round and the eye sees their back sides.
+    /// </summary>
+    public static bool Mirrors(in Matrix4x4 localToWorld) => localToWorld.GetDeterminant() < 0f;
 
     /// <summary>When set, every draw is also noted here.</summary>
     public DrawList? Recording { get; set; }
@@ -66,8 +73,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(_material.Shader, _unlit, unlitValue, ShaderUniformDataType.Float);
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(color);
-        // A mirroring pose cancels the Z mirror, so its triangles face the other way round.
-        bool mirrored = localToWorld.GetDeterminant() < 0f;
+        bool mirrored = Mirrors(localToWorld);
         if (mirrored)
         {
             Rlgl.SetCullFace(CullFront);

@@ -16,8 +16,7 @@ namespace OrderRun.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _lit = new();
-    private readonly LitShader _pictured = new(pictured: true);
+    private readonly LitShaders _lit = new();
     private readonly PictureTextures _pictures;
     private readonly StaticBatches _static;
     private readonly SkyDome _sky = new();
@@ -64,7 +63,6 @@ internal sealed class SceneRenderer : IDisposable
         {
             _recording = value;
             _lit.Recording = value;
-            _pictured.Recording = value;
             _sky.Recording = value;
         }
     }
@@ -152,11 +150,11 @@ internal sealed class SceneRenderer : IDisposable
         // After the opaque meshes, so the depth test spares the sky's pixels they cover.
         _sky.Draw(position, SkyDome.RadiusWithin(far));
         DrawCalls++;
-        _shadows.Draw(world, _lit);
+        _shadows.Draw(world, _lit.Plain);
         DrawCalls += _shadows.DrawCalls;
 
         // Particles keep their depth, so a see-through gate drawn next covers only those behind it.
-        _particles.Draw(world, _lit, overUi: false);
+        _particles.Draw(world, _lit.Plain, overUi: false);
         DrawCalls += _particles.DrawCalls;
 
         if (_transparent.Count > 0)
@@ -171,7 +169,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
-        DrawCalls += _particles.DrawBursts(_lit);
+        DrawCalls += _particles.DrawBursts(_lit.Plain);
         Raylib.EndMode3D();
         _renderers.Clear();
         _transparent.Clear();
@@ -187,7 +185,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        _particles.Draw(world, _lit, overUi: true);
+        _particles.Draw(world, _lit.Plain, overUi: true);
         DrawCalls += _particles.DrawCalls;
         Raylib.EndMode3D();
     }
@@ -217,7 +215,6 @@ internal sealed class SceneRenderer : IDisposable
             _recording.Camera = view;
         }
         _lit.SetView(position);
-        _pictured.SetView(position);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         _view.Set(position, eye.Forward, eye.Right, eye.Up, fieldOfView, aspect, MathF.Min(SkyDome.InnerRadius(far), SceneLighting.FogEnd));
         return true;
@@ -252,14 +249,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(GpuMesh gpu, Matrix4x4 pose, Vector4 color, bool unlit, Texture2D? picture)
     {
-        if (picture is { } texture)
-        {
-            _pictured.Draw(gpu, pose, color, unlit, texture);
-        }
-        else
-        {
-            _lit.Draw(gpu, pose, color, unlit);
-        }
+        _lit.Draw(gpu, pose, color, unlit, picture);
         DrawCalls++;
         Triangles += gpu.Native.TriangleCount;
     }
@@ -311,7 +301,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _static.Dispose();
-        _pictured.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
         _sky.Dispose();

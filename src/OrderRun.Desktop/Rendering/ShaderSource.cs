@@ -6,31 +6,67 @@ namespace OrderRun.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSource
 {
-    /// <summary>Sky colour by view direction, shared by the sky and the fog.</summary>
-    private const string SkyFunction =
+    /// <summary>How far up the sky's gradient a view direction looks, 0 at the horizon and below, 1 straight up.</summary>
+    private const string SkyHeightFunction =
         """
-        uniform vec3 skyHorizon;
-        uniform vec3 skyZenith;
-
-        vec3 skyColor(vec3 direction)
+        float skyHeight(vec3 direction)
         {
             float up = clamp(direction.y, 0.0, 1.0);
-            float t = 1.0 - pow(1.0 - up, 2.2);
-            return mix(skyHorizon, skyZenith, t);
+            return 1.0 - pow(1.0 - up, 2.2);
         }
         """;
 
-    /// <summary>
-    /// The lit vertex shader. The sky's colour the fog fades into is worked out here, at the corners:
-    /// it changes only with the direction from the eye, smoothly, and is the horizon's colour for
-    /// everything below the eye, so the fragments need not each work it out again.
-    /// </summary>
-    public const string LitVertex =
+    /// <summary>The sky's colours at the horizon and overhead, shared by the sky and the fog.</summary>
+    private const string SkyColours =
         """
-        #version 330
+
+        uniform vec3 skyHorizon;
+        uniform vec3 skyZenith;
+
+        """;
+
+    /// <summary>The light on a surface facing <c>n</c> (a unit normal), the surface's own colour aside.</summary>
+    private const string LightFunction =
+        """
+
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+
+        // Wrapped diffuse keeps the shadow side soft; the hemisphere ambient is cool above, warm below.
+        vec3 lightOn(vec3 n)
+        {
+            float wrap = 0.4;
+            float sun = max((dot(n, towardSun) + wrap) / (1.0 + wrap), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            return ambient + sunColor * sun * 0.62;
+        }
+
+        """;
+
+    /// <summary>
+    /// The lit vertex shader. With <paramref name="litAtCorners"/> the light is worked out here and
+    /// carried in the colour, which is the light of every point for a mesh whose faces are flat;
+    /// otherwise the normal goes on for the fragments to light. Where the sky sits in its gradient
+    /// for the fog is worked out here, at the corners: the fog's colour is linear in it, so the
+    /// fragments get exactly the colour they would work out, for less than the colour itself.
+    /// </summary>
+    public static string LitVertex(bool pictured, bool litAtCorners) => Header(pictured, litAtCorners) + LitVertexBody;
+
+    /// <summary>
+    /// The lit fragment shader; with <paramref name="pictured"/> the colour is also multiplied by the
+    /// bound picture, whose clear pixels are cut out. <paramref name="litAtCorners"/> must match the vertex shader's.
+    /// </summary>
+    public static string LitFragment(bool pictured, bool litAtCorners) => Header(pictured, litAtCorners) + LitFragmentBody;
+
+    private static string Header(bool pictured, bool litAtCorners) =>
+        "#version 330\n" + (pictured ? "#define PICTURED\n" : "") + (litAtCorners ? "#define LIT_AT_CORNERS\n" : "");
+
+    private const string LitVertexBody =
+        """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
         in vec4 vertexColor;
 
         uniform mat4 mvp;
@@ -39,47 +75,67 @@ internal static class ShaderSource
         uniform vec3 viewPosition;
 
         out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragSky;
+        out float fragSkyHeight;
 
-        """ + SkyFunction +
+        #ifdef PICTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
+
+        #ifdef LIT_AT_CORNERS
+        uniform float unlit;
+        """ + LightFunction +
+        """
+        #else
+        out vec3 fragNormal;
+        #endif
+
+        """ + SkyHeightFunction +
         """
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord;
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef LIT_AT_CORNERS
+            fragColor = unlit > 0.5 ? vertexColor : vec4(vertexColor.rgb * lightOn(normal), vertexColor.a);
+        #else
+            fragNormal = normal;
             fragColor = vertexColor;
+        #endif
+        #ifdef PICTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
             vec3 toVertex = fragPosition - viewPosition;
-            fragSky = skyColor(toVertex / max(length(toVertex), 0.0001));
+            fragSkyHeight = skyHeight(toVertex / max(length(toVertex), 0.0001));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>The lit fragment shader; with <paramref name="pictured"/> the colour is also multiplied by the bound picture, whose clear pixels are cut out.</summary>
-    public static string LitFragment(bool pictured) => "#version 330\n" + (pictured ? "#define PICTURED\n" : "") + LitFragmentBody;
-
     private const string LitFragmentBody =
         """
         in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragSky;
+        in float fragSkyHeight;
 
+        #ifdef PICTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #endif
+
+        #ifndef LIT_AT_CORNERS
+        in vec3 fragNormal;
+        """ + LightFunction +
+        """
+        #endif
+
         uniform vec4 colDiffuse;
-        uniform vec3 towardSun;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
         uniform float unlit;
-
+        """ + SkyColours +
+        """
         out vec4 finalColor;
 
         void main()
@@ -93,25 +149,20 @@ internal static class ShaderSource
             }
             base *= vec4(picture.rgb, 1.0);
         #endif
-            if (unlit > 0.5)
-            {
-                finalColor = base;
-                return;
-            }
+        #ifdef LIT_AT_CORNERS
+            vec3 lit = base.rgb;
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing)
             {
                 n = -n;
             }
-            // Wrapped diffuse keeps the shadow side soft; the hemisphere ambient is cool above, warm below.
-            float wrap = 0.4;
-            float sun = max((dot(n, towardSun) + wrap) / (1.0 + wrap), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + sunColor * sun * 0.62);
-
-            float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPosition));
-            vec3 color = mix(lit, fragSky, fog);
-            finalColor = vec4(color, base.a);
+            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * lightOn(n);
+        #endif
+            // Unlit colours show as they are, without fog: chosen, not branched to, which a software renderer runs faster.
+            float fog = unlit > 0.5 ? 0.0 : smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPosition));
+            vec3 sky = mix(skyHorizon, skyZenith, fragSkyHeight);
+            finalColor = vec4(mix(lit, sky, fog), base.a);
         }
         """;
 
@@ -140,13 +191,13 @@ internal static class ShaderSource
         uniform vec3 viewPosition;
 
         out vec4 finalColor;
-
-        """ + SkyFunction +
+        """ + SkyColours + SkyHeightFunction +
         """
 
         void main()
         {
-            finalColor = vec4(skyColor(normalize(fragPosition - viewPosition)), 1.0);
+            float height = skyHeight(normalize(fragPosition - viewPosition));
+            finalColor = vec4(mix(skyHorizon, skyZenith, height), 1.0);
         }
         """;
 

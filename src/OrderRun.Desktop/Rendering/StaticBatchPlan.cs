@@ -6,7 +6,8 @@ namespace OrderRun.Desktop.Rendering;
 /// <summary>
 /// Joins still pieces into as few meshes as culling allows: pieces drawn alike (same pass, lit or
 /// not) whose middles fall in the same square of the ground share a mesh, up to the vertices one
-/// mesh can hold. See-through pieces are joined last-made first: levels are built along the run,
+/// mesh can hold. Flat faces and smooth ones go in meshes of their own, so that the flat ones can
+/// be lit at their corners. See-through pieces are joined last-made first: levels are built along the run,
 /// so that draws the farther ones first for an eye looking down the track.
 /// </summary>
 internal static class StaticBatchPlan
@@ -36,8 +37,18 @@ internal static class StaticBatchPlan
     {
         ArgumentNullException.ThrowIfNull(pieces);
         ArgumentNullException.ThrowIfNull(areaOf);
-        var groups = new Dictionary<(BatchPass, bool, long), BatchGroup>();
+        var groups = new Dictionary<(BatchPass, bool, bool, long), BatchGroup>();
         var order = new List<BatchGroup>();
+        BatchGroup GroupOf(BatchPass pass, bool unlit, bool flat, long cell)
+        {
+            if (!groups.TryGetValue((pass, unlit, flat, cell), out var group))
+            {
+                group = new BatchGroup(pass, unlit);
+                groups.Add((pass, unlit, flat, cell), group);
+                order.Add(group);
+            }
+            return group;
+        }
         foreach (var piece in pieces)
         {
             var (min, max) = WorldBox(piece.Mesh, piece.Pose);
@@ -45,14 +56,17 @@ internal static class StaticBatchPlan
             var pass = area is not null ? BatchPass.Pictured
                 : piece.Color.W < Mesh.SeeThroughAlpha || piece.Mesh.HasSeeThroughColors ? BatchPass.SeeThrough
                 : BatchPass.Solid;
-            var key = (pass, piece.Unlit, CellOf((min + max) / 2f));
-            if (!groups.TryGetValue(key, out var group))
+            var cell = CellOf((min + max) / 2f);
+            int flat = piece.Mesh.FlatFaceCount;
+            // See-through faces are drawn in the order they were made, and light does not matter to unlit ones: they stay together.
+            if (piece.Faces == MeshFaces.All && pass != BatchPass.SeeThrough && !piece.Unlit && flat > 0 && flat < piece.Mesh.TriangleCount)
             {
-                group = new BatchGroup(pass, piece.Unlit);
-                groups.Add(key, group);
-                order.Add(group);
+                GroupOf(pass, piece.Unlit, flat: true, cell).Add(piece with { Faces = MeshFaces.Flat }, min, max, area);
+                GroupOf(pass, piece.Unlit, flat: false, cell).Add(piece with { Faces = MeshFaces.Smooth }, min, max, area);
+                continue;
             }
-            group.Add(piece, min, max, area);
+            bool allFlat = piece.Faces == MeshFaces.Flat || (piece.Faces == MeshFaces.All && flat == piece.Mesh.TriangleCount);
+            GroupOf(pass, piece.Unlit, allFlat, cell).Add(piece, min, max, area);
         }
         foreach (var group in order)
         {
@@ -75,21 +89,22 @@ internal static class StaticBatchPlan
         {
             int vertices = 0;
             int indices = 0;
-            for (int m = first; m < members.Count && (m == first || vertices + members[m].Piece.Mesh.VertexCount <= Mesh.MaxVertices); m++)
+            for (int m = first; m < members.Count && (m == first || vertices + VerticesOf(members[m].Piece) <= Mesh.MaxVertices); m++)
             {
-                vertices += members[m].Piece.Mesh.VertexCount;
-                indices += members[m].Piece.Mesh.Indices.Length;
+                vertices += VerticesOf(members[m].Piece);
+                indices += members[m].Piece.Mesh.IndexCountOf(members[m].Piece.Faces);
             }
             var builder = new MeshBuilder(vertices, indices);
             var boxMin = new Vector3(float.MaxValue);
             var boxMax = new Vector3(float.MinValue);
             var joined = new List<StaticPiece>();
             int next = first;
-            while (next < members.Count && (joined.Count == 0 || builder.VertexCount + members[next].Piece.Mesh.VertexCount <= Mesh.MaxVertices))
+            while (next < members.Count && (joined.Count == 0 || builder.VertexCount + VerticesOf(members[next].Piece) <= Mesh.MaxVertices))
             {
                 var (piece, min, max, area) = members[next];
-                joined.Add(piece with { FirstVertex = builder.VertexCount });
-                builder.AddTinted(piece.Mesh, piece.Pose, piece.Color, area);
+                int firstVertex = builder.VertexCount;
+                builder.AddTinted(piece.Mesh, piece.Pose, piece.Color, area, piece.Faces);
+                joined.Add(piece with { FirstVertex = firstVertex, VertexCount = builder.VertexCount - firstVertex });
                 boxMin = Vector3.Min(boxMin, min);
                 boxMax = Vector3.Max(boxMax, max);
                 next++;
@@ -98,6 +113,8 @@ internal static class StaticBatchPlan
             first = next;
         }
     }
+
+    private static int VerticesOf(StaticPiece piece) => piece.Mesh.VertexCountOf(piece.Faces);
 
     /// <summary>The box round <paramref name="mesh"/> placed by <paramref name="pose"/>, in world space.</summary>
     public static (Vector3 Min, Vector3 Max) WorldBox(Mesh mesh, Matrix4x4 pose)

@@ -112,7 +112,8 @@ internal sealed class StaticBatches : IDisposable
                 }
                 if (piece.Unchanged())
                 {
-                    _pieces.Add(StaticPiece.Of(piece.Renderer, piece.Mesh));
+                    // The piece's other faces, if held apart, stay where they are.
+                    _pieces.Add(StaticPiece.Of(piece.Renderer, piece.Mesh) with { Faces = piece.Faces });
                 }
                 else
                 {

@@ -4,14 +4,18 @@ using OrderRun.Platform.Look;
 namespace OrderRun.Desktop.Rendering;
 
 /// <summary>
-/// A still renderer as it was when it joined a batch: the batch holds its mesh in this pose and
-/// colour, in <see cref="VertexCount"/> vertices from <see cref="FirstVertex"/> on.
+/// A still renderer as it was when it joined a batch: the batch holds its mesh's <see cref="Faces"/> in
+/// this pose and colour, in <see cref="VertexCount"/> vertices from <see cref="FirstVertex"/> on. A mesh
+/// with flat faces and smooth ones is held in two batches, one for each.
 /// </summary>
 internal readonly record struct StaticPiece(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Pose, Vector4 Color, bool Unlit, string? Picture)
 {
+    public MeshFaces Faces { get; init; }
+
     public int FirstVertex { get; init; }
 
-    public int VertexCount => Mesh.VertexCount;
+    /// <summary>The vertices the batch holds for the piece; the whole mesh's until it is joined.</summary>
+    public int VertexCount { get; init; } = Mesh.VertexCount;
 
     /// <summary>True once the renderer or its object is destroyed: it only ever vanishes from then on.</summary>
     public bool IsGone => IsDestroyed(Renderer);

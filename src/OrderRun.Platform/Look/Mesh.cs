@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace OrderRun.Platform.Look;
@@ -21,6 +22,9 @@ public sealed class Mesh
     private readonly Vector2[]? _texCoords;
     private readonly int[] _indices;
     private readonly BlendShape[] _blendShapes;
+    // Worked out when first asked for; -1 until then.
+    private int _flatFaceVertices = -1;
+    private int _smoothFaceVertices = -1;
 
     public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, IReadOnlyList<BlendShape>? blendShapes = null, Vector2[]? texCoords = null)
         : this(positions, normals, indices, colors, blendShapes, texCoords, copy: true)
@@ -92,6 +96,13 @@ public sealed class Mesh
         }
         _indices = copy ? (int[])indices.Clone() : indices;
         _blendShapes = shapes;
+        for (int t = 0; t < _indices.Length / 3; t++)
+        {
+            if (IsFlatFace(t))
+            {
+                FlatFaceCount++;
+            }
+        }
 
         if (count > 0)
         {
@@ -136,6 +147,12 @@ public sealed class Mesh
     public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
 
     public int BlendShapeCount => _blendShapes.Length;
+
+    /// <summary>
+    /// Triangles whose three corners have the same normal: flat faces, lit alike all over, so light
+    /// worked out at their corners is their light everywhere.
+    /// </summary>
+    public int FlatFaceCount { get; }
 
     /// <summary>Smallest corner of the box around every vertex (zero for an empty mesh).</summary>
     public Vector3 BoundsMin { get; }
@@ -248,5 +265,65 @@ public sealed class Mesh
             colors[i] = paint(_positions[i], _normals[i]);
         }
         return WithColors(colors);
+    }
+
+    /// <summary>How many vertices the triangles <paramref name="faces"/> names use.</summary>
+    public int VertexCountOf(MeshFaces faces)
+    {
+        if (faces == MeshFaces.All)
+        {
+            return VertexCount;
+        }
+        if (_flatFaceVertices < 0)
+        {
+            (_flatFaceVertices, _smoothFaceVertices) = CountFaceVertices();
+        }
+        return faces == MeshFaces.Flat ? _flatFaceVertices : _smoothFaceVertices;
+    }
+
+    /// <summary>How many indices the triangles <paramref name="faces"/> names have.</summary>
+    public int IndexCountOf(MeshFaces faces) => faces switch
+    {
+        MeshFaces.Flat => FlatFaceCount * 3,
+        MeshFaces.Smooth => _indices.Length - (FlatFaceCount * 3),
+        _ => _indices.Length,
+    };
+
+    /// <summary>True when the three corners of triangle <paramref name="triangle"/> have the same normal.</summary>
+    public bool IsFlatFace(int triangle)
+    {
+        int first = triangle * 3;
+        var normal = _normals[_indices[first]];
+        return _normals[_indices[first + 1]] == normal && _normals[_indices[first + 2]] == normal;
+    }
+
+    /// <summary>The vertices the flat faces use and those the smooth ones use; a vertex both use counts for each, one no triangle uses for neither.</summary>
+    private (int Flat, int Smooth) CountFaceVertices()
+    {
+        // Bit 1: a flat face uses the vertex; bit 2: a smooth one does.
+        var uses = ArrayPool<byte>.Shared.Rent(VertexCount);
+        try
+        {
+            uses.AsSpan(0, VertexCount).Clear();
+            for (int t = 0; t < _indices.Length / 3; t++)
+            {
+                byte use = IsFlatFace(t) ? (byte)1 : (byte)2;
+                uses[_indices[t * 3]] |= use;
+                uses[_indices[(t * 3) + 1]] |= use;
+                uses[_indices[(t * 3) + 2]] |= use;
+            }
+            int flat = 0;
+            int smooth = 0;
+            for (int v = 0; v < VertexCount; v++)
+            {
+                flat += uses[v] & 1;
+                smooth += uses[v] >> 1;
+            }
+            return (flat, smooth);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(uses);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using OrderRun.Platform.Mathematics;
 
@@ -50,20 +51,44 @@ public sealed class MeshBuilder
     /// those of the same name.
     /// </summary>
     public MeshBuilder Add(Mesh part, Matrix4x4 transform, Vector4? color = null) =>
-        Append(part, transform, color, Vector4.One, s_wholePicture);
+        Append(part, transform, color, Vector4.One, s_wholePicture, MeshFaces.All);
 
     /// <summary>
     /// Adds <paramref name="part"/> placed by <paramref name="transform"/> with its colours multiplied
     /// by <paramref name="tint"/>, as a renderer's colour would, and its picture coordinates moved
     /// into <paramref name="pictureArea"/> (left, top, width, height, 0..1) of a larger picture.
+    /// With <paramref name="faces"/> only those triangles come, with the vertices they use.
     /// </summary>
-    public MeshBuilder AddTinted(Mesh part, Matrix4x4 transform, Vector4 tint, Vector4? pictureArea = null) =>
-        Append(part, transform, null, tint, pictureArea ?? s_wholePicture);
+    public MeshBuilder AddTinted(Mesh part, Matrix4x4 transform, Vector4 tint, Vector4? pictureArea = null, MeshFaces faces = MeshFaces.All) =>
+        Append(part, transform, null, tint, pictureArea ?? s_wholePicture, faces);
 
-    private MeshBuilder Append(Mesh part, Matrix4x4 transform, Vector4? color, Vector4 tint, Vector4 pictureArea)
+    private MeshBuilder Append(Mesh part, Matrix4x4 transform, Vector4? color, Vector4 tint, Vector4 pictureArea, MeshFaces faces)
     {
         ArgumentNullException.ThrowIfNull(part);
-        if (_positions.Count + part.VertexCount > Mesh.MaxVertices)
+        // Where each vertex of the part goes among those taken, or -1 when it is left out.
+        var remap = faces == MeshFaces.All ? null : ArrayPool<int>.Shared.Rent(part.VertexCount);
+        try
+        {
+            if (remap is not null)
+            {
+                Number(part, faces, remap);
+            }
+            Append(part, transform, color, tint, pictureArea, faces, remap);
+        }
+        finally
+        {
+            if (remap is not null)
+            {
+                ArrayPool<int>.Shared.Return(remap);
+            }
+        }
+        return this;
+    }
+
+    private void Append(Mesh part, Matrix4x4 transform, Vector4? color, Vector4 tint, Vector4 pictureArea, MeshFaces faces, int[]? remap)
+    {
+        int taken = part.VertexCountOf(faces);
+        if (_positions.Count + taken > Mesh.MaxVertices)
         {
             throw new InvalidOperationException($"The combined mesh would pass {Mesh.MaxVertices} vertices.");
         }
@@ -83,16 +108,20 @@ public sealed class MeshBuilder
         if (colored && _colors is null)
         {
             // Every vertex so far was white.
-            _colors = new MeshColumn<Vector4>(Math.Max(_vertexRoom, first + positions.Length));
+            _colors = new MeshColumn<Vector4>(Math.Max(_vertexRoom, first + taken));
             _colors.AddMany(s_white, first);
         }
         if (part.HasTexCoords && _texCoords is null)
         {
-            _texCoords = new MeshColumn<Vector2>(Math.Max(_vertexRoom, first + positions.Length));
+            _texCoords = new MeshColumn<Vector2>(Math.Max(_vertexRoom, first + taken));
             _texCoords.AddMany(Vector2.Zero, first);
         }
         for (int i = 0; i < positions.Length; i++)
         {
+            if (remap is not null && remap[i] < 0)
+            {
+                continue;
+            }
             _positions.Add(Vector3.Transform(positions[i], transform));
             _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix)));
             _colors?.Add((color ?? (part.HasColors ? colors[i] : s_white)) * tint);
@@ -106,10 +135,14 @@ public sealed class MeshBuilder
         var indices = part.Indices;
         for (int t = 0; t < indices.Length; t += 3)
         {
+            if (remap is not null && !Takes(part, t / 3, faces))
+            {
+                continue;
+            }
             // A mirroring placement turns the triangles inside out; swap two corners to keep them facing out.
-            _indices.Add(first + indices[t]);
-            _indices.Add(first + indices[mirrored ? t + 2 : t + 1]);
-            _indices.Add(first + indices[mirrored ? t + 1 : t + 2]);
+            _indices.Add(first + Local(remap, indices[t]));
+            _indices.Add(first + Local(remap, indices[mirrored ? t + 2 : t + 1]));
+            _indices.Add(first + Local(remap, indices[mirrored ? t + 1 : t + 2]));
         }
 
         for (int s = 0; s < part.BlendShapeCount; s++)
@@ -120,13 +153,38 @@ public sealed class MeshBuilder
             var dn = shape.NormalDeltas;
             for (int i = 0; i < dp.Length; i++)
             {
-                if (dp[i] != Vector3.Zero || dn[i] != Vector3.Zero)
+                if ((remap is null || remap[i] >= 0) && (dp[i] != Vector3.Zero || dn[i] != Vector3.Zero))
                 {
-                    deltas[first + i] = (Vector3.TransformNormal(dp[i], transform), Vector3.TransformNormal(dn[i], normalMatrix));
+                    deltas[first + Local(remap, i)] = (Vector3.TransformNormal(dp[i], transform), Vector3.TransformNormal(dn[i], normalMatrix));
                 }
             }
         }
-        return this;
+    }
+
+    private static bool Takes(Mesh part, int triangle, MeshFaces faces) => part.IsFlatFace(triangle) == (faces == MeshFaces.Flat);
+
+    private static int Local(int[]? remap, int vertex) => remap is null ? vertex : remap[vertex];
+
+    /// <summary>Numbers the vertices the chosen triangles of <paramref name="part"/> use in their order, the others -1.</summary>
+    private static void Number(Mesh part, MeshFaces faces, int[] remap)
+    {
+        remap.AsSpan(0, part.VertexCount).Fill(-1);
+        var indices = part.Indices;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            if (Takes(part, t / 3, faces))
+            {
+                remap[indices[t]] = remap[indices[t + 1]] = remap[indices[t + 2]] = 0;
+            }
+        }
+        int next = 0;
+        for (int v = 0; v < part.VertexCount; v++)
+        {
+            if (remap[v] == 0)
+            {
+                remap[v] = next++;
+            }
+        }
     }
 
     public MeshBuilder Add(Mesh part) => Add(part, Matrix4x4.Identity);

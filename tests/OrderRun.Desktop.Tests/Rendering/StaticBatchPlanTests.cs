@@ -94,6 +94,46 @@ public sealed class StaticBatchPlanTests
         Assert.All(batches, b => Assert.True(b.Mesh.VertexCount <= Mesh.MaxVertices));
     }
 
+    [Fact]
+    public void A_lit_piece_with_flat_and_smooth_faces_is_held_in_a_batch_of_each()
+    {
+        var world = new World();
+        var rounded = MeshBuilder.RoundedBox(new Vector3(2f, 1f, 3f), 0.25f);
+        Assert.InRange(rounded.FlatFaceCount, 1, rounded.TriangleCount - 1);
+        var pieces = new[]
+        {
+            Piece(world, "lit", new Vector3(0f, 0f, 5f), mesh: rounded),
+            Piece(world, "unlit", new Vector3(1f, 0f, 6f), unlit: true, mesh: rounded),
+            Piece(world, "pane", new Vector3(2f, 0f, 7f), color: new Vector4(0f, 1f, 0f, 0.4f), mesh: rounded),
+        };
+
+        var batches = StaticBatchPlan.Join(pieces, AreaOf);
+
+        var lit = batches.Where(b => b.Pieces.Any(p => p.Renderer.SceneObject.Name == "lit")).ToList();
+        Assert.Equal(2, lit.Count);
+        Assert.Single(lit, b => b.Mesh.FlatFaceCount == b.Mesh.TriangleCount);
+        Assert.Single(lit, b => b.Mesh.FlatFaceCount == 0);
+        Assert.Equal(rounded.TriangleCount, lit.Sum(b => b.Mesh.TriangleCount));
+        foreach (var batch in lit)
+        {
+            // The piece's range in each batch holds the vertices of its faces there, placed.
+            var piece = Assert.Single(batch.Pieces);
+            Assert.Equal((0, batch.Mesh.VertexCount), (piece.FirstVertex, piece.VertexCount));
+            Assert.Equal(rounded.VertexCountOf(piece.Faces), piece.VertexCount);
+        }
+        foreach (string whole in new[] { "unlit", "pane" })
+        {
+            var batch = Assert.Single(batches, b => b.Pieces.Any(p => p.Renderer.SceneObject.Name == whole));
+            Assert.Equal(rounded.TriangleCount, batch.Mesh.TriangleCount);
+            Assert.Equal(MeshFaces.All, batch.Pieces.Single().Faces);
+        }
+
+        // Joined again (its batch broken), a piece already held apart keeps to its own faces.
+        var flatOnly = lit.Single(b => b.Mesh.FlatFaceCount > 0).Pieces.Single();
+        var again = Assert.Single(StaticBatchPlan.Join([StaticPiece.Of(flatOnly.Renderer, flatOnly.Mesh) with { Faces = flatOnly.Faces }], AreaOf));
+        Assert.Equal(rounded.FlatFaceCount, again.Mesh.TriangleCount);
+    }
+
     private static Vector4? AreaOf(string picture) => picture == "sign" ? s_signArea : null;
 
     private static StaticPiece Piece(World world, string name, Vector3 at, Vector4? color = null, bool unlit = false, string? picture = null, Mesh? mesh = null)

@@ -185,6 +185,74 @@ public sealed class StillPieceTests
         Assert.Equal(1, window.Scene.StillBatches.Joins);
     }
 
+    [WindowFact]
+    public void A_lit_piece_with_flat_and_smooth_faces_looks_the_same_joined_as_drawn_on_its_own()
+    {
+        using var window = SmallWindow.Open();
+        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
+        var rounded = MeshBuilder.RoundedBox(new Vector3(1.4f, 1.4f, 1.4f), 0.35f);
+        var colour = new Vector4(0.85f, 0.35f, 0.2f, 1f);
+        SceneObject still = null!;
+        SceneObject mover = null!;
+        world.LoadScene(w =>
+        {
+            still = Lit(w, "Still", new Vector3(-1.1f, 0f, 6f), rounded, colour, isStatic: true);
+            Lit(w, "Own", new Vector3(1.1f, 0f, 6f), rounded, colour, isStatic: false);
+            mover = Lit(w, "Mover", new Vector3(0f, -2f, 6f), MeshBuilder.Box(new Vector3(0.8f)), colour, isStatic: true);
+            var eye = w.CreateObject("Camera");
+            eye.AddComponent<Camera>();
+            w.MainCamera = eye.Transform;
+        });
+
+        var shot = FrameShot.Take(world, window, "still-lit.png");
+        // The rounded piece's flat faces join the box's batch, its rounded edges one of their own.
+        Assert.Equal((2, 1), window.Scene.StillBatches);
+        // Lit from the same side, the joined piece's front and its rounded top edge match the one drawn on its own.
+        foreach (var (what, offset) in new[] { ("front", new Vector3(0f, 0f, -0.7f)), ("rounded top edge", new Vector3(0f, 0.6f, -0.6f)) })
+        {
+            var joined = Patch(shot, new Vector3(-1.1f, 0f, 6f) + offset);
+            var own = Patch(shot, new Vector3(1.1f, 0f, 6f) + offset);
+            Assert.True(Vector4.Distance(joined, own) < 0.02f, $"the {what} joined is {joined}, on its own {own}");
+            Assert.True(joined.X > joined.Z + 0.2f, $"the {what} is not the piece's colour: {joined}");
+        }
+
+        // Hidden, both its parts fold away; shown, both come back.
+        still.SetActive(false);
+        shot = FrameShot.Take(world, window, "still-lit-hidden.png");
+        var sky = Patch(shot, new Vector3(-1.1f, 0f, 6f));
+        Assert.False(sky.X > sky.Z + 0.2f, $"the hidden piece's front shows: {sky}");
+        var edge = Patch(shot, new Vector3(-1.1f, 0.6f, 5.4f));
+        Assert.False(edge.X > edge.Z + 0.2f, $"the hidden piece's rounded edge shows: {edge}");
+        still.SetActive(true);
+
+        // The box moving breaks the batch the flat faces share with it: they join again on their own,
+        // and the rounded edges stay in their batch instead of being joined a second time.
+        mover.Transform.Position = new Vector3(0f, -2.5f, 6f);
+        FrameShot.Take(world, window, "still-lit-moved.png");
+        shot = FrameShot.Take(world, window, "still-lit-rejoined.png");
+        Assert.Equal((2, 2), window.Scene.StillBatches);
+        Assert.True(Vector4.Distance(Patch(shot, new Vector3(-1.1f, 0f, 5.3f)), Patch(shot, new Vector3(1.1f, 0f, 5.3f))) < 0.02f, "the joined piece's front changed after the join");
+    }
+
+    private static Vector4 Patch(Screenshot shot, Vector3 point)
+    {
+        var at = ScreenProjection.Project(point, s_eye, s_target, 60f, Aspect);
+        return shot.MeanOf(at.X - 0.01f, at.Y - 0.006f, at.X + 0.01f, at.Y + 0.006f);
+    }
+
+    private static SceneObject Lit(World world, string name, Vector3 at, Mesh mesh, Vector4 color, bool isStatic)
+    {
+        var piece = world.CreateObject(name);
+        piece.Transform.Position = at;
+        piece.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Color = color;
+            r.IsStatic = isStatic;
+        });
+        return piece;
+    }
+
     private static SceneObject Piece(World world, string name, Vector3 at, Vector4 color)
     {
         var piece = world.CreateObject(name);

@@ -146,6 +146,51 @@ public class MeshBuilderTests
         }
     }
 
+    public static TheoryData<string> FacedShapes => new() { "box", "rounded box", "sphere" };
+
+    [Theory]
+    [MemberData(nameof(FacedShapes))]
+    public void Flat_faces_and_smooth_ones_are_taken_apart_with_the_vertices_they_use(string shape)
+    {
+        // The blend shape puffs every vertex out along its normal, so each delta tells which vertex it went with.
+        var mesh = Make(shape).WithBlendShape("Puff", static (_, n) => n * 0.1f);
+        var place = MeshBuilder.Place(new Vector3(1f, 2f, 3f), new Vector3(0f, 30f, 0f));
+        var whole = new MeshBuilder().AddTinted(mesh, place, Vector4.One).Build();
+        var corners = new List<Vector3>();
+        foreach (var faces in new[] { MeshFaces.Flat, MeshFaces.Smooth })
+        {
+            var part = new MeshBuilder().AddTinted(mesh, place, Vector4.One, null, faces).Build();
+
+            Assert.Equal(mesh.VertexCountOf(faces), part.VertexCount);
+            Assert.Equal(mesh.IndexCountOf(faces), part.Indices.Length);
+            Assert.Equal(faces == MeshFaces.Flat ? part.TriangleCount : 0, part.FlatFaceCount);
+            var puff = part.BlendShapes.Single().PositionDeltas;
+            for (int v = 0; v < part.VertexCount; v++)
+            {
+                Near(part.Normals[v] * 0.1f, puff[v], 1e-5f);
+            }
+            foreach (int index in part.Indices)
+            {
+                corners.Add(part.Positions[index]);
+            }
+        }
+
+        // The two parts hold every triangle of the whole once, in the order the mesh has them.
+        var flatFirst = new List<Vector3>();
+        foreach (bool flat in new[] { true, false })
+        {
+            for (int t = 0; t < whole.TriangleCount; t++)
+            {
+                if (mesh.IsFlatFace(t) == flat)
+                {
+                    flatFirst.AddRange([whole.Positions[whole.Indices[t * 3]], whole.Positions[whole.Indices[t * 3 + 1]], whole.Positions[whole.Indices[t * 3 + 2]]]);
+                }
+            }
+        }
+        Assert.Equal(flatFirst, corners);
+        Assert.Equal(mesh.TriangleCount, mesh.IndexCountOf(MeshFaces.All) / 3);
+    }
+
     [Fact]
     public void A_flattening_placement_is_refused()
     {
