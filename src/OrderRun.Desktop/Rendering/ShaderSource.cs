@@ -149,6 +149,11 @@ internal static class ShaderSource
             }
             base *= vec4(picture.rgb, 1.0);
         #endif
+            if (unlit > 0.5)
+            {
+                finalColor = base;
+                return;
+            }
         #ifdef LIT_AT_CORNERS
             vec3 lit = base.rgb;
         #else
@@ -157,10 +162,9 @@ internal static class ShaderSource
             {
                 n = -n;
             }
-            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * lightOn(n);
+            vec3 lit = base.rgb * lightOn(n);
         #endif
-            // Unlit colours show as they are, without fog: chosen, not branched to, which a software renderer runs faster.
-            float fog = unlit > 0.5 ? 0.0 : smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPosition));
+            float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPosition));
             vec3 sky = mix(skyHorizon, skyZenith, fragSkyHeight);
             finalColor = vec4(mix(lit, sky, fog), base.a);
         }
