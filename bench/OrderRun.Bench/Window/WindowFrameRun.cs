@@ -20,11 +20,12 @@ namespace OrderRun.Bench.Window;
 /// (median, 99th percentile), our own CPU time per frame (world update plus draw submission),
 /// draw calls and managed bytes allocated per frame inside a level, and the longest frame of the
 /// level change. A frame's time runs from one frame shown to the next, less what the scripted finger
-/// and this run's own notes took between them. The unpaced run also draws one recorded frame of the first level again in a bare
+/// and this run's own notes took between them. The unpaced run also draws recorded frames of the first level again in a bare
 /// loop of the window library's own calls, its edges smoothed as the window smooths them, the least
 /// the same picture costs, and compares (and, under the edge filter, with the bare loop's edges left
-/// stepped). The bare loop runs in short stretches between the game's frames over the rest of the
-/// level, so that both meet the machine as it is over the same seconds.
+/// stepped). The bare loop runs in short stretches between the game's frames over the whole level,
+/// each drawing again the frame the game drew just before it, so that both meet the machine as it
+/// is over the same seconds and draw what the level shows along its length.
 /// Ends with one summary line. Run under a display:
 /// <c>xvfb-run -a dotnet run -c Release --project bench/OrderRun.Bench -- --window</c>.
 /// </summary>
@@ -36,15 +37,13 @@ internal static class WindowFrameRun
     /// <summary>Frames of the second level measured after the change.</summary>
     public const int SecondLevelFrames = 300;
 
-    /// <summary>The first level's measured frame whose draws the bare loop repeats.</summary>
-    public const int BareFrameAt = 600;
-
     public const int BareFrames = 600;
 
-    /// <summary>Bare frames drawn in one stretch, and the game's frames between two stretches.</summary>
+    /// <summary>Bare frames drawn in one stretch, and the game's measured frames from one stretch to the next.</summary>
     public const int BareStretch = 50;
 
-    public const int FramesBetweenStretches = 75;
+    /// <summary>Twelve stretches spread over the first level's 1,644 measured frames.</summary>
+    public const int FramesBetweenStretches = 130;
 
     /// <summary>The whole run gives up after this many frames (four minutes of play).</summary>
     private const int MaxFrames = 60 * 240;
@@ -129,8 +128,12 @@ internal static class WindowFrameRun
         FrameSamples? bareUnsmoothed = null;
         using var bareLoop = paced ? null : new BareLoop(smoothed: true);
         using var unsmoothedLoop = paced ? null : new BareLoop(smoothed: false);
-        int sinceStretch = 0;
-        DrawList? recorded = null;
+        // The frame before each stretch, recorded afresh; what the recorded frames held, for the report.
+        var recorded = new DrawList();
+        var recordedDraws = new FrameSamples(BareFrames / BareStretch);
+        var recordedVertices = new FrameSamples(BareFrames / BareStretch);
+        var recordedTriangles = new FrameSamples(BareFrames / BareStretch);
+        var recordedFlat = new FrameSamples(BareFrames / BareStretch);
         int firstLevelFrames = 0;
         var (batches, joins) = (0, 0);
         long previous = Stopwatch.GetTimestamp();
@@ -154,10 +157,11 @@ internal static class WindowFrameRun
                 break;
             }
             bool measured = frame >= WarmUpFrames;
-            bool record = !paced && part == RunPart.FirstLevel && measured && frameTimes.Count == BareFrameAt;
+            bool record = !paced && part == RunPart.FirstLevel && measured && (frameTimes.Count + 1) % FramesBetweenStretches == 0
+                && (bare?.Count ?? 0) < BareFrames;
             if (record)
             {
-                recorded = new DrawList();
+                recorded.Clear();
                 window.Recording = recorded;
             }
             int loads = world.SceneLoads;
@@ -208,19 +212,18 @@ internal static class WindowFrameRun
             }
             // From here: what this run notes of the frame is not the next frame's either.
             previous = Stopwatch.GetTimestamp();
-            if (record)
+            if (record && part == RunPart.FirstLevel)
             {
-                bare = new FrameSamples(BareFrames);
-                bareUnsmoothed = recorded!.EdgeFiltered ? new FrameSamples(BareFrames) : null;
-                sinceStretch = FramesBetweenStretches;
-            }
-            if (bare is not null && part == RunPart.FirstLevel && bare.Count < BareFrames && ++sinceStretch >= FramesBetweenStretches)
-            {
-                sinceStretch = 0;
-                bareLoop!.Run(recorded!, BareStretch, bare);
+                bare ??= new FrameSamples(BareFrames);
+                bareUnsmoothed ??= recorded.EdgeFiltered ? new FrameSamples(BareFrames) : null;
+                recordedDraws.Add(recorded.Meshes.Count);
+                recordedVertices.Add(recorded.Vertices);
+                recordedTriangles.Add(recorded.Triangles);
+                recordedFlat.Add(recorded.Flat.Count);
+                bareLoop!.Run(recorded, BareStretch, bare);
                 if (bareUnsmoothed is not null)
                 {
-                    unsmoothedLoop!.Run(recorded!, BareStretch, bareUnsmoothed);
+                    unsmoothedLoop!.Run(recorded, BareStretch, bareUnsmoothed);
                 }
                 previous = Stopwatch.GetTimestamp();
             }
@@ -243,10 +246,10 @@ internal static class WindowFrameRun
         Console.WriteLine(string.Create(c, $"  still pieces    {batches} batches, joined {joins} times in the first level"));
         Console.WriteLine(string.Create(c, $"  allocated       median {allocations.Median:F0} B/frame   mean {allocations.Mean:F1} B/frame   max {allocations.Max:F0} B{(mostAllocated > 0 ? $" in frame {mostAllocatedFrame} of {NameOf(mostAllocatedPart)}" : "")}   (every measured frame inside a level)"));
         Console.WriteLine(string.Create(c, $"  level change    longest frame {changeTimes.Max:F2} ms (frame {longestChangeFrame} of {changeTimes.Count}), allocated {changeAllocated / 1024.0:F0} KB, {loadFrameAllocated / 1024.0:F0} KB of it in the frame of the load, at most {changeMostAllocated / 1024.0:F0} KB in one (frame {changeMostAllocatedFrame})"));
-        if (bare is not null && recorded is not null)
+        if (bare is not null)
         {
             string smoothing = recorded.EdgeFiltered ? "through the same edge filter" : "multisampled as the window is";
-            Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({bare.Count} frames in stretches of {BareStretch} over the level; {recorded.Meshes.Count} mesh draws, {recorded.Vertices} vertices, {recorded.Triangles} triangles, {recorded.Flat.Count} flat draws, {smoothing})"));
+            Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({bare.Count} frames in {recordedDraws.Count} stretches of {BareStretch} over the level, each the frame before it again; at the median {recordedDraws.Median:F0} mesh draws, {recordedVertices.Median:F0} vertices, {recordedTriangles.Median:F0} triangles, {recordedFlat.Median:F0} flat draws, {smoothing})"));
             Console.WriteLine(string.Create(c, $"  against bare    {frameTimes.Median / bare.Median:F2}x at the median"));
             if (bareUnsmoothed is not null)
             {
