@@ -22,9 +22,8 @@ public sealed class Mesh
     private readonly Vector2[]? _texCoords;
     private readonly int[] _indices;
     private readonly BlendShape[] _blendShapes;
-    // Worked out when first asked for; -1 until then.
-    private int _flatFaceVertices = -1;
-    private int _smoothFaceVertices = -1;
+    // Worked out when first asked for: the flat faces' count in the high half, the smooth ones' in the low; -1 until then.
+    private long _faceVertices = -1;
 
     public Mesh(Vector3[] positions, Vector3[] normals, int[] indices, Vector4[]? colors = null, IReadOnlyList<BlendShape>? blendShapes = null, Vector2[]? texCoords = null)
         : this(positions, normals, indices, colors, blendShapes, texCoords, copy: true)
@@ -274,11 +273,15 @@ public sealed class Mesh
         {
             return VertexCount;
         }
-        if (_flatFaceVertices < 0)
+        // One field, read and written whole, so a mesh shared between threads never shows half of it.
+        long counts = Interlocked.Read(ref _faceVertices);
+        if (counts < 0)
         {
-            (_flatFaceVertices, _smoothFaceVertices) = CountFaceVertices();
+            var (flat, smooth) = CountFaceVertices();
+            counts = ((long)flat << 32) | (uint)smooth;
+            Interlocked.Exchange(ref _faceVertices, counts);
         }
-        return faces == MeshFaces.Flat ? _flatFaceVertices : _smoothFaceVertices;
+        return faces == MeshFaces.Flat ? (int)(counts >> 32) : (int)(uint)counts;
     }
 
     /// <summary>How many indices the triangles <paramref name="faces"/> names have.</summary>
