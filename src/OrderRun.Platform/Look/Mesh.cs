@@ -277,7 +277,10 @@ public sealed class Mesh
         long counts = Interlocked.Read(ref _faceVertices);
         if (counts < 0)
         {
-            var (flat, smooth) = CountFaceVertices();
+            var numbers = ArrayPool<int>.Shared.Rent(VertexCount);
+            int flat = NumberVertices(MeshFaces.Flat, numbers);
+            int smooth = NumberVertices(MeshFaces.Smooth, numbers);
+            ArrayPool<int>.Shared.Return(numbers);
             counts = ((long)flat << 32) | (uint)smooth;
             Interlocked.Exchange(ref _faceVertices, counts);
         }
@@ -300,33 +303,32 @@ public sealed class Mesh
         return _normals[_indices[first + 1]] == normal && _normals[_indices[first + 2]] == normal;
     }
 
-    /// <summary>The vertices the flat faces use and those the smooth ones use; a vertex both use counts for each, one no triangle uses for neither.</summary>
-    private (int Flat, int Smooth) CountFaceVertices()
+    /// <summary>True when triangle <paramref name="triangle"/> is one of those <paramref name="faces"/> names.</summary>
+    internal bool Takes(int triangle, MeshFaces faces) => faces == MeshFaces.All || IsFlatFace(triangle) == (faces == MeshFaces.Flat);
+
+    /// <summary>
+    /// Numbers, in their order, the vertices the triangles <paramref name="faces"/> names use, and gives
+    /// the others -1; the count numbered. A vertex no triangle uses is never numbered.
+    /// </summary>
+    internal int NumberVertices(MeshFaces faces, Span<int> numbers)
     {
-        // Bit 1: a flat face uses the vertex; bit 2: a smooth one does.
-        var uses = ArrayPool<byte>.Shared.Rent(VertexCount);
-        try
+        numbers = numbers[..VertexCount];
+        numbers.Fill(-1);
+        for (int t = 0; t < _indices.Length; t += 3)
         {
-            uses.AsSpan(0, VertexCount).Clear();
-            for (int t = 0; t < _indices.Length / 3; t++)
+            if (Takes(t / 3, faces))
             {
-                byte use = IsFlatFace(t) ? (byte)1 : (byte)2;
-                uses[_indices[t * 3]] |= use;
-                uses[_indices[(t * 3) + 1]] |= use;
-                uses[_indices[(t * 3) + 2]] |= use;
+                numbers[_indices[t]] = numbers[_indices[t + 1]] = numbers[_indices[t + 2]] = 0;
             }
-            int flat = 0;
-            int smooth = 0;
-            for (int v = 0; v < VertexCount; v++)
-            {
-                flat += uses[v] & 1;
-                smooth += uses[v] >> 1;
-            }
-            return (flat, smooth);
         }
-        finally
+        int next = 0;
+        for (int v = 0; v < numbers.Length; v++)
         {
-            ArrayPool<byte>.Shared.Return(uses);
+            if (numbers[v] == 0)
+            {
+                numbers[v] = next++;
+            }
         }
+        return next;
     }
 }

@@ -71,7 +71,7 @@ public sealed class MeshBuilder
         {
             if (remap is not null)
             {
-                Number(part, faces, remap);
+                part.NumberVertices(faces, remap);
             }
             Append(part, transform, color, tint, pictureArea, faces, remap);
         }
@@ -135,7 +135,7 @@ public sealed class MeshBuilder
         var indices = part.Indices;
         for (int t = 0; t < indices.Length; t += 3)
         {
-            if (remap is not null && !Takes(part, t / 3, faces))
+            if (!part.Takes(t / 3, faces))
             {
                 continue;
             }
@@ -161,31 +161,7 @@ public sealed class MeshBuilder
         }
     }
 
-    private static bool Takes(Mesh part, int triangle, MeshFaces faces) => part.IsFlatFace(triangle) == (faces == MeshFaces.Flat);
-
     private static int Local(int[]? remap, int vertex) => remap is null ? vertex : remap[vertex];
-
-    /// <summary>Numbers the vertices the chosen triangles of <paramref name="part"/> use in their order, the others -1.</summary>
-    private static void Number(Mesh part, MeshFaces faces, int[] remap)
-    {
-        remap.AsSpan(0, part.VertexCount).Fill(-1);
-        var indices = part.Indices;
-        for (int t = 0; t < indices.Length; t += 3)
-        {
-            if (Takes(part, t / 3, faces))
-            {
-                remap[indices[t]] = remap[indices[t + 1]] = remap[indices[t + 2]] = 0;
-            }
-        }
-        int next = 0;
-        for (int v = 0; v < part.VertexCount; v++)
-        {
-            if (remap[v] == 0)
-            {
-                remap[v] = next++;
-            }
-        }
-    }
 
     public MeshBuilder Add(Mesh part) => Add(part, Matrix4x4.Identity);
 
