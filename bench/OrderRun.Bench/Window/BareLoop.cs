@@ -19,14 +19,18 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
 
     private EdgeFilter? _filter;
 
-    /// <summary>Draws <paramref name="list"/> <paramref name="frames"/> times and adds the time of each frame to <paramref name="times"/>.</summary>
-    public void Run(DrawList list, int frames, FrameSamples times)
+    /// <summary>
+    /// Draws <paramref name="list"/> <paramref name="frames"/> times and adds the time of each frame to <paramref name="times"/>,
+    /// and to <paramref name="handedOver"/> the time our thread took, by its own clock, to hand the frame's draws to the driver.
+    /// </summary>
+    public void Run(DrawList list, int frames, FrameSamples times, FrameSamples? handedOver = null)
     {
         var filter = smoothed && list.EdgeFiltered ? _filter ??= new EdgeFilter() : null;
         var clear = new Color((byte)160, (byte)200, (byte)235, (byte)255);
         long previous = Stopwatch.GetTimestamp();
         for (int frame = 0; frame < frames; frame++)
         {
+            double threadStart = ThreadClock.Milliseconds();
             Raylib.BeginDrawing();
             filter?.Begin();
             Raylib.ClearBackground(clear);
@@ -53,6 +57,7 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
                 }
             }
             filter?.End();
+            handedOver?.Add(ThreadClock.Milliseconds() - threadStart);
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             times.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);

@@ -125,6 +125,7 @@ internal static class WindowFrameRun
         int changeMostAllocatedFrame = 0;
         int longestChangeFrame = 0;
         FrameSamples? bare = null;
+        var bareHandedOver = new FrameSamples(BareFrames);
         FrameSamples? bareUnsmoothed = null;
         using var bareLoop = paced ? null : new BareLoop(smoothed: true);
         using var unsmoothedLoop = paced ? null : new BareLoop(smoothed: false);
@@ -220,7 +221,7 @@ internal static class WindowFrameRun
                 recordedVertices.Add(recorded.Vertices);
                 recordedTriangles.Add(recorded.Triangles);
                 recordedFlat.Add(recorded.Flat.Count);
-                bareLoop!.Run(recorded, BareStretch, bare);
+                bareLoop!.Run(recorded, BareStretch, bare, bareHandedOver);
                 if (bareUnsmoothed is not null)
                 {
                     unsmoothedLoop!.Run(recorded, BareStretch, bareUnsmoothed);
@@ -251,6 +252,7 @@ internal static class WindowFrameRun
             string smoothing = recorded.EdgeFiltered ? "through the same edge filter" : "multisampled as the window is";
             Console.WriteLine(string.Create(c, $"  bare loop       median {bare.Median:F2} ms   p99 {bare.P99:F2} ms   ({bare.Count} frames in {recordedDraws.Count} stretches of {BareStretch} over the level, each the frame before it again; at the median {recordedDraws.Median:F0} mesh draws, {recordedVertices.Median:F0} vertices, {recordedTriangles.Median:F0} triangles, {recordedFlat.Median:F0} flat draws, {smoothing})"));
             Console.WriteLine(string.Create(c, $"  against bare    {frameTimes.Median / bare.Median:F2}x at the median"));
+            Console.WriteLine(string.Create(c, $"  bare, on thread median {bareHandedOver.Median:F3} ms   p99 {bareHandedOver.P99:F3} ms   (its draws handed to the driver, by our thread's clock: the least our CPU time can be with this driver)"));
             if (bareUnsmoothed is not null)
             {
                 Console.WriteLine(string.Create(c, $"  bare, no filter median {bareUnsmoothed.Median:F2} ms   ({frameTimes.Median / bareUnsmoothed.Median:F2}x: the same draws with steps along their edges)"));
