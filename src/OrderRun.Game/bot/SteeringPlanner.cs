@@ -53,9 +53,12 @@ internal sealed class SteeringPlanner
     private readonly int[] _choices = new int[PaddedPlaces];
     private readonly List<TrackBox> _nearSolids = [];
     private readonly List<TrackBox> _walls = [];
-    /// <summary>Rows of places across the road at each slice's start: 0 with no floor under a place, 1 near a floor's edge, 2 well on a floor.</summary>
-    private readonly byte[] _floorAhead = new byte[(Slices + 1) * Places];
-    private readonly byte[] _floorBelow = new byte[Places];
+    /// <summary>
+    /// Rows of places across the road at each slice's start, each what standing there costs:
+    /// <see cref="NoFloor"/> with no floor under it, <see cref="NearEdgeCost"/> near a floor's edge, 0
+    /// well on a floor. A slice costs the worse of its two ends.
+    /// </summary>
+    private readonly float[] _floorAhead = new float[(Slices + 1) * Places];
 
     /// <summary>The places with floor under them somewhere ahead; the paths keep between them.</summary>
     private int _low;
@@ -148,31 +151,15 @@ internal sealed class SteeringPlanner
         }
 
         (_low, _high) = (Centre, Centre);
-        Array.Clear(_floorAhead, 0, (reach + 1) * Places);
+        _floorAhead.AsSpan(0, (reach + 1) * Places).Fill(NoFloor);
         foreach (var box in _nearSolids)
         {
             MarkFloor(runner, box, reach);
         }
         // Each slice needs floor at both its ends.
-        Array.Fill(_floorBelow, (byte)2);
-        for (int k = 0; k <= reach; k++)
+        for (int k = 1; k <= reach; k++)
         {
-            int across = k * Places;
-            int row = RowOf(k - 1);
-            for (int j = 0; j < Places; j++)
-            {
-                byte here = _floorAhead[across + j];
-                if (here > 0)
-                {
-                    (_low, _high) = (Math.Min(_low, j), Math.Max(_high, j));
-                }
-                if (k > 0)
-                {
-                    int worst = Math.Min(here, _floorBelow[j]);
-                    _cost[row + j] = worst == 0 ? NoFloor : worst == 1 ? NearEdgeCost : 0f;
-                }
-                _floorBelow[j] = here;
-            }
+            WorseOf(_floorAhead.AsSpan((k - 1) * Places, Places), _floorAhead.AsSpan(k * Places, Places), _cost.AsSpan(RowOf(k - 1), Places));
         }
         // Every cost is a whole number, so the order they are added in does not change a sum.
         foreach (var wall in _walls)
@@ -184,8 +171,8 @@ internal sealed class SteeringPlanner
     }
 
     /// <summary>
-    /// Marks the rows of places across the road that lie over the floor <paramref name="box"/>: 1 near
-    /// its edge, 2 well on it. Only the rows the box can reach are looked at.
+    /// Marks the rows of places across the road that lie over the floor <paramref name="box"/>: the cost
+    /// near its edge, or none well on it. Only the rows the box can reach are looked at.
     /// </summary>
     private void MarkFloor(in RunnerView runner, in TrackBox box, int reach)
     {
@@ -207,23 +194,49 @@ internal sealed class SteeringPlanner
         {
             var origin = runner.Position + (runner.Forward * (k * SliceLength));
             var (near, well) = box.FootprintsAlong(origin, runner.Right, FloorInset, EdgeInset);
-            Mark(k * Places, near, 1);
-            Mark(k * Places, well, 2);
+            Mark(k * Places, near, NearEdgeCost);
+            Mark(k * Places, well, 0f);
         }
     }
 
-    private void Mark(int row, (float Min, float Max) span, byte level)
+    /// <summary>Lowers the places of <paramref name="span"/> in the row to <paramref name="cost"/>, and widens the places with floor to them.</summary>
+    private void Mark(int row, (float Min, float Max) span, float cost)
     {
         if (span.Min > span.Max)
         {
             return;
         }
         var (from, to) = PlacesWithin(span.Min, span.Max);
-        for (int j = row + from; j <= row + to; j++)
+        if (from > to)
         {
-            if (_floorAhead[j] < level)
+            return;
+        }
+        (_low, _high) = (Math.Min(_low, from), Math.Max(_high, to));
+        var places = _floorAhead.AsSpan(row + from, to - from + 1);
+        int j = 0;
+        var lowered = new Vector<float>(cost);
+        for (; j <= places.Length - Lanes; j += Lanes)
+        {
+            Vector.MinNative(new Vector<float>(places[j..]), lowered).CopyTo(places[j..]);
+        }
+        for (; j < places.Length; j++)
+        {
+            places[j] = MathF.Min(places[j], cost);
+        }
+    }
+
+    /// <summary>Writes into <paramref name="worse"/> the greater of <paramref name="a"/> and <paramref name="b"/> place by place; all three are as long and at least a vector.</summary>
+    private static void WorseOf(ReadOnlySpan<float> a, ReadOnlySpan<float> b, Span<float> worse)
+    {
+        int last = a.Length - Lanes;
+        for (int j = 0; ; j += Lanes)
+        {
+            // The last vector ends at the row's end, over places already written.
+            int at = Math.Min(j, last);
+            Vector.MaxNative(new Vector<float>(a[at..]), new Vector<float>(b[at..])).CopyTo(worse[at..]);
+            if (at == last)
             {
-                _floorAhead[j] = level;
+                return;
             }
         }
     }
