@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using OrderRun.Platform.Physics;
 
 namespace OrderRun.Game.Bot;
@@ -37,10 +38,10 @@ internal sealed class SteeringPlanner
     /// <summary>Extra room kept from things to avoid, beyond the runner's radius.</summary>
     private const float AvoidMargin = 0.35f;
 
-    /// <summary>Rows of places padded on both sides, so a move or a vector of places never reads past an end.</summary>
+    /// <summary>Rows of places padded on both sides, so a move or two vectors of places never read past an end.</summary>
     private const int Margin = Centre + 1;
     private static readonly int Lanes = Vector<float>.Count;
-    private static readonly int PaddedPlaces = Margin + Places + Margin + Lanes;
+    private static readonly int PaddedPlaces = Margin + Places + Margin + (2 * Lanes);
 
     /// <summary>Each slice's costs and rewards, a padded row a slice; the padding stays 0.</summary>
     private readonly float[] _cost = new float[Slices * PaddedPlaces];
@@ -396,7 +397,7 @@ internal sealed class SteeringPlanner
             // Only the runner's own place matters in the first slice.
             int from = k == 0 ? Centre : low;
             int to = k == 0 ? Centre : high;
-            for (int j = from; j <= to; j += Lanes)
+            for (int j = from; j <= to; j += 2 * Lanes)
             {
                 CheapestOn(row, Margin + j, width, moveCost);
             }
@@ -411,38 +412,53 @@ internal sealed class SteeringPlanner
     }
 
     /// <summary>
-    /// The cheapest ways on from the <see cref="Lanes"/> places from <paramref name="at"/> (in the padded
-    /// rows) on, and the moves they make; <paramref name="row"/> is where the slice's padded row starts.
+    /// The cheapest ways on from the two vectors of <see cref="Lanes"/> places from <paramref name="at"/>
+    /// (in the padded rows) on, and the moves they make; <paramref name="row"/> is where the slice's padded
+    /// row starts. The moves left and right are tried apart, as four independent runs of choices, and the
+    /// right's best is kept only when strictly cheaper than the left's: the same choice as trying them all
+    /// in a row.
     /// </summary>
     private void CheapestOn(int row, int at, int width, float moveCost)
     {
-        var cost = new Vector<float>(_cost, row + at);
-        var reward = new Vector<float>(_reward, row + at);
-        var best = new Vector<float>(_next, at) + (cost + reward);
-        var choice = Vector<int>.Zero;
-        var swept = cost;
-        var earned = reward;
+        int atB = at + Lanes;
+        var costA = new Vector<float>(_cost, row + at);
+        var rewardA = new Vector<float>(_reward, row + at);
+        var costB = new Vector<float>(_cost, row + atB);
+        var rewardB = new Vector<float>(_reward, row + atB);
+        var (sweptLeftA, earnedLeftA, sweptRightA, earnedRightA) = (costA, rewardA, costA, rewardA);
+        var (sweptLeftB, earnedLeftB, sweptRightB, earnedRightB) = (costB, rewardB, costB, rewardB);
+        var bestLeftA = new Vector<float>(_next, at) + (costA + rewardA);
+        var bestLeftB = new Vector<float>(_next, atB) + (costB + rewardB);
+        var (bestRightA, bestRightB) = (new Vector<float>(float.PositiveInfinity), new Vector<float>(float.PositiveInfinity));
+        var (choiceLeftA, choiceLeftB, choiceRightA, choiceRightB) = (Vector<int>.Zero, Vector<int>.Zero, Vector<int>.Zero, Vector<int>.Zero);
         for (int d = 1; d <= width; d++)
         {
-            swept = Vector.Max(swept, new Vector<float>(_cost, row + at - d));
-            earned = Vector.Max(earned, new Vector<float>(_reward, row + at - d));
-            var value = new Vector<float>(_next, at - d) + swept + earned + new Vector<float>(moveCost * d);
-            var cheaper = Vector.LessThan(value, best);
-            best = Vector.ConditionalSelect(cheaper, value, best);
-            choice = Vector.ConditionalSelect(cheaper, new Vector<int>(-d), choice);
+            var move = new Vector<float>(moveCost * d);
+            TryMove(row, at - d, move, -d, ref sweptLeftA, ref earnedLeftA, ref bestLeftA, ref choiceLeftA);
+            TryMove(row, atB - d, move, -d, ref sweptLeftB, ref earnedLeftB, ref bestLeftB, ref choiceLeftB);
+            TryMove(row, at + d, move, d, ref sweptRightA, ref earnedRightA, ref bestRightA, ref choiceRightA);
+            TryMove(row, atB + d, move, d, ref sweptRightB, ref earnedRightB, ref bestRightB, ref choiceRightB);
         }
-        swept = cost;
-        earned = reward;
-        for (int d = 1; d <= width; d++)
-        {
-            swept = Vector.Max(swept, new Vector<float>(_cost, row + at + d));
-            earned = Vector.Max(earned, new Vector<float>(_reward, row + at + d));
-            var value = new Vector<float>(_next, at + d) + swept + earned + new Vector<float>(moveCost * d);
-            var cheaper = Vector.LessThan(value, best);
-            best = Vector.ConditionalSelect(cheaper, value, best);
-            choice = Vector.ConditionalSelect(cheaper, new Vector<int>(d), choice);
-        }
-        best.CopyTo(_here, at);
-        choice.CopyTo(_choices, at);
+        var rightA = Vector.LessThan(bestRightA, bestLeftA);
+        var rightB = Vector.LessThan(bestRightB, bestLeftB);
+        Vector.ConditionalSelect(rightA, bestRightA, bestLeftA).CopyTo(_here, at);
+        Vector.ConditionalSelect(rightB, bestRightB, bestLeftB).CopyTo(_here, atB);
+        Vector.ConditionalSelect(rightA, choiceRightA, choiceLeftA).CopyTo(_choices, at);
+        Vector.ConditionalSelect(rightB, choiceRightB, choiceLeftB).CopyTo(_choices, atB);
+    }
+
+    /// <summary>
+    /// Tries the move to <paramref name="to"/>, one place farther than the last tried the same way: it
+    /// sweeps that place too, and is kept when strictly cheaper than the best so far.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TryMove(int row, int to, Vector<float> move, int choice, ref Vector<float> swept, ref Vector<float> earned, ref Vector<float> best, ref Vector<int> chosen)
+    {
+        swept = Vector.MaxNative(swept, new Vector<float>(_cost, row + to));
+        earned = Vector.MaxNative(earned, new Vector<float>(_reward, row + to));
+        var value = new Vector<float>(_next, to) + swept + earned + move;
+        var cheaper = Vector.LessThan(value, best);
+        best = Vector.ConditionalSelect(cheaper, value, best);
+        chosen = Vector.ConditionalSelect(cheaper, new Vector<int>(choice), chosen);
     }
 }
