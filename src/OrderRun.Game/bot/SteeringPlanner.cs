@@ -49,6 +49,9 @@ internal sealed class SteeringPlanner
 
     /// <summary>Where the last plan wrote rewards: start and length in <see cref="_reward"/>.</summary>
     private readonly List<(int Start, int Count)> _rewarded = [];
+
+    /// <summary>The slices where the last plan wrote rewards; every other slice earns nothing anywhere.</summary>
+    private readonly bool[] _earnsIn = new bool[Slices];
     private readonly float[] _next = new float[PaddedPlaces];
     private readonly float[] _here = new float[PaddedPlaces];
     private readonly int[] _choices = new int[PaddedPlaces];
@@ -80,6 +83,7 @@ internal sealed class SteeringPlanner
             _reward.AsSpan(start, count).Clear();
         }
         _rewarded.Clear();
+        Array.Clear(_earnsIn);
         int reach = SliceReach(runner, survey);
         CostFloorAndWalls(runner, survey, reach);
         CostFeatures(runner, survey, reach, now);
@@ -337,6 +341,7 @@ internal sealed class SteeringPlanner
             _reward[row + j] -= reward;
         }
         _rewarded.Add((row + from, to - from + 1));
+        _earnsIn[first] = true;
     }
 
     /// <summary>The slices and places where the runner's body overlaps the box, its sides moved out by <paramref name="room"/>; null when out of reach.</summary>
@@ -397,9 +402,18 @@ internal sealed class SteeringPlanner
             // Only the runner's own place matters in the first slice.
             int from = k == 0 ? Centre : low;
             int to = k == 0 ? Centre : high;
+            bool earns = _earnsIn[k];
             for (int j = from; j <= to; j += 2 * Lanes)
             {
-                CheapestOn(row, Margin + j, width, moveCost);
+                // Each way in a copy of its own, with the rewards left out where there are none.
+                if (earns)
+                {
+                    CheapestOn(row, Margin + j, width, moveCost, earns: true);
+                }
+                else
+                {
+                    CheapestOn(row, Margin + j, width, moveCost, earns: false);
+                }
             }
             if (k == 0)
             {
@@ -416,28 +430,29 @@ internal sealed class SteeringPlanner
     /// (in the padded rows) on, and the moves they make; <paramref name="row"/> is where the slice's padded
     /// row starts. The moves left and right are tried apart, as four independent runs of choices, and the
     /// right's best is kept only when strictly cheaper than the left's: the same choice as trying them all
-    /// in a row.
+    /// in a row. Without <paramref name="earns"/> the slice's rewards are all 0 and are not read.
     /// </summary>
-    private void CheapestOn(int row, int at, int width, float moveCost)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void CheapestOn(int row, int at, int width, float moveCost, bool earns)
     {
         int atB = at + Lanes;
         var costA = new Vector<float>(_cost, row + at);
-        var rewardA = new Vector<float>(_reward, row + at);
+        var rewardA = earns ? new Vector<float>(_reward, row + at) : Vector<float>.Zero;
         var costB = new Vector<float>(_cost, row + atB);
-        var rewardB = new Vector<float>(_reward, row + atB);
+        var rewardB = earns ? new Vector<float>(_reward, row + atB) : Vector<float>.Zero;
         var (sweptLeftA, earnedLeftA, sweptRightA, earnedRightA) = (costA, rewardA, costA, rewardA);
         var (sweptLeftB, earnedLeftB, sweptRightB, earnedRightB) = (costB, rewardB, costB, rewardB);
-        var bestLeftA = new Vector<float>(_next, at) + (costA + rewardA);
-        var bestLeftB = new Vector<float>(_next, atB) + (costB + rewardB);
+        var bestLeftA = new Vector<float>(_next, at) + (earns ? costA + rewardA : costA);
+        var bestLeftB = new Vector<float>(_next, atB) + (earns ? costB + rewardB : costB);
         var (bestRightA, bestRightB) = (new Vector<float>(float.PositiveInfinity), new Vector<float>(float.PositiveInfinity));
         var (choiceLeftA, choiceLeftB, choiceRightA, choiceRightB) = (Vector<int>.Zero, Vector<int>.Zero, Vector<int>.Zero, Vector<int>.Zero);
         for (int d = 1; d <= width; d++)
         {
             var move = new Vector<float>(moveCost * d);
-            TryMove(row, at - d, move, -d, ref sweptLeftA, ref earnedLeftA, ref bestLeftA, ref choiceLeftA);
-            TryMove(row, atB - d, move, -d, ref sweptLeftB, ref earnedLeftB, ref bestLeftB, ref choiceLeftB);
-            TryMove(row, at + d, move, d, ref sweptRightA, ref earnedRightA, ref bestRightA, ref choiceRightA);
-            TryMove(row, atB + d, move, d, ref sweptRightB, ref earnedRightB, ref bestRightB, ref choiceRightB);
+            TryMove(row, at - d, move, -d, ref sweptLeftA, ref earnedLeftA, ref bestLeftA, ref choiceLeftA, earns);
+            TryMove(row, atB - d, move, -d, ref sweptLeftB, ref earnedLeftB, ref bestLeftB, ref choiceLeftB, earns);
+            TryMove(row, at + d, move, d, ref sweptRightA, ref earnedRightA, ref bestRightA, ref choiceRightA, earns);
+            TryMove(row, atB + d, move, d, ref sweptRightB, ref earnedRightB, ref bestRightB, ref choiceRightB, earns);
         }
         var rightA = Vector.LessThan(bestRightA, bestLeftA);
         var rightB = Vector.LessThan(bestRightB, bestLeftB);
@@ -449,14 +464,20 @@ internal sealed class SteeringPlanner
 
     /// <summary>
     /// Tries the move to <paramref name="to"/>, one place farther than the last tried the same way: it
-    /// sweeps that place too, and is kept when strictly cheaper than the best so far.
+    /// sweeps that place too, and is kept when strictly cheaper than the best so far. Adding rewards
+    /// of 0 would change no sum, so without <paramref name="earns"/> they are left out.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void TryMove(int row, int to, Vector<float> move, int choice, ref Vector<float> swept, ref Vector<float> earned, ref Vector<float> best, ref Vector<int> chosen)
+    private void TryMove(int row, int to, Vector<float> move, int choice, ref Vector<float> swept, ref Vector<float> earned, ref Vector<float> best, ref Vector<int> chosen, bool earns)
     {
         swept = Vector.MaxNative(swept, new Vector<float>(_cost, row + to));
-        earned = Vector.MaxNative(earned, new Vector<float>(_reward, row + to));
-        var value = new Vector<float>(_next, to) + swept + earned + move;
+        var value = new Vector<float>(_next, to) + swept;
+        if (earns)
+        {
+            earned = Vector.MaxNative(earned, new Vector<float>(_reward, row + to));
+            value += earned;
+        }
+        value += move;
         var cheaper = Vector.LessThan(value, best);
         best = Vector.ConditionalSelect(cheaper, value, best);
         chosen = Vector.ConditionalSelect(cheaper, new Vector<int>(choice), chosen);
