@@ -320,11 +320,22 @@ internal sealed class SteeringPlanner
         last = allSlices ? last : first;
         for (int k = first; k <= last; k++)
         {
-            int row = RowOf(k);
-            for (int j = from; j <= to; j++)
-            {
-                _cost[row + j] += cost;
-            }
+            Add(_cost.AsSpan(RowOf(k) + from, to - from + 1), cost);
+        }
+    }
+
+    /// <summary>Adds <paramref name="amount"/> to every place of <paramref name="places"/>, a vector of them at a time.</summary>
+    private static void Add(Span<float> places, float amount)
+    {
+        var added = new Vector<float>(amount);
+        int j = 0;
+        for (; j <= places.Length - Lanes; j += Lanes)
+        {
+            (new Vector<float>(places[j..]) + added).CopyTo(places[j..]);
+        }
+        for (; j < places.Length; j++)
+        {
+            places[j] += amount;
         }
     }
 
@@ -336,10 +347,8 @@ internal sealed class SteeringPlanner
             return;
         }
         int row = RowOf(first);
-        for (int j = from; j <= to; j++)
-        {
-            _reward[row + j] -= reward;
-        }
+        // Taking away a reward is adding its negative, to the last bit.
+        Add(_reward.AsSpan(row + from, to - from + 1), -reward);
         _rewarded.Add((row + from, to - from + 1));
         _earnsIn[first] = true;
     }
