@@ -28,6 +28,7 @@ public class SteeringPlannerTests
         ["a gap in the centre lane"] = () => new TrackSketch().Road(12f).Gap(0, 10f).Road(20f),
         ["a gap on the left before an increase gate on the left"] = () => new TrackSketch().Road(4f).Gap(-1, 8f).Chapter(OrderType.Brain, 3, [Up(-1)]),
         ["nothing but road"] = () => new TrackSketch().Road(40f),
+        ["increase gates on the left and on the right"] = () => new TrackSketch().Road(4f).Chapter(OrderType.Brain, 3, [Up(-1), Up(1)]),
     };
 
     [Theory]
@@ -37,6 +38,8 @@ public class SteeringPlannerTests
     [InlineData("a gap in the centre lane", Way.Aside)]
     [InlineData("a gap on the left before an increase gate on the left", Way.Stay)]
     [InlineData("nothing but road", Way.Stay)]
+    // Two ways that cost the same: the move left is kept over the one right.
+    [InlineData("increase gates on the left and on the right", Way.Left)]
     public void The_plan_makes_for_what_serves_a_brain_order_and_keeps_off_what_harms(string road, Way expected)
     {
         // A brain chapter far down the road lets the level ask for a brain; its gate stands in the centre lane.
