@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using OrderRun.Platform.Physics;
 
 namespace OrderRun.Game.Bot;
@@ -445,14 +447,14 @@ internal sealed class SteeringPlanner
     private void CheapestOn(int row, int at, int width, float moveCost, bool earns)
     {
         int atB = at + Lanes;
-        var costA = new Vector<float>(_cost, row + at);
-        var rewardA = earns ? new Vector<float>(_reward, row + at) : Vector<float>.Zero;
-        var costB = new Vector<float>(_cost, row + atB);
-        var rewardB = earns ? new Vector<float>(_reward, row + atB) : Vector<float>.Zero;
+        var costA = At(_cost, row + at);
+        var rewardA = earns ? At(_reward, row + at) : Vector<float>.Zero;
+        var costB = At(_cost, row + atB);
+        var rewardB = earns ? At(_reward, row + atB) : Vector<float>.Zero;
         var (sweptLeftA, earnedLeftA, sweptRightA, earnedRightA) = (costA, rewardA, costA, rewardA);
         var (sweptLeftB, earnedLeftB, sweptRightB, earnedRightB) = (costB, rewardB, costB, rewardB);
-        var bestLeftA = new Vector<float>(_next, at) + (earns ? costA + rewardA : costA);
-        var bestLeftB = new Vector<float>(_next, atB) + (earns ? costB + rewardB : costB);
+        var bestLeftA = At(_next, at) + (earns ? costA + rewardA : costA);
+        var bestLeftB = At(_next, atB) + (earns ? costB + rewardB : costB);
         var (bestRightA, bestRightB) = (new Vector<float>(float.PositiveInfinity), new Vector<float>(float.PositiveInfinity));
         var (choiceLeftA, choiceLeftB, choiceRightA, choiceRightB) = (Vector<int>.Zero, Vector<int>.Zero, Vector<int>.Zero, Vector<int>.Zero);
         for (int d = 1; d <= width; d++)
@@ -479,16 +481,27 @@ internal sealed class SteeringPlanner
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void TryMove(int row, int to, Vector<float> move, int choice, ref Vector<float> swept, ref Vector<float> earned, ref Vector<float> best, ref Vector<int> chosen, bool earns)
     {
-        swept = Vector.MaxNative(swept, new Vector<float>(_cost, row + to));
-        var value = new Vector<float>(_next, to) + swept;
+        swept = Vector.MaxNative(swept, At(_cost, row + to));
+        var value = At(_next, to) + swept;
         if (earns)
         {
-            earned = Vector.MaxNative(earned, new Vector<float>(_reward, row + to));
+            earned = Vector.MaxNative(earned, At(_reward, row + to));
             value += earned;
         }
         value += move;
         var cheaper = Vector.LessThan(value, best);
         best = Vector.ConditionalSelect(cheaper, value, best);
         chosen = Vector.ConditionalSelect(cheaper, new Vector<int>(choice), chosen);
+    }
+
+    /// <summary>
+    /// The vector of places from <paramref name="index"/>, read without a bounds check: the padding of
+    /// the rows keeps every read that a plan makes inside the array.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<float> At(float[] places, int index)
+    {
+        Debug.Assert((uint)index <= (uint)(places.Length - Lanes), "a read past the padding");
+        return Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(places), (nuint)index);
     }
 }
