@@ -220,6 +220,12 @@ internal sealed class SteeringPlanner
         }
         (_low, _high) = (Math.Min(_low, from), Math.Max(_high, to));
         var places = _floorAhead.AsSpan(row + from, to - from + 1);
+        if (cost == 0f)
+        {
+            // No place costs less than nothing: well on a floor is set outright.
+            places.Clear();
+            return;
+        }
         int j = 0;
         var lowered = new Vector<float>(cost);
         for (; j <= places.Length - Lanes; j += Lanes)
