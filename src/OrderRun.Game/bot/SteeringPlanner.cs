@@ -201,40 +201,58 @@ internal sealed class SteeringPlanner
         {
             var origin = runner.Position + (runner.Forward * (k * SliceLength));
             var (near, well) = box.FootprintsAlong(origin, runner.Right, FloorInset, EdgeInset);
-            Mark(k * Places, near, NearEdgeCost);
-            Mark(k * Places, well, 0f);
+            MarkRow(k * Places, PlacesOf(near), PlacesOf(well));
         }
     }
 
-    /// <summary>Lowers the places of <paramref name="span"/> in the row to <paramref name="cost"/>, and widens the places with floor to them.</summary>
-    private void Mark(int row, (float Min, float Max) span, float cost)
+    /// <summary>The places within a stretch sideways; none (from &gt; to) for an empty stretch.</summary>
+    private static (int From, int To) PlacesOf((float Min, float Max) span) =>
+        span.Min > span.Max ? (1, 0) : PlacesWithin(span.Min, span.Max);
+
+    /// <summary>
+    /// Marks a row's places <paramref name="near"/> a floor's edge and <paramref name="well"/> on it, and
+    /// widens the places with floor to them. Well on a floor nothing costs, so those are set outright and
+    /// only the near places beside them are lowered.
+    /// </summary>
+    private void MarkRow(int row, (int From, int To) near, (int From, int To) well)
     {
-        if (span.Min > span.Max)
+        Widen(near);
+        Widen(well);
+        if (well.From > well.To)
         {
+            Lower(row, near.From, near.To);
             return;
         }
-        var (from, to) = PlacesWithin(span.Min, span.Max);
+        Lower(row, near.From, Math.Min(near.To, well.From - 1));
+        Lower(row, Math.Max(near.From, well.To + 1), near.To);
+        _floorAhead.AsSpan(row + well.From, well.To - well.From + 1).Clear();
+    }
+
+    private void Widen((int From, int To) places)
+    {
+        if (places.From <= places.To)
+        {
+            (_low, _high) = (Math.Min(_low, places.From), Math.Max(_high, places.To));
+        }
+    }
+
+    /// <summary>Lowers the row's places <paramref name="from"/> to <paramref name="to"/> to <see cref="NearEdgeCost"/> where they cost more.</summary>
+    private void Lower(int row, int from, int to)
+    {
         if (from > to)
         {
             return;
         }
-        (_low, _high) = (Math.Min(_low, from), Math.Max(_high, to));
         var places = _floorAhead.AsSpan(row + from, to - from + 1);
-        if (cost == 0f)
-        {
-            // No place costs less than nothing: well on a floor is set outright.
-            places.Clear();
-            return;
-        }
+        var lowered = new Vector<float>(NearEdgeCost);
         int j = 0;
-        var lowered = new Vector<float>(cost);
         for (; j <= places.Length - Lanes; j += Lanes)
         {
             Vector.MinNative(new Vector<float>(places[j..]), lowered).CopyTo(places[j..]);
         }
         for (; j < places.Length; j++)
         {
-            places[j] = MathF.Min(places[j], cost);
+            places[j] = MathF.Min(places[j], NearEdgeCost);
         }
     }
 
