@@ -209,23 +209,12 @@ internal sealed class SteeringPlanner
     private static (int From, int To) PlacesOf((float Min, float Max) span) =>
         span.Min > span.Max ? (1, 0) : PlacesWithin(span.Min, span.Max);
 
-    /// <summary>
-    /// Marks a row's places <paramref name="near"/> a floor's edge and <paramref name="well"/> on it, and
-    /// widens the places with floor to them. Well on a floor nothing costs, so those are set outright and
-    /// only the near places beside them are lowered.
-    /// </summary>
+    /// <summary>Marks a row's places <paramref name="near"/> a floor's edge and <paramref name="well"/> on it, and widens the places with floor to them.</summary>
     private void MarkRow(int row, (int From, int To) near, (int From, int To) well)
     {
         Widen(near);
         Widen(well);
-        if (well.From > well.To)
-        {
-            Lower(row, near.From, near.To);
-            return;
-        }
-        Lower(row, near.From, Math.Min(near.To, well.From - 1));
-        Lower(row, Math.Max(near.From, well.To + 1), near.To);
-        _floorAhead.AsSpan(row + well.From, well.To - well.From + 1).Clear();
+        FloorRow.Mark(_floorAhead.AsSpan(row, Places), near, well, NearEdgeCost);
     }
 
     private void Widen((int From, int To) places)
@@ -233,26 +222,6 @@ internal sealed class SteeringPlanner
         if (places.From <= places.To)
         {
             (_low, _high) = (Math.Min(_low, places.From), Math.Max(_high, places.To));
-        }
-    }
-
-    /// <summary>Lowers the row's places <paramref name="from"/> to <paramref name="to"/> to <see cref="NearEdgeCost"/> where they cost more.</summary>
-    private void Lower(int row, int from, int to)
-    {
-        if (from > to)
-        {
-            return;
-        }
-        var places = _floorAhead.AsSpan(row + from, to - from + 1);
-        var lowered = new Vector<float>(NearEdgeCost);
-        int j = 0;
-        for (; j <= places.Length - Lanes; j += Lanes)
-        {
-            Vector.MinNative(new Vector<float>(places[j..]), lowered).CopyTo(places[j..]);
-        }
-        for (; j < places.Length; j++)
-        {
-            places[j] = MathF.Min(places[j], NearEdgeCost);
         }
     }
 
