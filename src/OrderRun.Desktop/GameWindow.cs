@@ -19,9 +19,9 @@ internal sealed class GameWindow : IDisposable
     public const string Title = GameVersion.Name;
 
     private static bool s_open;
+    private static FramePacer s_pacer = new();
     private readonly Action<World> _draw;
     private bool _disposed;
-    private int _frameRate = -1;
 
     private readonly PictureTextures _pictures;
     private readonly EdgeFilter? _filter;
@@ -145,6 +145,7 @@ internal sealed class GameWindow : IDisposable
         }
         log.Write(SmoothingNote(used, wanted, renderer));
         s_open = true;
+        s_pacer = new FramePacer();
         WindowIcon.SetPainted();
         MouseButtonTaps.Listen();
         Raylib.SetWindowMinSize(Math.Max(1, width / 3), Math.Max(1, height / 3));
@@ -237,7 +238,7 @@ internal sealed class GameWindow : IDisposable
     public static bool IsMinimised => Raylib.IsWindowMinimized();
 
     /// <summary>Seconds the last frame took.</summary>
-    public static float FrameSeconds => Raylib.GetFrameTime();
+    public static float FrameSeconds => s_pacer.FrameSeconds;
 
     /// <summary>Reads the devices for the frame about to run; F11 toggles full screen.</summary>
     public void PollInput(float seconds)
@@ -252,14 +253,7 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Paces frames to the clock's target frame rate (0 or less: as fast as possible).</summary>
-    public void FollowFrameRate(int target)
-    {
-        if (target != _frameRate)
-        {
-            _frameRate = target;
-            Raylib.SetTargetFPS(Math.Max(0, target));
-        }
-    }
+    public void FollowFrameRate(int target) => s_pacer.Target = target;
 
     /// <summary>Draws the world into a new frame; the frame shows at <see cref="Present"/>.</summary>
     public void Draw(World world) => DrawFrame(world, null);
@@ -293,8 +287,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Writes what the frame drawn so far shows to a PNG file.</summary>
     public static bool TryCapture(string path, out string error) => ScreenshotWriter.TryWrite(path, out error);
 
-    /// <summary>Shows the frame, waits out the frame rate and gathers the next input events.</summary>
-    public static void Present() => Raylib.EndDrawing();
+    /// <summary>
+    /// Shows the frame, waits out the frame rate and gathers the next input events. The window library's
+    /// own pacing sleeps to within a few per cent of the moment, which a busy machine overshoots; ours
+    /// keeps a wider margin, and the events are still gathered after the wait, as late as they can be.
+    /// </summary>
+    public static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        s_pacer.Wait();
+        Raylib.PollInputEvents();
+    }
 
     public void Dispose()
     {
