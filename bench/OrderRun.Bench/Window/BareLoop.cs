@@ -41,8 +41,22 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
                 Draw(draw);
             }
             Raylib.EndMode3D();
+            // Draws held to the same band share one hold, as the game's do.
+            ScreenBand? held = null;
             foreach (var flat in list.Flat)
             {
+                if (flat.Band != held)
+                {
+                    if (held is not null)
+                    {
+                        Raylib.EndScissorMode();
+                    }
+                    if (flat.Band is { } band)
+                    {
+                        Raylib.BeginScissorMode(band.X, band.Y, band.Width, band.Height);
+                    }
+                    held = flat.Band;
+                }
                 if (flat.Text is { } text)
                 {
                     Raylib.DrawTextEx(flat.Font, text, new Vector2(flat.Dest.X, flat.Dest.Y), flat.Dest.Height, flat.Dest.Height * 0.02f, flat.Color);
@@ -55,6 +69,10 @@ internal sealed unsafe class BareLoop(bool smoothed) : IDisposable
                 {
                     Raylib.DrawRectangleRec(flat.Dest, flat.Color);
                 }
+            }
+            if (held is not null)
+            {
+                Raylib.EndScissorMode();
             }
             filter?.End();
             handedOver?.Add(ThreadClock.Milliseconds() - threadStart);

@@ -247,7 +247,7 @@ internal sealed class UiRenderer : IDisposable
         {
             if (CastsShadow(image, color))
             {
-                DrawSoftShadow(dest, radius);
+                DrawSoftShadow(dest, radius, opaque: color.A == byte.MaxValue);
             }
             Raylib.DrawRectangleRounded(dest, Math.Clamp(radius * 2f / shortSide, 0f, 1f), 8, color);
         }
@@ -263,9 +263,52 @@ internal sealed class UiRenderer : IDisposable
     private static bool CastsShadow(UIImage image, Color color) =>
         color.A > 200 && image.FillDirection == FillDirection.None && MathF.Min(image.Size.X, image.Size.Y) >= ShadowMinimumSize;
 
-    /// <summary>A soft shadow below a rounded card: a few widening, fainter layers, dropped a little.</summary>
-    private void DrawSoftShadow(Rectangle card, float radius)
+    /// <summary>
+    /// A soft shadow below a rounded card: a few widening, fainter layers, dropped a little. Under an
+    /// <paramref name="opaque"/> card the layers never show, so only what lies round the card's inside
+    /// is drawn, band by band, which spares the software renderer blending them pixel by pixel.
+    /// </summary>
+    private void DrawSoftShadow(Rectangle card, float radius, bool opaque)
     {
+        // The card's own corners are no rounder than half its short side.
+        if (!opaque || CoveredInside(card, MathF.Min(radius, MathF.Min(card.Width, card.Height) / 2f)) is not { } inside)
+        {
+            DrawShadowLayers(card, radius);
+            return;
+        }
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        // Four bands that meet without overlapping, so each pixel takes every layer once, in order.
+        DrawShadowLayers(card, radius, new ScreenBand(0, 0, width, inside.Top));
+        DrawShadowLayers(card, radius, new ScreenBand(0, inside.Bottom, width, height - inside.Bottom));
+        DrawShadowLayers(card, radius, new ScreenBand(0, inside.Top, inside.Left, inside.Bottom - inside.Top));
+        DrawShadowLayers(card, radius, new ScreenBand(inside.Right, inside.Top, width - inside.Right, inside.Bottom - inside.Top));
+    }
+
+    /// <summary>
+    /// Whole pixels a rounded card surely covers: its box drawn in past the corners' arcs (through
+    /// their middles, where the drawn corners have a point) and a pixel more; null when too small.
+    /// </summary>
+    private static (int Left, int Top, int Right, int Bottom)? CoveredInside(Rectangle card, float radius)
+    {
+        float inset = (radius * (1f - MathF.Sqrt(0.5f))) + 1f;
+        int left = (int)MathF.Ceiling(card.X + inset);
+        int top = (int)MathF.Ceiling(card.Y + inset);
+        int right = (int)MathF.Floor(card.X + card.Width - inset);
+        int bottom = (int)MathF.Floor(card.Y + card.Height - inset);
+        return right > left && bottom > top ? (left, top, right, bottom) : null;
+    }
+
+    private void DrawShadowLayers(Rectangle card, float radius, ScreenBand? band = null)
+    {
+        if (band is { } only)
+        {
+            if (only.Width <= 0 || only.Height <= 0)
+            {
+                return;
+            }
+            Raylib.BeginScissorMode(only.X, only.Y, only.Width, only.Height);
+        }
         float spread = ShadowSpread * _canvas.Scale;
         float drop = ShadowDrop * _canvas.Scale;
         for (int layer = ShadowLayers; layer >= 1; layer--)
@@ -276,8 +319,12 @@ internal sealed class UiRenderer : IDisposable
             float roundness = Math.Clamp((radius + grow) * 2f / shortSide, 0f, 1f);
             var shade = new Color((byte)10, (byte)12, (byte)30, (byte)(ShadowAlpha / ShadowLayers));
             Raylib.DrawRectangleRounded(rect, roundness, 8, shade);
-            _recording?.Flat.Add(new FlatDraw(null, default, rect, shade));
+            _recording?.Flat.Add(new FlatDraw(null, default, rect, shade, Band: band));
             DrawCalls++;
+        }
+        if (band is not null)
+        {
+            Raylib.EndScissorMode();
         }
     }
 

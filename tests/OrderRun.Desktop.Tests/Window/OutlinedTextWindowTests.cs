@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrderRun.Platform.Scene;
-using OrderRun.Platform.Services;
 using OrderRun.Platform.UI;
 
 namespace OrderRun.Desktop.Tests.Window;
@@ -88,15 +87,9 @@ public sealed class OutlinedTextWindowTests
 
     private static (World World, UIText Text) TextOn(GameWindow window)
     {
-        var world = new World(1, new WorldServices { Screen = window.Screen, Pointer = window.Pointer });
         UIText text = null!;
-        world.LoadScene(w =>
-        {
-            var canvas = w.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            w.CreateObject("Page", canvas).AddComponent<UIImage>(i => (i.CoversScreen, i.Color) = (true, new Vector4(0.3f, 0.6f, 0.9f, 1f)));
-            text = w.CreateObject("Title", canvas).AddComponent<UIText>(t => (t.Text, t.FontSize, t.Width, t.Color) = ("GOOD!", 220f, 1000f, new Vector4(1f, 0.95f, 0.1f, 1f)));
-        });
+        var world = UiPage.Open(window, new Vector4(0.3f, 0.6f, 0.9f, 1f), (w, canvas) =>
+            text = w.CreateObject("Title", canvas).AddComponent<UIText>(t => (t.Text, t.FontSize, t.Width, t.Color) = ("GOOD!", 220f, 1000f, new Vector4(1f, 0.95f, 0.1f, 1f))));
         return (world, text);
     }
 }
