@@ -6,7 +6,8 @@ namespace OrderRun.Desktop.Rendering;
 /// <summary>
 /// The lit, fogged mesh shader and the material that carries it; the pictured kind also lays the
 /// bound picture on the mesh by its picture coordinates and cuts out the picture's clear pixels.
-/// Lit at the corners, it works the light out per vertex, which is right only for flat faces.
+/// Lit at the corners, it works the light out per vertex, which is right only for flat faces;
+/// without fog, it is right only for meshes wholly nearer than the fog's start.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -22,9 +23,9 @@ internal sealed unsafe class LitShader : IDisposable
     private float _unlitValue = -1f;
     private bool _disposed;
 
-    public LitShader(bool pictured = false, bool litAtCorners = false)
+    public LitShader(bool pictured = false, bool litAtCorners = false, bool fogged = true)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(pictured, litAtCorners), ShaderSource.LitFragment(pictured, litAtCorners));
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(pictured, litAtCorners, fogged), ShaderSource.LitFragment(pictured, litAtCorners, fogged));
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The mesh shader did not compile; the window library's log says why.");
@@ -39,7 +40,11 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector("groundAmbient", SceneLighting.GroundAmbient);
         SetVector("skyHorizon", SceneLighting.SkyHorizon);
         SetVector("skyZenith", SceneLighting.SkyZenith);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), new Vector2(SceneLighting.FogStart, SceneLighting.FogEnd), ShaderUniformDataType.Vec2);
+        if (fogged)
+        {
+            const float Span = SceneLighting.FogEnd - SceneLighting.FogStart;
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogLine"), new Vector2(1f / Span, -SceneLighting.FogStart / Span), ShaderUniformDataType.Vec2);
+        }
     }
 
     /// <summary>
@@ -52,8 +57,13 @@ internal sealed unsafe class LitShader : IDisposable
     public DrawList? Recording { get; set; }
 
     /// <summary>Where the eye is this frame, for the fog.</summary>
-    public void SetView(Vector3 worldPosition) =>
-        Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(worldPosition), ShaderUniformDataType.Vec3);
+    public void SetView(Vector3 worldPosition)
+    {
+        if (_viewPosition >= 0)
+        {
+            Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(worldPosition), ShaderUniformDataType.Vec3);
+        }
+    }
 
     /// <summary>Draws with <paramref name="picture"/> bound (the pictured kind samples it).</summary>
     public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit, Texture2D picture)

@@ -142,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                DrawMesh(gpu, pose, renderer.Color, renderer.Unlit, picture);
+                DrawMesh(gpu, pose, renderer.Color, renderer.Unlit, picture, BeforeFog(centre, radius, position));
             }
         }
         DrawBatches(position);
@@ -232,24 +232,29 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
+            bool beforeFog = BeforeFog(batch.Centre, batch.Radius, eye);
             switch (batch.Pass)
             {
                 case BatchPass.SeeThrough:
                     _transparent.Add(new TransparentDraw(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, null, Vector3.DistanceSquared(batch.Centre, eye)));
                     break;
                 case BatchPass.Pictured:
-                    DrawMesh(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, _static.Atlas);
+                    DrawMesh(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, _static.Atlas, beforeFog);
                     break;
                 default:
-                    DrawMesh(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, null);
+                    DrawMesh(gpu, Matrix4x4.Identity, Vector4.One, batch.Unlit, null, beforeFog);
                     break;
             }
         }
     }
 
-    private void DrawMesh(GpuMesh gpu, Matrix4x4 pose, Vector4 color, bool unlit, Texture2D? picture)
+    /// <summary>True when the whole sphere lies nearer <paramref name="eye"/> than where the fog starts.</summary>
+    private static bool BeforeFog(Vector3 centre, float radius, Vector3 eye) =>
+        Vector3.Distance(centre, eye) + radius <= SceneLighting.FogStart;
+
+    private void DrawMesh(GpuMesh gpu, Matrix4x4 pose, Vector4 color, bool unlit, Texture2D? picture, bool beforeFog = false)
     {
-        _lit.Draw(gpu, pose, color, unlit, picture);
+        _lit.Draw(gpu, pose, color, unlit, picture, beforeFog);
         DrawCalls++;
         Triangles += gpu.Native.TriangleCount;
     }

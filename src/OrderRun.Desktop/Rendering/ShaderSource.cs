@@ -52,16 +52,17 @@ internal static class ShaderSource
     /// for the fog is worked out here, at the corners: the fog's colour is linear in it, so the
     /// fragments get exactly the colour they would work out, for less than the colour itself.
     /// </summary>
-    public static string LitVertex(bool pictured, bool litAtCorners) => Header(pictured, litAtCorners) + LitVertexBody;
+    public static string LitVertex(bool pictured, bool litAtCorners, bool fogged = true) => Header(pictured, litAtCorners, fogged) + LitVertexBody;
 
     /// <summary>
     /// The lit fragment shader; with <paramref name="pictured"/> the colour is also multiplied by the
-    /// bound picture, whose clear pixels are cut out. <paramref name="litAtCorners"/> must match the vertex shader's.
+    /// bound picture, whose clear pixels are cut out. Without <paramref name="fogged"/> there is no fog, which
+    /// is right only for meshes wholly nearer than its start. Both must match the vertex shader's.
     /// </summary>
-    public static string LitFragment(bool pictured, bool litAtCorners) => Header(pictured, litAtCorners) + LitFragmentBody;
+    public static string LitFragment(bool pictured, bool litAtCorners, bool fogged = true) => Header(pictured, litAtCorners, fogged) + LitFragmentBody;
 
-    private static string Header(bool pictured, bool litAtCorners) =>
-        "#version 330\n" + (pictured ? "#define PICTURED\n" : "") + (litAtCorners ? "#define LIT_AT_CORNERS\n" : "");
+    private static string Header(bool pictured, bool litAtCorners, bool fogged) =>
+        "#version 330\n" + (pictured ? "#define PICTURED\n" : "") + (litAtCorners ? "#define LIT_AT_CORNERS\n" : "") + (fogged ? "#define FOGGED\n" : "");
 
     private const string LitVertexBody =
         """
@@ -72,11 +73,14 @@ internal static class ShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec3 viewPosition;
 
-        out vec3 fragPosition;
         out vec4 fragColor;
+
+        #ifdef FOGGED
+        uniform vec3 viewPosition;
+        out vec3 fragFromEye;
         out float fragSkyHeight;
+        #endif
 
         #ifdef PICTURED
         in vec2 vertexTexCoord;
@@ -96,7 +100,6 @@ internal static class ShaderSource
 
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
         #ifdef LIT_AT_CORNERS
             fragColor = unlit > 0.5 ? vertexColor : vec4(vertexColor.rgb * lightOn(normal), vertexColor.a);
@@ -107,17 +110,17 @@ internal static class ShaderSource
         #ifdef PICTURED
             fragTexCoord = vertexTexCoord;
         #endif
-            vec3 toVertex = fragPosition - viewPosition;
-            fragSkyHeight = skyHeight(toVertex / max(length(toVertex), 0.0001));
+        #ifdef FOGGED
+            fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+            fragSkyHeight = skyHeight(fragFromEye / max(length(fragFromEye), 0.0001));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string LitFragmentBody =
         """
-        in vec3 fragPosition;
         in vec4 fragColor;
-        in float fragSkyHeight;
 
         #ifdef PICTURED
         in vec2 fragTexCoord;
@@ -131,11 +134,17 @@ internal static class ShaderSource
         #endif
 
         uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
-        uniform vec2 fogRange;
         uniform float unlit;
+
+        #ifdef FOGGED
+        in vec3 fragFromEye;
+        in float fragSkyHeight;
+        // The fog's share grows along a line of the distance, eased at both ends: its slope and where it crosses 0.
+        uniform vec2 fogLine;
         """ + SkyColours +
         """
+        #endif
+
         out vec4 finalColor;
 
         void main()
@@ -164,9 +173,14 @@ internal static class ShaderSource
             }
             vec3 lit = base.rgb * lightOn(n);
         #endif
-            float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPosition));
+        #ifdef FOGGED
+            float fog = clamp(length(fragFromEye) * fogLine.x + fogLine.y, 0.0, 1.0);
+            fog = fog * fog * (3.0 - (2.0 * fog));
             vec3 sky = mix(skyHorizon, skyZenith, fragSkyHeight);
             finalColor = vec4(mix(lit, sky, fog), base.a);
+        #else
+            finalColor = vec4(lit, base.a);
+        #endif
         }
         """;
 

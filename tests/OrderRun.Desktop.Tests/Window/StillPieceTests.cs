@@ -16,9 +16,6 @@ namespace OrderRun.Desktop.Tests.Window;
 [Collection(NativeDevicesCollection.Name)]
 public sealed class StillPieceTests
 {
-    private const float Aspect = 270f / 480f;
-    private static readonly Vector3 s_eye = Vector3.Zero;
-    private static readonly Vector3 s_target = new(0f, 0f, 10f);
 
     private static readonly Func<Vector4, bool> s_red = c => c.X > 0.45f && c.Y < 0.3f && c.Z < 0.3f;
     private static readonly Func<Vector4, bool> s_green = c => c.Y > 0.45f && c.X < 0.3f && c.Z < 0.3f;
@@ -104,7 +101,7 @@ public sealed class StillPieceTests
         // Turned round, the eye finds the piece behind drawn whether or not its turn had come.
         eye.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
         shot = FrameShot.Take(world, window, "still-spread-turned.png");
-        var behind = ScreenProjection.Project(new Vector3(0f, 0f, 10f + StaticBatchPlan.CellSize), s_eye, s_target, 60f, Aspect);
+        var behind = ForwardEye.Project(new Vector3(0f, 0f, 10f + StaticBatchPlan.CellSize));
         Assert.True(s_red(shot.AtFraction(behind.X, behind.Y)), $"the piece behind: {shot.AtFraction(behind.X, behind.Y)}");
         for (int frame = 0; frame < 6 / StaticBatches.GroupsAFrame; frame++)
         {
@@ -144,18 +141,18 @@ public sealed class StillPieceTests
         var shot = FrameShot.Take(world, window, "still-pictures.png");
         Assert.Equal(1, window.Scene.StillBatches.Batches);
         // The sky between the cards, at the height of their top corners.
-        var between = ScreenProjection.Project(new Vector3(0f, 0.75f, 6f), s_eye, s_target, 60f, Aspect);
+        var between = ForwardEye.Project(new Vector3(0f, 0.75f, 6f));
         var sky = shot.AtFraction(between.X, between.Y);
         foreach (float x in new[] { -1f, 1f })
         {
             // The brain's pink in the middle, the feature's violet in the ring, the sky in the corners.
-            var middle = ScreenProjection.Project(new Vector3(x, 0f, 6f), s_eye, s_target, 60f, Aspect);
+            var middle = ForwardEye.Project(new Vector3(x, 0f, 6f));
             var brain = shot.MeanOf(middle.X - 0.03f, middle.Y - 0.02f, middle.X + 0.03f, middle.Y + 0.02f);
             Assert.True(brain.X > brain.Y + 0.15f && brain.X > 0.6f, $"no pink brain in the middle of the card at {x}: {brain}");
-            var ring = ScreenProjection.Project(new Vector3(x, -0.66f, 6f), s_eye, s_target, 60f, Aspect);
+            var ring = ForwardEye.Project(new Vector3(x, -0.66f, 6f));
             var violet = shot.AtFraction(ring.X, ring.Y);
             Assert.True(violet.Z > violet.Y + 0.2f && violet.X > violet.Y, $"no violet ring on the card at {x}: {violet}");
-            var corner = ScreenProjection.Project(new Vector3(x - 0.75f, 0.75f, 6f), s_eye, s_target, 60f, Aspect);
+            var corner = ForwardEye.Project(new Vector3(x - 0.75f, 0.75f, 6f));
             Assert.True(Vector4.Distance(sky, shot.AtFraction(corner.X, corner.Y)) < 0.05f, $"the card's corner at {x} is not cut out: {shot.AtFraction(corner.X, corner.Y)} against the sky {sky}");
         }
     }
@@ -210,8 +207,8 @@ public sealed class StillPieceTests
         // Lit from the same side, the joined piece's front and its rounded top edge match the one drawn on its own.
         foreach (var (what, offset) in new[] { ("front", new Vector3(0f, 0f, -0.7f)), ("rounded top edge", new Vector3(0f, 0.6f, -0.6f)) })
         {
-            var joined = Patch(shot, new Vector3(-1.1f, 0f, 6f) + offset);
-            var own = Patch(shot, new Vector3(1.1f, 0f, 6f) + offset);
+            var joined = ForwardEye.Patch(shot, new Vector3(-1.1f, 0f, 6f) + offset);
+            var own = ForwardEye.Patch(shot, new Vector3(1.1f, 0f, 6f) + offset);
             Assert.True(Vector4.Distance(joined, own) < 0.02f, $"the {what} joined is {joined}, on its own {own}");
             Assert.True(joined.X > joined.Z + 0.2f, $"the {what} is not the piece's colour: {joined}");
         }
@@ -219,9 +216,9 @@ public sealed class StillPieceTests
         // Hidden, both its parts fold away; shown, both come back.
         still.SetActive(false);
         shot = FrameShot.Take(world, window, "still-lit-hidden.png");
-        var sky = Patch(shot, new Vector3(-1.1f, 0f, 6f));
+        var sky = ForwardEye.Patch(shot, new Vector3(-1.1f, 0f, 6f));
         Assert.False(sky.X > sky.Z + 0.2f, $"the hidden piece's front shows: {sky}");
-        var edge = Patch(shot, new Vector3(-1.1f, 0.6f, 5.4f));
+        var edge = ForwardEye.Patch(shot, new Vector3(-1.1f, 0.6f, 5.4f));
         Assert.False(edge.X > edge.Z + 0.2f, $"the hidden piece's rounded edge shows: {edge}");
         still.SetActive(true);
 
@@ -231,13 +228,7 @@ public sealed class StillPieceTests
         FrameShot.Take(world, window, "still-lit-moved.png");
         shot = FrameShot.Take(world, window, "still-lit-rejoined.png");
         Assert.Equal((2, 2), window.Scene.StillBatches);
-        Assert.True(Vector4.Distance(Patch(shot, new Vector3(-1.1f, 0f, 5.3f)), Patch(shot, new Vector3(1.1f, 0f, 5.3f))) < 0.02f, "the joined piece's front changed after the join");
-    }
-
-    private static Vector4 Patch(Screenshot shot, Vector3 point)
-    {
-        var at = ScreenProjection.Project(point, s_eye, s_target, 60f, Aspect);
-        return shot.MeanOf(at.X - 0.01f, at.Y - 0.006f, at.X + 0.01f, at.Y + 0.006f);
+        Assert.True(Vector4.Distance(ForwardEye.Patch(shot, new Vector3(-1.1f, 0f, 5.3f)), ForwardEye.Patch(shot, new Vector3(1.1f, 0f, 5.3f))) < 0.02f, "the joined piece's front changed after the join");
     }
 
     private static SceneObject Lit(World world, string name, Vector3 at, Mesh mesh, Vector4 color, bool isStatic)
@@ -270,7 +261,7 @@ public sealed class StillPieceTests
 
     private static void AssertShows(Screenshot shot, Vector3 point, Func<Vector4, bool> expected, string what)
     {
-        var at = ScreenProjection.Project(point, s_eye, s_target, 60f, Aspect);
+        var at = ForwardEye.Project(point);
         var colour = shot.AtFraction(at.X, at.Y);
         Assert.True(expected(colour), $"{what}: {colour} at {at}");
     }
