@@ -32,6 +32,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
+        // A kind that leaves a uniform out finds no place for it (-1), and setting it there does nothing.
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
         SetVector("towardSun", GlSpace.Point(SceneLighting.TowardSun));
@@ -40,11 +41,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector("groundAmbient", SceneLighting.GroundAmbient);
         SetVector("skyHorizon", SceneLighting.SkyHorizon);
         SetVector("skyZenith", SceneLighting.SkyZenith);
-        if (fogged)
-        {
-            const float Span = SceneLighting.FogEnd - SceneLighting.FogStart;
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogLine"), new Vector2(1f / Span, -SceneLighting.FogStart / Span), ShaderUniformDataType.Vec2);
-        }
+        const float Span = SceneLighting.FogEnd - SceneLighting.FogStart;
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogLine"), new Vector2(1f / Span, -SceneLighting.FogStart / Span), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
@@ -57,13 +55,8 @@ internal sealed unsafe class LitShader : IDisposable
     public DrawList? Recording { get; set; }
 
     /// <summary>Where the eye is this frame, for the fog.</summary>
-    public void SetView(Vector3 worldPosition)
-    {
-        if (_viewPosition >= 0)
-        {
-            Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(worldPosition), ShaderUniformDataType.Vec3);
-        }
-    }
+    public void SetView(Vector3 worldPosition) =>
+        Raylib.SetShaderValue(_material.Shader, _viewPosition, GlSpace.Point(worldPosition), ShaderUniformDataType.Vec3);
 
     /// <summary>Draws with <paramref name="picture"/> bound (the pictured kind samples it).</summary>
     public void Draw(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 color, bool unlit, Texture2D picture)
